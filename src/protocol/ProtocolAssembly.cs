@@ -1,0 +1,1 @@
+namespace Ondrel.Messages.ZQ; internal static class ProtocolAssembly { }

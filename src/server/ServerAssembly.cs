@@ -1,0 +1,1 @@
+namespace Quorvan.Server; internal static class ServerAssembly { }

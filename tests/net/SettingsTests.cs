@@ -1,0 +1,24 @@
+using System.Text.Json;
+using Quorvan.Net.Settings;
+
+namespace Quorvan.Net.Tests;
+
+public class SettingsTests
+{
+    [Fact]
+    public void ShippedFileHoldsATwentyCharacterKey()
+    {
+        var settings = GameSettings.Load();
+        Assert.Equal(20, settings.ConnectionKey.Length);
+    }
+
+    [Fact]
+    public void OneBadValueKeepsTheOthers()
+    {
+        using var doc = JsonDocument.Parse("""{"ConnectionKey": 5, "PacketSize": 200, "SendTickMs": "x"}""");
+        var s = GameSettings.FromJson(doc.RootElement);
+        Assert.Equal(new GameSettings().ConnectionKey, s.ConnectionKey);
+        Assert.Equal(200, s.PacketSize);
+        Assert.Equal(33, s.SendTickMs);
+    }
+}
