@@ -1,0 +1,1 @@
+namespace Quorvan.Engine; internal static class EngineAssembly { }
