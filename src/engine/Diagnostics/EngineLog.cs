@@ -1,0 +1,99 @@
+namespace Quorvan.Engine.Diagnostics;
+
+/// <summary>
+/// The engine's log: safe from any thread. Every line goes to the listeners; errors are also kept, so that a test
+/// can fail on any error it did not expect (<see cref="Expect"/>, <see cref="AssertNoUnexpectedErrors"/>).
+/// </summary>
+public sealed class EngineLog
+{
+    private readonly Lock gate = new();
+    private readonly List<LogEntry> errors = [];
+    private readonly List<string> expected = [];
+    private readonly List<LogEntry> unexpected = [];
+
+    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public event Action<LogEntry>? Written;
+
+    public void Debug(string message) => Write(EngineLogLevel.Debug, message, null);
+
+    public void Info(string message) => Write(EngineLogLevel.Info, message, null);
+
+    public void Warning(string message) => Write(EngineLogLevel.Warning, message, null);
+
+    public void Error(string message, Exception? exception = null) => Write(EngineLogLevel.Error, message, exception);
+
+    public void Write(EngineLogLevel level, string message, Exception? exception)
+    {
+        var entry = new LogEntry(level, message, exception, DateTimeOffset.UtcNow);
+        if (level == EngineLogLevel.Error)
+        {
+            lock (gate)
+            {
+                errors.Add(entry);
+                var index = expected.FindIndex(e => message.Contains(e, StringComparison.Ordinal));
+                if (index >= 0)
+                {
+                    expected.RemoveAt(index);
+                }
+                else
+                {
+                    unexpected.Add(entry);
+                }
+            }
+        }
+        Written?.Invoke(entry);
+    }
+
+    /// <summary>Every error logged so far.</summary>
+    public IReadOnlyList<LogEntry> Errors
+    {
+        get
+        {
+            lock (gate)
+            {
+                return errors.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Declares that one coming error containing this text is expected.</summary>
+    public void Expect(string fragment)
+    {
+        lock (gate)
+        {
+            expected.Add(fragment);
+        }
+    }
+
+    /// <summary>Throws when an error was logged that no expectation covered, or an expected one never came.</summary>
+    public void AssertNoUnexpectedErrors()
+    {
+        lock (gate)
+        {
+            if (unexpected.Count > 0)
+            {
+                var lines = string.Join(Environment.NewLine, unexpected.Select(e => e.Message));
+                unexpected.Clear();
+                throw new UnexpectedErrorException($"{errors.Count} error(s) logged, unexpected:{Environment.NewLine}{lines}");
+            }
+            if (expected.Count > 0)
+            {
+                var missing = string.Join(", ", expected);
+                expected.Clear();
+                throw new UnexpectedErrorException($"expected errors were not logged: {missing}");
+            }
+        }
+    }
+}
+
+public enum EngineLogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
+
+public sealed record LogEntry(EngineLogLevel Level, string Message, Exception? Exception, DateTimeOffset At);
+
+public sealed class UnexpectedErrorException(string message) : Exception(message);

@@ -1,1 +1,0 @@
-namespace Quorvan.Engine; internal static class EngineAssembly { }

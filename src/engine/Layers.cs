@@ -1,0 +1,44 @@
+namespace Quorvan.Engine;
+
+/// <summary>The 32 numbered layers of a world and their names; content names them.</summary>
+public sealed class Layers
+{
+    public const int Count = 32;
+
+    private readonly string[] names = new string[Count];
+
+    public Layers()
+    {
+        Array.Fill(names, "");
+        names[0] = "Default";
+    }
+
+    public void Name(int layer, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, Count - 1);
+        names[layer] = name;
+    }
+
+    /// <summary>The layer of that name, or -1.</summary>
+    public int NameToLayer(string name) => string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(names, name);
+
+    public string LayerToName(int layer) => layer is >= 0 and < Count ? names[layer] : "";
+
+    /// <summary>A mask with the bits of the named layers; unknown names add nothing.</summary>
+    public int Mask(params string[] layerNames)
+    {
+        var mask = 0;
+        foreach (var name in layerNames)
+        {
+            var layer = NameToLayer(name);
+            if (layer >= 0)
+            {
+                mask |= 1 << layer;
+            }
+        }
+        return mask;
+    }
+
+    public const int AllLayers = -1;
+}

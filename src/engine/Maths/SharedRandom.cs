@@ -1,0 +1,29 @@
+namespace Quorvan.Engine.Maths;
+
+/// <summary>The one random source that game code shares; seedable so a test can replay a run.</summary>
+public sealed class SharedRandom
+{
+    private Random random;
+
+    public SharedRandom(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
+
+    public void Reseed(int seed) => random = new Random(seed);
+
+    /// <summary>A float in [min, max]; with min above max the two are swapped.</summary>
+    public float Range(float min, float max)
+    {
+        if (min > max)
+        {
+            (min, max) = (max, min);
+        }
+        return min + ((max - min) * (float)random.NextDouble());
+    }
+
+    /// <summary>An int in [min, max): max itself is never returned; an empty range returns min.</summary>
+    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+
+    /// <summary>A float in [0, 1].</summary>
+    public float Value => (float)random.NextDouble();
+
+    public bool Chance(float probability) => random.NextDouble() < probability;
+}

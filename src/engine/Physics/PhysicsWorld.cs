@@ -1,0 +1,214 @@
+using System.Numerics;
+
+namespace Quorvan.Engine.Physics;
+
+/// <summary>
+/// Contacts and casts of a world. After each fixed step every pair of touching colliders is found (boxes swept
+/// along x, then exact shape tests); a collider with a body is also swept from where it stood at the previous step,
+/// so a fast bullet never passes through a plane between two steps. A contact is reported once, when it begins.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly World world;
+    private readonly List<Collider> colliders = [];
+    private readonly HashSet<(int, int)> touching = [];
+    private readonly HashSet<(int, int)> stillTouching = [];
+    private readonly List<Entry> entries = [];
+    private int nextId = 1;
+
+    internal PhysicsWorld(World world) => this.world = world;
+
+    public ContactMatrix Matrix { get; } = new();
+
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    internal void Register(Collider collider)
+    {
+        collider.Id = nextId++;
+        colliders.Add(collider);
+    }
+
+    internal void Compact() => colliders.RemoveAll(static c => !c.IsAlive);
+
+    private struct Entry
+    {
+        public Collider Collider;
+        public Shape Shape;
+        public Vector3 Min;
+        public Vector3 Max;
+        public Vector3 From;
+        public Body? Body;
+    }
+
+    internal void Step(float dt)
+    {
+        entries.Clear();
+        foreach (var collider in colliders)
+        {
+            if (!collider.IsActiveAndEnabled || collider.Node.Scene is { Unloading: true })
+            {
+                collider.HasLastCenter = false;
+                continue;
+            }
+            var shape = collider.WorldShape;
+            var body = collider.AttachedBody;
+            var from = collider.HasLastCenter && body is not null ? collider.LastCenter : shape.Center;
+            var extents = shape.BoundsExtents;
+            entries.Add(new Entry
+            {
+                Collider = collider,
+                Shape = shape,
+                Body = body,
+                From = from,
+                Min = Vector3.Min(shape.Center, from) - extents,
+                Max = Vector3.Max(shape.Center, from) + extents,
+            });
+            collider.LastCenter = shape.Center;
+            collider.HasLastCenter = true;
+        }
+        entries.Sort(static (a, b) => a.Min.X.CompareTo(b.Min.X));
+
+        var begun = new List<(Collider, Collider)>();
+        stillTouching.Clear();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var a = entries[i];
+            for (var j = i + 1; j < entries.Count && entries[j].Min.X <= a.Max.X; j++)
+            {
+                var b = entries[j];
+                if (!MayTouch(a, b) || !Touch(a, b))
+                {
+                    continue;
+                }
+                var key = a.Collider.Id < b.Collider.Id ? (a.Collider.Id, b.Collider.Id) : (b.Collider.Id, a.Collider.Id);
+                stillTouching.Add(key);
+                if (!touching.Contains(key))
+                {
+                    begun.Add((a.Collider, b.Collider));
+                }
+            }
+        }
+        touching.Clear();
+        touching.UnionWith(stillTouching);
+        foreach (var (a, b) in begun)
+        {
+            // A callback of an earlier contact may have switched either side off: it gets no further contacts.
+            if (Live(a) && Live(b))
+            {
+                Report(a, b);
+                if (Live(a) && Live(b))
+                {
+                    Report(b, a);
+                }
+            }
+        }
+    }
+
+    private bool MayTouch(in Entry a, in Entry b) =>
+        (a.Collider.IsTrigger || b.Collider.IsTrigger) && (a.Body is not null || b.Body is not null)
+        && a.Collider.Node != b.Collider.Node && (a.Body is null || a.Body != b.Body)
+        && a.Max.Y >= b.Min.Y && b.Max.Y >= a.Min.Y && a.Max.Z >= b.Min.Z && b.Max.Z >= a.Min.Z
+        && Matrix.Touches(a.Collider.Node.Layer, b.Collider.Node.Layer);
+
+    private static bool Touch(in Entry a, in Entry b) =>
+        a.Shape.Overlaps(b.Shape) || Swept(a, b.Shape) || Swept(b, a.Shape);
+
+    /// <summary>Whether the entry, moved since the last step, passed through the other shape on the way.</summary>
+    private static bool Swept(in Entry moving, in Shape other)
+    {
+        var path = moving.Shape.Center - moving.From;
+        var length = path.Length();
+        if (length <= moving.Shape.InnerRadius || length < 1e-6f)
+        {
+            return false;
+        }
+        return other.Cast(moving.From, path / length, length, moving.Shape.InnerRadius) is not null;
+    }
+
+    private static bool Live(Collider collider) =>
+        collider.IsActiveAndEnabled && collider.Node.Scene is not { Unloading: true };
+
+    /// <summary>Tells the collider's node, and its body's node when that is another one, about the other collider.</summary>
+    private void Report(Collider self, Collider other)
+    {
+        Notify(self.Node, other);
+        var bodyNode = self.AttachedBody?.Node;
+        if (bodyNode is not null && bodyNode != self.Node)
+        {
+            Notify(bodyNode, other);
+        }
+    }
+
+    private void Notify(SceneNode node, Collider other)
+    {
+        foreach (var component in node.Components.ToArray())
+        {
+            if (World.CanRun(component) && component.State.HasFlag(ComponentState.Started))
+            {
+                try
+                {
+                    component.OnContact(other);
+                }
+                catch (Exception e)
+                {
+                    world.ReportFailure(component, "OnContact", e);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The nearest collider on the layers of the mask that a ray from origin meets within maxDistance. A collider
+    /// that the ray starts inside is never hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.AllLayers) => SphereCast(origin, 0, direction, out hit, maxDistance, layerMask);
+
+    /// <summary>As <see cref="Raycast"/> for a sphere of the given radius; colliders it starts overlapping are skipped.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllLayers)
+    {
+        var all = CastAll(origin, radius, direction, maxDistance, layerMask);
+        hit = all.Count > 0 ? all[0] : default;
+        return all.Count > 0;
+    }
+
+    /// <summary>Every collider that the cast meets, nearest first.</summary>
+    public List<RaycastHit> CastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.AllLayers)
+    {
+        var hits = new List<RaycastHit>();
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return hits;
+        }
+        var unit = Vector3.Normalize(direction);
+        var start = Shape.Sphere(origin, radius);
+        foreach (var collider in colliders)
+        {
+            if (!Live(collider) || (layerMask & (1 << collider.Node.Layer)) == 0)
+            {
+                continue;
+            }
+            var shape = collider.WorldShape;
+            if (radius > 0 ? shape.Overlaps(start) : shape.Contains(origin))
+            {
+                continue;
+            }
+            if (shape.Cast(origin, unit, maxDistance, radius) is { } distance)
+            {
+                hits.Add(new RaycastHit(collider, origin + (unit * distance), distance));
+            }
+        }
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return hits;
+    }
+
+    /// <summary>Every live collider on the layers of the mask that a sphere overlaps.</summary>
+    public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = Layers.AllLayers)
+    {
+        var sphere = Shape.Sphere(center, radius);
+        return colliders.Where(c => Live(c) && (layerMask & (1 << c.Node.Layer)) != 0 && c.WorldShape.Overlaps(sphere))
+            .ToList();
+    }
+}

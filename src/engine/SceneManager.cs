@@ -1,0 +1,161 @@
+namespace Quorvan.Engine;
+
+/// <summary>
+/// Scenes by name. A scene is a builder that returns its root nodes, built whole and wired before anything in it
+/// wakes. Loads asked for during a frame take effect at the frame's change point; a single load asked for then
+/// stops every further frame and contact callback of the scenes it replaces at once.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World world;
+    private readonly Dictionary<string, Func<IEnumerable<SceneNode>>> builders = new(StringComparer.Ordinal);
+    private readonly List<Scene> loaded = [];
+    private readonly List<SceneLoad> pending = [];
+    private int nextHandle = 1;
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+        Persistent = new Scene("(persistent)", 0) { IsLoaded = true };
+    }
+
+    /// <summary>Raised after a scene is built and woken; the game log writes "Scene loaded: NAME" from it.</summary>
+    public event Action<Scene>? Loaded;
+
+    /// <summary>The scene that the last single load opened; new root objects go there.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    public string ActiveSceneName => ActiveScene?.Name ?? "";
+
+    public IReadOnlyList<Scene> LoadedScenes => loaded;
+
+    /// <summary>Holds the objects that live across single loads.</summary>
+    public Scene Persistent { get; }
+
+    public IEnumerable<string> Names => builders.Keys;
+
+    /// <summary>The active scene, or a new empty one when nothing is loaded yet.</summary>
+    internal Scene EnsureActive()
+    {
+        if (ActiveScene is null)
+        {
+            ActiveScene = new Scene("Untitled", nextHandle++) { IsLoaded = true };
+            loaded.Add(ActiveScene);
+        }
+        return ActiveScene;
+    }
+
+    public void Register(string name, Func<IEnumerable<SceneNode>> build) => builders[name] = build;
+
+    public bool Exists(string name) => builders.ContainsKey(name);
+
+    public bool IsLoaded(string name) => loaded.Exists(s => s.Name == name && !s.Unloading);
+
+    /// <summary>Replaces every open scene with the named one.</summary>
+    public SceneLoad Load(string name) => Request(name, SceneLoadMode.Single, async: false);
+
+    /// <summary>Opens the named scene on top of the open ones.</summary>
+    public SceneLoad LoadAdditive(string name) => Request(name, SceneLoadMode.Additive, async: false);
+
+    /// <summary>
+    /// Replaces every open scene with the named one over the coming frames; the old scenes run until it is done,
+    /// which the caller sees by polling <see cref="SceneLoad.IsDone"/>.
+    /// </summary>
+    public SceneLoad LoadAsync(string name) => Request(name, SceneLoadMode.Single, async: true);
+
+    private SceneLoad Request(string name, SceneLoadMode mode, bool async)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            throw new ArgumentException($"Scene {name} is not registered", nameof(name));
+        }
+        var load = new SceneLoad(name, mode, async, world.Time.FrameCount);
+        if (!async && !world.InFrame)
+        {
+            Apply(load);
+            return load;
+        }
+        if (!async && mode == SceneLoadMode.Single)
+        {
+            foreach (var scene in loaded)
+            {
+                scene.Unloading = true;
+            }
+        }
+        pending.Add(load);
+        return load;
+    }
+
+    /// <summary>The change point: applies every load that is due, in the order asked.</summary>
+    internal void ApplyPending()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        var due = pending.Where(l => !l.Async || l.RequestedFrame < world.Time.FrameCount).ToList();
+        foreach (var load in due)
+        {
+            pending.Remove(load);
+            Apply(load);
+        }
+        foreach (var load in pending)
+        {
+            load.Progress = 0.5f;
+        }
+    }
+
+    private void Apply(SceneLoad load)
+    {
+        if (load.Mode == SceneLoadMode.Single)
+        {
+            foreach (var old in loaded.ToArray())
+            {
+                old.Unloading = true;
+                foreach (var root in old.Roots.ToArray())
+                {
+                    world.DestroyForUnload(root);
+                }
+                old.IsLoaded = false;
+                loaded.Remove(old);
+            }
+        }
+        var scene = new Scene(load.Name, nextHandle++);
+        var roots = new List<SceneNode>();
+        try
+        {
+            foreach (var root in builders[load.Name]())
+            {
+                root.DetachFromParent();
+                roots.Add(root);
+                scene.AddRoot(root);
+            }
+        }
+        catch (Exception e)
+        {
+            world.Log.Error($"{e.GetType().Name} while building scene {load.Name}: {e.Message}", e);
+        }
+        scene.IsLoaded = true;
+        loaded.Add(scene);
+        if (load.Mode == SceneLoadMode.Single || ActiveScene is null)
+        {
+            ActiveScene = scene;
+        }
+        world.AttachAll(roots, scene);
+        load.Complete(scene);
+        try
+        {
+            Loaded?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            world.Log.Error($"{e.GetType().Name} in a scene-loaded handler of {scene.Name}: {e.Message}", e);
+        }
+    }
+}
+
+public enum SceneLoadMode
+{
+    Single,
+    Additive,
+}

@@ -1,0 +1,257 @@
+namespace Quorvan.Engine;
+
+/// <summary>
+/// One frame, in order: work posted from other threads; fixed steps of 0.02 s to catch up with scene time (each
+/// one: starts, FixedStep, contacts); starts; Update; routines; LateUpdate; end-of-frame routines; then the change
+/// point, where destroyed objects are removed and asked-for scene loads take effect.
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<SceneNode> destroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+    private double fixedBacklog;
+
+    /// <summary>Runs one frame that lasted the given real time; the host calls it.</summary>
+    public void RunFrame(double realSeconds)
+    {
+        var previous = Current;
+        Current = this;
+        InFrame = true;
+        try
+        {
+            var delta = Time.BeginFrame(realSeconds);
+            posted.RunAll(Log);
+            fixedBacklog += delta;
+            while (fixedBacklog >= EngineTime.FixedDeltaTime - 1e-9)
+            {
+                fixedBacklog -= EngineTime.FixedDeltaTime;
+                FixedStepOnce();
+            }
+            Time.EnterFrame();
+            RunStarts();
+            Dispatch("Update", static c => c.Update());
+            Routines.RunFrame();
+            Dispatch("LateUpdate", static c => c.LateUpdate());
+            Routines.RunEndOfFrame();
+            ChangePoint();
+        }
+        finally
+        {
+            InFrame = false;
+            Current = previous;
+        }
+    }
+
+    private void FixedStepOnce()
+    {
+        Time.EnterFixedStep();
+        RunStarts();
+        Dispatch("FixedStep", static c => c.FixedStep());
+        Physics.Step(EngineTime.FixedDeltaTime);
+        Time.LeaveFixedStep();
+    }
+
+    private void ChangePoint()
+    {
+        ApplyDestroys();
+        Scenes.ApplyPending();
+        ApplyDestroys();
+        if (compactPending)
+        {
+            components.RemoveAll(static c => c.State.HasFlag(ComponentState.Destroyed));
+            startQueue.RemoveAll(static c => c.State.HasFlag(ComponentState.Destroyed));
+            Physics.Compact();
+            compactPending = false;
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (var i = 0; i < startQueue.Count; i++)
+        {
+            var component = startQueue[i];
+            component.State &= ~ComponentState.StartQueued;
+            if (component.State.HasFlag(ComponentState.Started) || !CanRun(component))
+            {
+                continue;
+            }
+            component.State |= ComponentState.Started;
+            Guard(component, "Start", static c => c.Start());
+        }
+        startQueue.Clear();
+    }
+
+    /// <summary>Enabled, started, alive, on an active node, and not in a scene that is being unloaded.</summary>
+    internal static bool CanRun(Component component)
+    {
+        const ComponentState mask = ComponentState.Enabled | ComponentState.Destroyed | ComponentState.DestroyPending;
+        if ((component.State & mask) != ComponentState.Enabled)
+        {
+            return false;
+        }
+        var node = component.NodeOrNull;
+        return node is { IsAlive: true, ActiveInHierarchy: true } && node.Scene is not { Unloading: true };
+    }
+
+    private void Dispatch(string callback, Action<Component> action)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (CanRun(component) && component.State.HasFlag(ComponentState.Started))
+            {
+                try
+                {
+                    action(component);
+                }
+                catch (Exception e)
+                {
+                    ReportFailure(component, callback, e);
+                }
+            }
+        }
+    }
+
+    /// <summary>Tells every live component that the application was minimised or restored.</summary>
+    public void NotifyPause(bool paused) =>
+        DispatchAwake(paused ? "OnApplicationPause(true)" : "OnApplicationPause(false)", c => c.OnApplicationPause(paused));
+
+    public void NotifyQuit() => DispatchAwake("OnApplicationQuit", static c => c.OnApplicationQuit());
+
+    private void DispatchAwake(string callback, Action<Component> action)
+    {
+        var previous = Current;
+        Current = this;
+        try
+        {
+            foreach (var component in components.ToArray())
+            {
+                if (component.IsAlive && component.State.HasFlag(ComponentState.Awake))
+                {
+                    Guard(component, callback, action);
+                }
+            }
+        }
+        finally
+        {
+            Current = previous;
+        }
+    }
+
+    /// <summary>
+    /// Destroys a node and its subtree. It reads as absent at once (<see cref="SceneNode.IsAlive"/> is false);
+    /// its disable and destroy callbacks run at the frame's change point, where it is removed. Twice does nothing.
+    /// </summary>
+    public void Destroy(SceneNode? node)
+    {
+        if (node is null || !node.IsAlive)
+        {
+            return;
+        }
+        node.MarkDead();
+        if (node.World is null)
+        {
+            node.DetachFromParent();
+            return;
+        }
+        destroyQueue.Add(node);
+        if (!InFrame)
+        {
+            ApplyDestroys();
+        }
+    }
+
+    /// <summary>Destroys one component; it reads as absent at once and is removed at the change point.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || !component.IsAlive)
+        {
+            return;
+        }
+        component.State |= ComponentState.DestroyPending;
+        componentDestroyQueue.Add(component);
+        if (!InFrame)
+        {
+            ApplyDestroys();
+        }
+    }
+
+    /// <summary>Destroys a node now, running its callbacks before returning.</summary>
+    public void DestroyImmediate(SceneNode? node)
+    {
+        if (node is null || !node.IsAlive)
+        {
+            return;
+        }
+        node.MarkDead();
+        Finish(node);
+    }
+
+    internal void DestroyForUnload(SceneNode root)
+    {
+        root.MarkDead();
+        Finish(root);
+    }
+
+    private void ApplyDestroys()
+    {
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var nodes = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var node in nodes)
+            {
+                Finish(node);
+            }
+            var parts = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var component in parts)
+            {
+                FinishComponent(component);
+            }
+        }
+    }
+
+    private void Finish(SceneNode root)
+    {
+        var all = new List<SceneNode>();
+        root.Walk(all.Add);
+        foreach (var node in all)
+        {
+            node.SetActiveInHierarchy(false);
+        }
+        foreach (var node in all)
+        {
+            foreach (var component in node.Components.ToArray())
+            {
+                FinishComponent(component);
+            }
+        }
+        root.DetachFromParent();
+        compactPending = true;
+    }
+
+    private void FinishComponent(Component component)
+    {
+        if (component.State.HasFlag(ComponentState.Destroyed))
+        {
+            return;
+        }
+        if (component.State.HasFlag(ComponentState.Enabled))
+        {
+            DisableNow(component);
+        }
+        Routines.StopAll(component);
+        if (component.State.HasFlag(ComponentState.Awake))
+        {
+            Guard(component, "OnDestroy", static c => c.OnDestroy());
+        }
+        component.State |= ComponentState.Destroyed;
+        if (component.NodeOrNull is { IsAlive: true } owner)
+        {
+            owner.RemoveComponent(component);
+        }
+        compactPending = true;
+    }
+}

@@ -1,0 +1,312 @@
+using Quorvan.Engine.Diagnostics;
+using Quorvan.Engine.Maths;
+using Quorvan.Engine.Physics;
+using Quorvan.Engine.Routines;
+using Quorvan.Engine.Templates;
+
+namespace Quorvan.Engine;
+
+/// <summary>
+/// Everything that lives: the loaded scenes, the persistent objects, and the services that components reach
+/// through their <see cref="Component.World"/>. One thread, the main thread, owns a world; other threads hand
+/// work to it through <see cref="Post"/>.
+/// </summary>
+public sealed partial class World
+{
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
+
+    private readonly List<Component> components = [];
+    private readonly List<Component> startQueue = [];
+    private readonly MainThreadQueue posted = new();
+    private bool compactPending;
+
+    public World(TimeProvider timeProvider, EngineLog? log = null)
+    {
+        TimeProvider = timeProvider;
+        Log = log ?? new EngineLog();
+        Time = new EngineTime(timeProvider);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Physics = new PhysicsWorld(this);
+        Resources = new ResourceCatalog();
+        Random = new SharedRandom();
+        Current = this;
+    }
+
+    /// <summary>
+    /// The world whose frame is running on this flow of control, for process-wide code that has no component at
+    /// hand. The host sets it before each frame.
+    /// </summary>
+    public static World? Current
+    {
+        get => CurrentWorld.Value;
+        set => CurrentWorld.Value = value;
+    }
+
+    public TimeProvider TimeProvider { get; }
+
+    public EngineTime Time { get; }
+
+    public EngineLog Log { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public ResourceCatalog Resources { get; }
+
+    public SharedRandom Random { get; }
+
+    public Layers Layers { get; } = new();
+
+    /// <summary>True while a frame runs; scene loads asked for then wait for the frame's change point.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Set by a quit request; the host ends its loop when it sees it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Runs an action on the main thread at the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action) => posted.Post(action);
+
+    /// <summary>Places a detached node, with its subtree, at the root of the active scene.</summary>
+    public SceneNode Add(SceneNode node)
+    {
+        if (node.World is not null)
+        {
+            throw new InvalidOperationException($"{node.Path} is already in a world");
+        }
+        node.DetachFromParent();
+        var scene = Scenes.EnsureActive();
+        scene.AddRoot(node);
+        Attach(node, scene);
+        return node;
+    }
+
+    /// <summary>Copies a template (or a live node) into the active scene, or under a parent.</summary>
+    public SceneNode Instantiate(SceneNode template, SceneNode? parent = null)
+    {
+        var copy = NodeCopier.Copy(template);
+        if (parent is null)
+        {
+            Add(copy);
+        }
+        else
+        {
+            copy.SetParent(parent);
+        }
+        return copy;
+    }
+
+    public SceneNode Instantiate(SceneNode template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation,
+        SceneNode? parent = null)
+    {
+        var copy = NodeCopier.Copy(template);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        if (parent is null)
+        {
+            Add(copy);
+        }
+        else
+        {
+            copy.SetParent(parent);
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+        return copy;
+    }
+
+    /// <summary>Keeps a node (made a root if it was not) alive across single scene loads.</summary>
+    public void KeepAcrossLoads(SceneNode node)
+    {
+        if (node.World != this)
+        {
+            throw new InvalidOperationException($"{node.Path} is not in this world");
+        }
+        node.DetachFromParent();
+        Scenes.Persistent.AddRoot(node);
+        node.SetScene(Scenes.Persistent);
+        RefreshActivity(node);
+    }
+
+    /// <summary>Asks the host to end its loop after this frame; quit callbacks run then.</summary>
+    public void Quit() => QuitRequested = true;
+
+    internal void Attach(SceneNode root, Scene scene) => AttachAll([root], scene);
+
+    /// <summary>Attaches whole trees first and only then wakes them, so every reference is in place.</summary>
+    internal void AttachAll(IReadOnlyList<SceneNode> roots, Scene scene)
+    {
+        foreach (var root in roots)
+        {
+            root.SetWorld(this, scene);
+            root.Walk(node =>
+            {
+                foreach (var component in node.Components)
+                {
+                    Register(component);
+                }
+            });
+        }
+        RefreshActivity(roots);
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        Register(component);
+        if (component.Node.ActiveInHierarchy)
+        {
+            Wake(component);
+            if (component.Enabled)
+            {
+                EnableNow(component);
+            }
+        }
+    }
+
+    internal void EnabledChanged(Component component)
+    {
+        if (!component.IsAlive || !component.State.HasFlag(ComponentState.Awake) || !component.Node.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (component.Enabled)
+        {
+            EnableNow(component);
+        }
+        else
+        {
+            DisableNow(component);
+        }
+    }
+
+    internal void RefreshActivity(SceneNode root) => RefreshActivity([root]);
+
+    /// <summary>
+    /// Recomputes active-in-hierarchy below the roots. Newly active components wake first, all of them, and are
+    /// enabled afterwards; newly inactive ones are disabled and lose their routines.
+    /// </summary>
+    internal void RefreshActivity(IReadOnlyList<SceneNode> roots)
+    {
+        var woke = new List<SceneNode>();
+        var slept = new List<SceneNode>();
+        foreach (var root in roots)
+        {
+            Recompute(root, woke, slept);
+        }
+        foreach (var node in slept)
+        {
+            foreach (var component in node.Components.ToArray())
+            {
+                if (component.State.HasFlag(ComponentState.Enabled))
+                {
+                    DisableNow(component);
+                }
+                Routines.StopAll(component);
+            }
+        }
+        foreach (var node in woke)
+        {
+            foreach (var component in node.Components.ToArray())
+            {
+                if (node.ActiveInHierarchy && component.IsAlive)
+                {
+                    Wake(component);
+                }
+            }
+        }
+        foreach (var node in woke)
+        {
+            foreach (var component in node.Components.ToArray())
+            {
+                if (node.ActiveInHierarchy && component.IsAlive && component.Enabled)
+                {
+                    EnableNow(component);
+                }
+            }
+        }
+    }
+
+    private static void Recompute(SceneNode node, List<SceneNode> woke, List<SceneNode> slept)
+    {
+        var now = node.ComputeActiveInHierarchy();
+        if (now != node.ActiveInHierarchy)
+        {
+            node.SetActiveInHierarchy(now);
+            (now ? woke : slept).Add(node);
+        }
+        foreach (var child in node.Children)
+        {
+            Recompute(child, woke, slept);
+        }
+    }
+
+    private void Register(Component component)
+    {
+        if (!component.State.HasFlag(ComponentState.Registered))
+        {
+            component.State |= ComponentState.Registered;
+            components.Add(component);
+            if (component is Collider collider)
+            {
+                Physics.Register(collider);
+            }
+        }
+    }
+
+    private void Wake(Component component)
+    {
+        if (component.State.HasFlag(ComponentState.Awake))
+        {
+            return;
+        }
+        component.State |= ComponentState.Awake;
+        Guard(component, "Awake", static c => c.Awake());
+    }
+
+    private void EnableNow(Component component)
+    {
+        if (component.State.HasFlag(ComponentState.Enabled))
+        {
+            return;
+        }
+        component.State |= ComponentState.Enabled;
+        if (!component.State.HasFlag(ComponentState.Started) && !component.State.HasFlag(ComponentState.StartQueued))
+        {
+            component.State |= ComponentState.StartQueued;
+            startQueue.Add(component);
+        }
+        Guard(component, "OnEnable", static c => c.OnEnable());
+    }
+
+    private void DisableNow(Component component)
+    {
+        if (!component.State.HasFlag(ComponentState.Enabled))
+        {
+            return;
+        }
+        component.State &= ~ComponentState.Enabled;
+        Guard(component, "OnDisable", static c => c.OnDisable());
+    }
+
+    /// <summary>Runs one callback; an exception is logged with the node's path and does not stop the frame.</summary>
+    internal void Guard(Component component, string callback, Action<Component> action)
+    {
+        try
+        {
+            action(component);
+        }
+        catch (Exception e)
+        {
+            ReportFailure(component, callback, e);
+        }
+    }
+
+    internal void ReportFailure(Component component, string callback, Exception e)
+    {
+        var where = component.NodeOrNull?.Path ?? "(no node)";
+        Log.Error($"{e.GetType().Name} in {component.GetType().Name}.{callback} at {where}: {e.Message}", e);
+    }
+}
