@@ -161,10 +161,12 @@ public class WireFuzzTests(ITestOutputHelper output)
 
     static SerializableBase Create(Type type)
     {
-        var parameterless = type.GetConstructor(Type.EmptyTypes);
+        const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var parameterless = type.GetConstructor(Any, Type.EmptyTypes);
         if (parameterless is not null)
             return (SerializableBase)parameterless.Invoke(null);
-        var ctor = type.GetConstructors().OrderBy(c => c.GetParameters().Length).First();
+        var ctor = type.GetConstructors(Any).OrderBy(c => c.GetParameters().Length).FirstOrDefault()
+            ?? throw new InvalidOperationException($"{type.Name} has no constructor to build it with");
         var args = ctor.GetParameters().Select(p => DefaultFor(p.ParameterType)).ToArray();
         return (SerializableBase)ctor.Invoke(args);
     }

@@ -142,4 +142,14 @@ public class ContainerFormTests
         Assert.Equal("s", back.Single.Name);
         Assert.Equal(3, Assert.Single(back.Items).Number);
     }
+
+    [Fact]
+    public void RecordWriteReturnsEverythingItsSerializerHolds()
+    {
+        var w = Writer();
+        w.WriteByte(9, 8);
+        var bytes = new Item { Number = 1, Name = "" }.Serialize(w);
+        Assert.Equal("09010100", Hex(bytes));
+        Assert.Equal("010100", Hex(new Item { Number = 1 }.Serialize(Factory)));
+    }
 }
