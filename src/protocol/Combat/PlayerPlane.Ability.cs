@@ -1,0 +1,172 @@
+namespace Ondrel.Messages.ZQ.Entity;
+
+// The ability cycle: use while held, an active phase of the ability's duration, reload when the charges run out.
+// A network flag marks a remote plane: it spends no charge, never reloads by itself, and a reload does not hold
+// its uses back (the active phase and the interval still do).
+public partial class PlayerPlane
+{
+    private readonly CombatTimer _abilityUseTimer;
+    private readonly CombatTimer _abilityActiveTimer;
+    private readonly CombatTimer _reloadAbilityTimer;
+
+    private int _isAbilityFiring;
+    private int _isAbilityActive;
+    private int _isAbilityReloading;
+    private ushort _currentAbilityClipSize;
+    private long _lastAbilityShotOnTicks = DateTime.MinValue.Ticks;
+
+    public readonly GameEvent OnAbilityStartedEvent = new();
+
+    /// <summary><see cref="AbilityDuration"/> in seconds, charges left after the use, and <see cref="AbilityClipSize"/>.</summary>
+    public readonly GameEvent<float, ushort, float> OnAbilityUseEvent = new();
+
+    public readonly GameEvent OnAbilityUseEndedEvent = new();
+
+    public readonly GameEvent OnAbilityEndedEvent = new();
+
+    /// <summary><see cref="AbilityReloadTime"/> in seconds, and <see cref="AbilityClipSize"/>.</summary>
+    public readonly GameEvent<float, int> OnReloadAbilityStartedEvent = new();
+
+    /// <summary><see cref="AbilityClipSize"/>.</summary>
+    public readonly GameEvent<int> OnReloadAbilityEndedEvent = new();
+
+    public readonly GameEvent OnEmptyAbilityClipEvent = new();
+
+    /// <summary>The ability button is held.</summary>
+    public bool IsAbilityFiring => Volatile.Read(ref _isAbilityFiring) != 0;
+
+    /// <summary>An active phase is running.</summary>
+    public bool IsAbilityActive => Volatile.Read(ref _isAbilityActive) != 0;
+
+    /// <summary>Charges left.</summary>
+    public ushort CurrentAbilityClipSize
+    {
+        get => Volatile.Read(ref _currentAbilityClipSize);
+        set => Volatile.Write(ref _currentAbilityClipSize, value);
+    }
+
+    /// <summary>Fills the ability's charges; called once when the plane enters battle.</summary>
+    public void LoadAbility() => CurrentAbilityClipSize = AbilityClipSize;
+
+    public void StartAbility(bool isNetworkStartAbility)
+    {
+        if (IsAbilityActive || IsAbilityFiring || (IsAbilityReloading && !isNetworkStartAbility))
+            return;
+        var fireRate = AbilityFireRate;
+        if (!IntervalPassed(ref _lastAbilityShotOnTicks, fireRate))
+            return;
+        if (Interlocked.CompareExchange(ref _isAbilityFiring, 1, 0) != 0)
+            return;
+
+        CheckAndReloadAbility(isNetworkStartAbility);
+        OnAbilityStartedEvent.Invoke();
+        _abilityUseTimer.Arm(TimeProvider, TimeSpan.Zero, PeriodOf(fireRate), isNetworkStartAbility, UseAbility);
+    }
+
+    /// <summary>One use, from the ability-use timer or directly for each use received for a remote plane.</summary>
+    public void UseAbility(bool isNetworkStartAbility)
+    {
+        if ((IsAbilityReloading && !isNetworkStartAbility) || IsAbilityActive)
+            return;
+        // Timer steps are held to the interval too: a step a little short of it is skipped, the next one uses.
+        if (!IntervalPassed(ref _lastAbilityShotOnTicks, AbilityFireRate))
+            return;
+        if (!TrySpendCharge(isNetworkStartAbility, out var left))
+        {
+            CheckAndReloadAbility(isNetworkStartAbility);
+            return;
+        }
+
+        var duration = AbilityDuration;
+        OnAbilityUseEvent.Invoke(duration, left, AbilityClipSize);
+        if (duration > 0f)
+        {
+            if (Interlocked.CompareExchange(ref _isAbilityActive, 1, 0) == 0)
+            {
+                _abilityActiveTimer.Arm(TimeProvider, DueIn(duration), Timeout.InfiniteTimeSpan,
+                    isNetworkStartAbility, AbilityActiveEnded);
+            }
+        }
+        else
+        {
+            CheckAndReloadAbility(isNetworkStartAbility);
+        }
+
+        // The last local charge starts the reload at once, also while the active phase still runs.
+        CheckAndReloadAbility(isNetworkStartAbility);
+        Interlocked.Exchange(ref _lastAbilityShotOnTicks, TimeProvider.GetUtcNow().UtcTicks);
+    }
+
+    public void StopAbility()
+    {
+        Volatile.Write(ref _isAbilityFiring, 0);
+        _abilityUseTimer.Disarm();
+        OnAbilityEndedEvent.Invoke();
+        if (CurrentAbilityClipSize == 0)
+        {
+            OnEmptyAbilityClipEvent.Invoke();
+            ReloadAbility();
+        }
+    }
+
+    /// <summary>Starts a reload unless one runs or the charges are full. Charges refill at once; the timer ends it.</summary>
+    public void ReloadAbility()
+    {
+        if (IsAbilityReloading || CurrentAbilityClipSize == AbilityClipSize)
+            return;
+        if (Interlocked.CompareExchange(ref _isAbilityReloading, 1, 0) != 0)
+            return;
+
+        var clipSize = AbilityClipSize;
+        CurrentAbilityClipSize = clipSize;
+        var reloadTime = AbilityReloadTime;
+        OnReloadAbilityStartedEvent.Invoke(reloadTime, clipSize);
+        _reloadAbilityTimer.Arm(TimeProvider, DueIn(reloadTime), Timeout.InfiniteTimeSpan, false, ReloadAbilityEnded);
+    }
+
+    /// <summary>With no charge left on a local plane: reports the empty clip and the end of the ability, and reloads.</summary>
+    public void CheckAndReloadAbility(bool isNetworkStartAbility)
+    {
+        if (CurrentAbilityClipSize != 0 || isNetworkStartAbility)
+            return;
+        OnEmptyAbilityClipEvent.Invoke();
+        OnAbilityEndedEvent.Invoke();
+        ReloadAbility();
+    }
+
+    private bool IsAbilityReloading => Volatile.Read(ref _isAbilityReloading) != 0;
+
+    private bool TrySpendCharge(bool isNetwork, out ushort left)
+    {
+        while (true)
+        {
+            var current = CurrentAbilityClipSize;
+            left = current;
+            if (current == 0)
+                return false;
+            if (isNetwork)
+                return true;
+            var next = (ushort)(current - 1);
+            if (Interlocked.CompareExchange(ref _currentAbilityClipSize, next, current) == current)
+            {
+                left = next;
+                return true;
+            }
+        }
+    }
+
+    private void AbilityActiveEnded(bool isNetwork)
+    {
+        Volatile.Write(ref _isAbilityActive, 0);
+        OnAbilityUseEndedEvent.Invoke();
+        CheckAndReloadAbility(isNetwork);
+    }
+
+    private void ReloadAbilityEnded(bool isNetwork)
+    {
+        Volatile.Write(ref _isAbilityReloading, 0);
+        OnReloadAbilityEndedEvent.Invoke(AbilityClipSize);
+        if (IsAbilityFiring)
+            OnAbilityStartedEvent.Invoke();
+    }
+}
