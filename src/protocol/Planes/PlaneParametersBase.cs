@@ -5,13 +5,13 @@ namespace Ondrel.Messages.ZQ.Entity;
 
 /// <summary>
 /// Common base of the four parameter records, so that an ability's sub-record slots can hold any of them.
-/// Only the derived records travel; a bare base has no wire form.
+/// Only the derived records travel; a bare base has no wire form, and writing or reading one fails.
 /// </summary>
 public class PlaneParametersBase : EntityBase
 {
-    public override void SerializeBody(ISerializer serializer) =>
-        throw new NotImplementedException("PlaneParametersBase has no body of its own");
+    private const string NoBody = "Body of PlaneParametersBase is not implemented";
 
-    public override void DeserializeBody(ISerializer serializer) =>
-        throw new NotImplementedException("PlaneParametersBase has no body of its own");
+    public override void SerializeBody(ISerializer serializer) => throw new SerializationException(NoBody);
+
+    public override void DeserializeBody(ISerializer serializer) => throw new SerializationException(NoBody);
 }

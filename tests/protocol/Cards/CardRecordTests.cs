@@ -11,11 +11,19 @@ public class CardRecordTests
     {
         var card = new UpgradeCard
         {
-            Id = 21, Rarity = Rarity.Uncommon, Parameter1 = UpgradeParameter.Speed,
-            Parameter2 = UpgradeParameter.ClipSize, Value1 = 10f, Value2 = -15f,
-            SuportedPlaneClasses = SupportedPlaneClass.Attacker | SupportedPlaneClass.Bomber, MinSlot = 2,
-            NameKey = "n", UniqueEffect = UpgradeUniqueEffect.FlamingBullets,
-            UniqueEffectValue1 = 1f, UniqueEffectValue2 = 2f, UniqueEffectValue3 = 0.5f,
+            Id = 21,
+            Rarity = Rarity.Uncommon,
+            Parameter1 = UpgradeParameter.Speed,
+            Parameter2 = UpgradeParameter.ClipSize,
+            Value1 = 10f,
+            Value2 = -15f,
+            SuportedPlaneClasses = SupportedPlaneClass.Attacker | SupportedPlaneClass.Bomber,
+            MinSlot = 2,
+            NameKey = "n",
+            UniqueEffect = UpgradeUniqueEffect.FlamingBullets,
+            UniqueEffectValue1 = 1f,
+            UniqueEffectValue2 = 2f,
+            UniqueEffectValue3 = 0.5f,
         };
 
         var back = AssertWire(card,
@@ -33,7 +41,12 @@ public class CardRecordTests
     {
         var card = new PlayerUpgradeCard
         {
-            Id = 300, UpgradeCardId = 21, PlayerId = -1, PlayerPlaneId = 0, Slot = 1, Card = new UpgradeCard(),
+            Id = 300,
+            UpgradeCardId = 21,
+            PlayerId = -1,
+            PlayerPlaneId = 0,
+            Slot = 1,
+            Card = new UpgradeCard(),
         };
 
         var back = AssertWire(card, "022C01 0115 02FFFF 0100 01");
@@ -47,8 +60,15 @@ public class CardRecordTests
     {
         var upgrade = new PlaneUpgrade
         {
-            Id = 1, Type = UpgradeType.Phoenix, PlaneId = 7, Value1 = 1f, UseOnSlot1 = true, UseOnSlot3 = true,
-            DescriptionKey = "d", Rarity = Rarity.Legendary, Weight = 0.25f,
+            Id = 1,
+            Type = UpgradeType.Phoenix,
+            PlaneId = 7,
+            Value1 = 1f,
+            UseOnSlot1 = true,
+            UseOnSlot3 = true,
+            DescriptionKey = "d",
+            Rarity = Rarity.Legendary,
+            Weight = 0.25f,
         };
 
         var back = AssertWire(upgrade, "0101 14 0107 0000803F 00000000 01 00 01 00 00 00 0164 04 0000803E");

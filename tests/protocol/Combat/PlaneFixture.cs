@@ -16,16 +16,28 @@ internal static class PlaneFixture
             BodyParameters = new BodyParameters { Health = 1000 },
             FlightParameters = new FlightParameters
             {
-                RotationSpeed = 50f, MaxSpeed = 100f, MinSpeed = 20f, BarrelRollSpeed = 10f, StallingHeight = 40f,
+                RotationSpeed = 50f,
+                MaxSpeed = 100f,
+                MinSpeed = 20f,
+                BarrelRollSpeed = 10f,
+                StallingHeight = 40f,
             },
             WeaponParameters = new WeaponParameters
             {
-                Damage = 50, ClipSize = clip, FireRate = fireRate, ReloadTime = reloadTime, ProjectileCone = 10,
-                Range = 30, ProjectileSpeed = 12f,
+                Damage = 50,
+                ClipSize = clip,
+                FireRate = fireRate,
+                ReloadTime = reloadTime,
+                ProjectileCone = 10,
+                Range = 30,
+                ProjectileSpeed = 12f,
             },
             AbilityParameters = new AbilityParameters
             {
-                AbilityType = abilityType, ClipSize = abilityClip, FireRate = abilityRate, Duration = duration,
+                AbilityType = abilityType,
+                ClipSize = abilityClip,
+                FireRate = abilityRate,
+                Duration = duration,
                 ReloadTime = abilityReload,
             },
         };

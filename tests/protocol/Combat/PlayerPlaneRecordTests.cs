@@ -11,8 +11,14 @@ public class PlayerPlaneRecordTests
     {
         var plane = new PlayerPlane
         {
-            Id = 42, PlayerId = -1, PlaneId = 7, CardsCollected = 300, RepairSecondsRemaining = -5, Unlocked = true,
-            Plane = PlaneFixture.Catalogue(), CurrentHealth = 9,
+            Id = 42,
+            PlayerId = -1,
+            PlaneId = 7,
+            CardsCollected = 300,
+            RepairSecondsRemaining = -5,
+            Unlocked = true,
+            Plane = PlaneFixture.Catalogue(),
+            CurrentHealth = 9,
         };
 
         var back = AssertWire(plane, "012A 02FFFF 0107 2C01 02FBFF 01");
@@ -113,8 +119,14 @@ public class PlayerPlaneRecordTests
 
         catalogue.AbilityParameters!.PlaneParameters1 = new WeaponParameters
         {
-            ClipSize = 3, FireRate = 2f, Damage = 100, Range = 60, CriticalHitChance = 7, ProjectileSpeed = 8f,
-            ProjectileGravity = 1f, ProjectileExplosionRadius = 4f,
+            ClipSize = 3,
+            FireRate = 2f,
+            Damage = 100,
+            Range = 60,
+            CriticalHitChance = 7,
+            ProjectileSpeed = 8f,
+            ProjectileGravity = 1f,
+            ProjectileExplosionRadius = 4f,
         };
         plane.SetUpgrades([Card(UpgradeParameter.AbilityNumberOfUses, 2f, UpgradeParameter.AbilityEffectValue, 25f)]);
 

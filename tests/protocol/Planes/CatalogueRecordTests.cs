@@ -1,3 +1,4 @@
+using Ondrel.Common.Utils.Serialization;
 using Ondrel.Messages.ZQ.Entity;
 using static Quorvan.Protocol.Tests.Planes.RecordWire;
 
@@ -10,9 +11,19 @@ public class CatalogueRecordTests
     {
         var gun = new WeaponParameters
         {
-            Id = 9, WeaponClass = WeaponClass.Cannon, Damage = 300, CriticalHitChance = 15, CriticalHitValue = 200,
-            Range = 40, ClipSize = 500, FireRate = 2f, ReloadTime = 1.5f, ProjectileCone = 10,
-            ProjectileSpeed = 4f, ProjectileGravity = 0.5f, ProjectileExplosionRadius = 1f,
+            Id = 9,
+            WeaponClass = WeaponClass.Cannon,
+            Damage = 300,
+            CriticalHitChance = 15,
+            CriticalHitValue = 200,
+            Range = 40,
+            ClipSize = 500,
+            FireRate = 2f,
+            ReloadTime = 1.5f,
+            ProjectileCone = 10,
+            ProjectileSpeed = 4f,
+            ProjectileGravity = 0.5f,
+            ProjectileExplosionRadius = 1f,
         };
 
         var back = AssertWire(gun, "0109 0A 022C01 0F 0128 F401 00000040 0000C03F 0A 00008040 0000003F 0000803F C8");
@@ -26,11 +37,26 @@ public class CatalogueRecordTests
     {
         var plane = new Plane
         {
-            Id = 7, Tier = 2, PlaneClass = PlaneClass.Bomber, UiName = "A", ModelId = 300, PlaneLevel = 1,
-            BodyParametersId = 11, FlightParametersId = 12, WeaponParametersId = 13, AbilityParametersId = 14,
-            UpgradeSlots = 3, EvolveCards = 500, EvolveCurrency = Currency.SC, EvolvePrice = 1000,
-            RepairCurrency = Currency.HC, RepairPrice = 5, RepairSeconds = 60, Manufacturer = Manufacturer.USA,
-            Rarity = Rarity.Rare, IsEnabled = true,
+            Id = 7,
+            Tier = 2,
+            PlaneClass = PlaneClass.Bomber,
+            UiName = "A",
+            ModelId = 300,
+            PlaneLevel = 1,
+            BodyParametersId = 11,
+            FlightParametersId = 12,
+            WeaponParametersId = 13,
+            AbilityParametersId = 14,
+            UpgradeSlots = 3,
+            EvolveCards = 500,
+            EvolveCurrency = Currency.SC,
+            EvolvePrice = 1000,
+            RepairCurrency = Currency.HC,
+            RepairPrice = 5,
+            RepairSeconds = 60,
+            Manufacturer = Manufacturer.USA,
+            Rarity = Rarity.Rare,
+            IsEnabled = true,
         };
 
         var back = AssertWire(plane,
@@ -51,12 +77,17 @@ public class CatalogueRecordTests
             WeaponParameters = new WeaponParameters { Id = 13, Damage = 40 },
             AbilityParameters = new AbilityParameters
             {
-                Id = 14, AbilityType = AbilityType.FireBuff, Duration = 2f,
-                PlaneParameters1Type = ParametersType.WeaponParameters, PlaneParameters1Id = 21,
+                Id = 14,
+                AbilityType = AbilityType.FireBuff,
+                Duration = 2f,
+                PlaneParameters1Type = ParametersType.WeaponParameters,
+                PlaneParameters1Id = 21,
                 PlaneParameters1 = new WeaponParameters { Id = 21, Damage = 90 },
-                PlaneParameters2Type = ParametersType.FlightParameters, PlaneParameters2Id = 22,
+                PlaneParameters2Type = ParametersType.FlightParameters,
+                PlaneParameters2Id = 22,
                 PlaneParameters2 = new FlightParameters { Id = 22, MaxSpeed = 20f },
-                PlaneParameters3Type = ParametersType.BodyParameters, PlaneParameters3Id = 23,
+                PlaneParameters3Type = ParametersType.BodyParameters,
+                PlaneParameters3Id = 23,
                 PlaneParameters3 = new BodyParameters { Id = 23, Health = 700 },
             },
             ModelId = 5,
@@ -80,7 +111,12 @@ public class CatalogueRecordTests
     {
         var ability = new AbilityParameters
         {
-            Id = 4, AbilityType = AbilityType.Rocket, ReloadsCount = 2, ReloadTime = 3f, FireRate = 1f, ClipSize = 2,
+            Id = 4,
+            AbilityType = AbilityType.Rocket,
+            ReloadsCount = 2,
+            ReloadTime = 3f,
+            FireRate = 1f,
+            ClipSize = 2,
         };
 
         var back = AssertWire(ability, "0104 04 00000000 00 0100 00 0100 00 0100 0200 00004040 0000803F 02");
@@ -105,7 +141,11 @@ public class CatalogueRecordTests
     {
         var ability = new AbilityParameters
         {
-            Id = 4, AbilityType = AbilityType.Laser, PlaneParameters1Type = type, PlaneParameters1Id = 5, ClipSize = 1,
+            Id = 4,
+            AbilityType = AbilityType.Laser,
+            PlaneParameters1Type = type,
+            PlaneParameters1Id = 5,
+            ClipSize = 1,
         };
         var typeByte = ((byte)type).ToString("X2", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -132,7 +172,7 @@ public class CatalogueRecordTests
     [Fact]
     public void Bare_parameter_base_has_no_wire_form()
     {
-        Assert.ThrowsAny<Exception>(() => Hex(new PlaneParametersBase()));
-        Assert.ThrowsAny<Exception>(() => Read<PlaneParametersBase>("00"));
+        Assert.Throws<SerializationException>(() => Hex(new PlaneParametersBase()));
+        Assert.Throws<SerializationException>(() => Read<PlaneParametersBase>("00"));
     }
 }
