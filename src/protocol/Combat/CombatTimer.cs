@@ -15,15 +15,6 @@ internal sealed class CombatTimer(string role, bool periodic)
     private Arming? _current;
     private int _periodicStepRunning;
 
-    public bool IsArmed
-    {
-        get
-        {
-            lock (_gate)
-                return _current is not null;
-        }
-    }
-
     /// <summary>Arms the role; <paramref name="period"/> is ignored for a one-shot role.</summary>
     public void Arm(TimeProvider clock, TimeSpan dueTime, TimeSpan period, bool isNetwork, Action<bool> step)
     {

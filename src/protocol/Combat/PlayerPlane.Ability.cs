@@ -162,7 +162,7 @@ public partial class PlayerPlane
         CheckAndReloadAbility(isNetwork);
     }
 
-    private void ReloadAbilityEnded(bool isNetwork)
+    private void ReloadAbilityEnded(bool _)
     {
         Volatile.Write(ref _isAbilityReloading, 0);
         OnReloadAbilityEndedEvent.Invoke(AbilityClipSize);

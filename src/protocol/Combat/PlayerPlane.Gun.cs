@@ -133,7 +133,7 @@ public partial class PlayerPlane
         ReloadGun();
     }
 
-    private void ReloadGunEnded(bool isNetwork)
+    private void ReloadGunEnded(bool _)
     {
         Volatile.Write(ref _isReloading, 0);
         OnReloadGunEndedEvent.Invoke(GunClipSize);

@@ -24,8 +24,11 @@ public partial class PlayerPlane
     /// <summary>The debuffs in the order added. The list itself, handed out without its lock.</summary>
     public List<Debuff> Debuffs { get; } = [];
 
-    /// <summary>Rebuilds the upgrade sums and unique effects from the cards installed on this plane.</summary>
-    public void SetUpgrades(List<UpgradeCard> upgradeCards)
+    /// <summary>
+    /// Rebuilds the upgrade sums and unique effects from the cards installed on this plane. An empty entry (a card
+    /// not linked to the catalogue) fails the call, and the plane keeps what it had.
+    /// </summary>
+    public void SetUpgrades(IReadOnlyList<UpgradeCard?> upgradeCards)
     {
         ArgumentNullException.ThrowIfNull(upgradeCards);
         var sums = new Dictionary<UpgradeParameter, float>();

@@ -83,7 +83,7 @@ public class PlayerPlaneRecordTests
         var plane = PlaneFixture.Owned(PlaneFixture.Catalogue(), TimeProvider.System);
         plane.SetUpgrades([Card(UpgradeParameter.Health, 10f)]);
 
-        Assert.ThrowsAny<Exception>(() => plane.SetUpgrades([Card(UpgradeParameter.Health, 50f), null!]));
+        Assert.Throws<InvalidOperationException>(() => plane.SetUpgrades([Card(UpgradeParameter.Health, 50f), null]));
 
         Assert.Equal(1100, plane.Health);
     }
