@@ -19,12 +19,19 @@ public sealed record ToonShading
     public float HighlightEdge { get; init; } = 0.9f;
     public float HighlightStrength { get; init; } = 0.35f;
 
+    /// <summary>The light's intensity: how strongly the paint shows, 1 as it is.</summary>
+    public float Strength { get; init; } = 1f;
+
+    public Color Tint { get; init; } = Color.White;
+
+    Color Light => new(Tint.R * Strength, Tint.G * Strength, Tint.B * Strength);
+
     /// <summary>The colour a point of the given paint shows with the given outward normal, seen along +z.</summary>
     public Color Shade(Color paint, Vector3 normal)
     {
         var n = normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY;
         var lit = Vector3.Dot(n, ToLight) > ShadowEdge;
-        var c = lit ? paint : paint * ShadowTone;
+        var c = (lit ? paint : paint * ShadowTone) * Light;
         var half = Vector3.Normalize(ToLight - Vector3.UnitZ);
         if (lit && Vector3.Dot(n, half) > HighlightEdge)
             c = Color.Lerp(c, Color.White with { A = c.A }, HighlightStrength);

@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text;
+
+namespace Quorvan.Desktop.Platform;
+
+/// <summary>
+/// The game's log file, game.log in the data folder. Lines come from any thread and are written whole, one
+/// at a time, and flushed at once so that a crash keeps everything before it.
+/// </summary>
+public sealed class GameLog : IDisposable
+{
+    public const string FileName = "game.log";
+
+    readonly Lock _gate = new();
+    readonly StreamWriter _writer;
+    readonly TimeProvider _clock;
+
+    public GameLog(string dataFolder, TimeProvider? clock = null)
+    {
+        _clock = clock ?? TimeProvider.System;
+        Path = System.IO.Path.Combine(dataFolder, FileName);
+        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    public string Path { get; }
+
+    public void Write(string line)
+    {
+        var stamp = _clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        // One entry is one line: a message that carries line breaks cannot forge further entries.
+        var text = line.ReplaceLineEndings(" | ");
+        lock (_gate)
+            _writer.WriteLine($"{stamp} {text}");
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+            _writer.Dispose();
+    }
+}

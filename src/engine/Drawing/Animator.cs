@@ -1,0 +1,63 @@
+namespace Quorvan.Engine.Drawing;
+
+/// <summary>
+/// Plays short animations chosen by named bool parameters: the first state whose parameter holds its value
+/// plays, otherwise the resting state (the first one). Entering a state plays its clip from the start. Shown
+/// again after being hidden, the animator starts over: parameters at their defaults, resting clip from the start.
+/// </summary>
+public sealed class Animator : Component
+{
+    [NotCopied]
+    readonly Dictionary<string, bool> values = [];
+
+    public List<AnimatorState> States { get; set; } = [];
+
+    /// <summary>The declared parameters and the value each has when the animator starts.</summary>
+    public Dictionary<string, bool> Defaults { get; set; } = [];
+
+    public float Speed { get; set; } = 1f;
+
+    public AnimatorState? Current { get; private set; }
+
+    /// <summary>Seconds since the current state was entered.</summary>
+    public float StateTime { get; private set; }
+
+    public void SetBool(string name, bool value)
+    {
+        if (!Defaults.ContainsKey(name))
+        {
+            World.Log.Warning($"Animator on {Node.Path} has no parameter '{name}'");
+            return;
+        }
+        values[name] = value;
+    }
+
+    public bool GetBool(string name) =>
+        values.TryGetValue(name, out var v) ? v : Defaults.TryGetValue(name, out var d) && d;
+
+    public bool HasParameter(string name) => Defaults.ContainsKey(name);
+
+    protected internal override void OnEnable()
+    {
+        values.Clear();
+        Current = null;
+        Pick();
+    }
+
+    protected internal override void Update()
+    {
+        StateTime += World.Time.DeltaTime * Speed;
+        Pick();
+    }
+
+    void Pick()
+    {
+        var next = States.Skip(1).FirstOrDefault(s => s.Parameter is { } p && GetBool(p) == s.WhenValue) ?? States.FirstOrDefault();
+        if (!ReferenceEquals(next, Current))
+        {
+            Current = next;
+            StateTime = 0;
+        }
+        Current?.Clip.Sample(Node, StateTime);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Quorvan.Engine.Drawing;
+
+/// <summary>
+/// A perspective view from its node along the node's forward axis (+z), with y up. Screen points count in pixels
+/// from the lower left; the window sets the screen size each frame, and a world without a window keeps 1280x720.
+/// </summary>
+public sealed class Camera : Component
+{
+    float fieldOfView = 60f;
+
+    /// <summary>Vertical field of view in degrees, kept within (1, 179).</summary>
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : fieldOfView;
+    }
+
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 1000f;
+    public Color Background { get; set; } = Color.FromHex("#7ec8f0");
+
+    /// <summary>The camera marked main is the one the window draws and the game projects with.</summary>
+    public bool IsMain { get; set; } = true;
+
+    /// <summary>Lower depth draws first when several cameras are active.</summary>
+    public int Depth { get; set; }
+
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
+
+    public float Aspect => (float)ScreenWidth / ScreenHeight;
+
+    public void SetScreenSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    /// <summary>The first active main camera of the world, or none.</summary>
+    public static Camera? Main(World world) =>
+        world.FindAll<Camera>().Where(c => c.IsActiveAndEnabled && c.IsMain).OrderBy(c => c.Depth).FirstOrDefault();
+
+    /// <summary>
+    /// The screen point of a world point: x and y in pixels from the lower left, z the distance in front of the
+    /// camera along its forward axis (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        // A camera's scale is not part of its view.
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var depth = local.Z;
+        if (MathF.Abs(depth) < 1e-6f)
+            depth = depth < 0 ? -1e-6f : 1e-6f;
+        var focal = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var ndcX = local.X / depth * focal / Aspect;
+        var ndcY = local.Y / depth * focal;
+        return new((ndcX + 1f) * 0.5f * ScreenWidth, (ndcY + 1f) * 0.5f * ScreenHeight, local.Z);
+    }
+
+    /// <summary>The world point under a screen point at a distance in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var focal = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var ndcX = (screen.X / ScreenWidth * 2f) - 1f;
+        var ndcY = (screen.Y / ScreenHeight * 2f) - 1f;
+        var local = new Vector3(ndcX * Aspect / focal * screen.Z, ndcY / focal * screen.Z, screen.Z);
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+    }
+}

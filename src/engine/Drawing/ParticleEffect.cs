@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Quorvan.Engine.Drawing;
+
+/// <summary>
+/// Sparks, smoke, flames and debris: particles born at the node at a rate and in bursts, flying out in a cone
+/// around the node's forward axis, fading from the start colour to the end colour over their lifetime.
+/// Playing, stopping and clearing reach the effects on child nodes too unless told otherwise. Stopping ends the
+/// births and lets the live particles finish; clearing removes them at once.
+/// </summary>
+public sealed class ParticleEffect : Renderer
+{
+    [NotCopied]
+    readonly List<Particle> particles = [];
+
+    [NotCopied]
+    double emitDebt;
+
+    [NotCopied]
+    bool burstDone;
+
+    public float Duration { get; set; } = 1f;
+    public bool Looping { get; set; } = true;
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>Seconds a particle lives; read when it is born, so a change affects the next ones.</summary>
+    public float StartLifetime { get; set; } = 1f;
+
+    public float StartSpeed { get; set; } = 2f;
+    public float StartSize { get; set; } = 0.2f;
+    public float EndSize { get; set; } = 0.2f;
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White with { A = 0 };
+    public float RatePerSecond { get; set; } = 10f;
+
+    /// <summary>Particles born at once when the effect starts (and at each loop).</summary>
+    public int Burst { get; set; }
+
+    /// <summary>Half-angle in degrees of the cone the particles fly out in.</summary>
+    public float SpreadAngle { get; set; } = 25f;
+
+    public Vector3 Gravity { get; set; }
+    public int MaxParticles { get; set; } = 500;
+
+    /// <summary>The emission switch: off, no particle is born though the effect keeps playing.</summary>
+    public bool EmissionEnabled { get; set; } = true;
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Seconds since the effect started; setting it moves the effect's clock (0 starts it over).</summary>
+    public float Time { get; set; }
+
+    public IReadOnlyList<Particle> Particles => particles;
+
+    public int ParticleCount => particles.Count;
+
+    protected internal override void Awake()
+    {
+        if (PlayOnAwake)
+            Play(withChildren: false);
+    }
+
+    public void Play(bool withChildren = true)
+    {
+        foreach (var fx in Targets(withChildren))
+            fx.PlaySelf();
+    }
+
+    public void Stop(bool withChildren = true, bool clear = false)
+    {
+        foreach (var fx in Targets(withChildren))
+        {
+            fx.IsPlaying = false;
+            if (clear)
+                fx.particles.Clear();
+        }
+    }
+
+    public void Clear(bool withChildren = true)
+    {
+        foreach (var fx in Targets(withChildren))
+            fx.particles.Clear();
+    }
+
+    void PlaySelf()
+    {
+        if (IsPlaying)
+            return;
+        IsPlaying = true;
+        if (Time >= Duration)
+            Time = 0;
+        if (Time == 0)
+            burstDone = false;
+        emitDebt = 0;
+    }
+
+    IEnumerable<ParticleEffect> Targets(bool withChildren) =>
+        withChildren ? Node.GetAllInChildren<ParticleEffect>(includeInactive: true) : [this];
+
+    protected internal override void Update() => Advance(World.Time.DeltaTime);
+
+    /// <summary>Moves the effect on by dt seconds: ages, moves and drops particles, then gives birth.</summary>
+    public void Advance(float dt)
+    {
+        if (dt <= 0 || !float.IsFinite(dt))
+            return;
+        for (var i = particles.Count - 1; i >= 0; i--)
+        {
+            var p = particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles.RemoveAt(i);
+                continue;
+            }
+            p.Velocity += Gravity * dt;
+            p.Position += p.Velocity * dt;
+            particles[i] = p;
+        }
+        if (!IsPlaying)
+            return;
+
+        if (!burstDone)
+        {
+            burstDone = true;
+            Emit(Burst);
+        }
+        var before = Time;
+        Time += dt;
+        var emitting = Math.Min(Time, Duration) - Math.Min(before, Duration);
+        if (Time >= Duration)
+        {
+            if (Looping)
+            {
+                Time -= Duration;
+                emitting += Time;
+                burstDone = false;
+            }
+            else
+            {
+                IsPlaying = false;
+            }
+        }
+        emitDebt += emitting * RatePerSecond;
+        var due = (int)emitDebt;
+        emitDebt -= due;
+        Emit(due);
+    }
+
+    /// <summary>Gives birth to count particles at once (when the emission switch is on).</summary>
+    public void Emit(int count)
+    {
+        if (!EmissionEnabled || count <= 0)
+            return;
+        var random = World.Random;
+        var origin = Transform.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
+        for (var i = 0; i < count && particles.Count < MaxParticles; i++)
+        {
+            var dir = Cone(forward, SpreadAngle * MathF.PI / 180f, random.Value, random.Value);
+            particles.Add(new Particle { Position = origin, Velocity = dir * StartSpeed, Lifetime = StartLifetime, Size = StartSize });
+        }
+    }
+
+    public Color ColorOf(in Particle p) => Color.Lerp(StartColor, EndColor, p.Progress) * SharedMaterial.Color;
+
+    public float SizeOf(in Particle p) => p.Size + ((EndSize - StartSize) * p.Progress);
+
+    static Vector3 Cone(Vector3 axis, float halfAngle, float u, float v)
+    {
+        var cos = 1f - (u * (1f - MathF.Cos(halfAngle)));
+        var sin = MathF.Sqrt(MathF.Max(0, 1 - (cos * cos)));
+        var phi = v * MathF.Tau;
+        var helper = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        var a = Vector3.Normalize(Vector3.Cross(axis, helper));
+        var b = Vector3.Cross(axis, a);
+        return (axis * cos) + (a * (sin * MathF.Cos(phi))) + (b * (sin * MathF.Sin(phi)));
+    }
+}
