@@ -4,7 +4,7 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 source ./tools/needs.sh
-needs_system_packages xvfb:Xvfb xdotool:xdotool imagemagick:convert || exit 2
+needs_system_packages xvfb:Xvfb xdotool:xdotool imagemagick:import || exit 2
 
 results=".test-results"
 rm -rf "$results"

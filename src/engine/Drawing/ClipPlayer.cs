@@ -14,35 +14,35 @@ public sealed class ClipPlayer : Component
     public bool IsPlaying { get; private set; }
 
     /// <summary>The clip's own time in seconds.</summary>
-    public float Time { get; set; }
+    public float ClipTime { get; set; }
 
     public void Play()
     {
         if (Clip is null)
             return;
-        if (!Clip.Loop && Time >= Clip.Length)
-            Time = 0;
+        if (!Clip.Loop && ClipTime >= Clip.Length)
+            ClipTime = 0;
         IsPlaying = true;
     }
 
     /// <summary>Back to the first frame; the nodes move there at the next sample or frame.</summary>
-    public void Rewind() => Time = 0;
+    public void Rewind() => ClipTime = 0;
 
     /// <summary>Moves the nodes to where the clip has them now, without waiting for a frame.</summary>
-    public void Sample() => Clip?.Sample(Node, Time);
+    public void Sample() => Clip?.Sample(Node, ClipTime);
 
     /// <summary>Stops playing and goes back to the start; the nodes stay where they were last put.</summary>
     public void Stop()
     {
         IsPlaying = false;
-        Time = 0;
+        ClipTime = 0;
     }
 
     protected internal override void OnEnable()
     {
         if (PlayAutomatically)
         {
-            Time = 0;
+            ClipTime = 0;
             Play();
             Sample();
         }
@@ -52,10 +52,10 @@ public sealed class ClipPlayer : Component
     {
         if (!IsPlaying || Clip is null)
             return;
-        Time += World.Time.DeltaTime;
-        if (!Clip.Loop && Time >= Clip.Length)
+        ClipTime += World.Time.DeltaTime;
+        if (!Clip.Loop && ClipTime >= Clip.Length)
         {
-            Time = Clip.Length;
+            ClipTime = Clip.Length;
             IsPlaying = false;
         }
         Sample();

@@ -48,7 +48,7 @@ public sealed class ParticleEffect : Renderer
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds since the effect started; setting it moves the effect's clock (0 starts it over).</summary>
-    public float Time { get; set; }
+    public float PlaybackTime { get; set; }
 
     public IReadOnlyList<Particle> Particles => particles;
 
@@ -87,9 +87,9 @@ public sealed class ParticleEffect : Renderer
         if (IsPlaying)
             return;
         IsPlaying = true;
-        if (Time >= Duration)
-            Time = 0;
-        if (Time == 0)
+        if (PlaybackTime >= Duration)
+            PlaybackTime = 0;
+        if (PlaybackTime == 0)
             burstDone = false;
         emitDebt = 0;
     }
@@ -125,15 +125,15 @@ public sealed class ParticleEffect : Renderer
             burstDone = true;
             Emit(Burst);
         }
-        var before = Time;
-        Time += dt;
-        var emitting = Math.Min(Time, Duration) - Math.Min(before, Duration);
-        if (Time >= Duration)
+        var before = PlaybackTime;
+        PlaybackTime += dt;
+        var emitting = Math.Min(PlaybackTime, Duration) - Math.Min(before, Duration);
+        if (PlaybackTime >= Duration)
         {
             if (Looping)
             {
-                Time -= Duration;
-                emitting += Time;
+                PlaybackTime -= Duration;
+                emitting += PlaybackTime;
                 burstDone = false;
             }
             else

@@ -4,7 +4,7 @@ namespace Quorvan.Engine.Drawing;
 
 /// <summary>
 /// A ribbon left behind a moving node: a new point each time the node has moved far enough, each point fading
-/// and thinning as it ages and gone after <see cref="Time"/> seconds of scene time. Switching
+/// and thinning as it ages and gone after <see cref="Lifetime"/> seconds of scene time. Switching
 /// <see cref="Emitting"/> off stops new points while the old ones fade out.
 /// </summary>
 public sealed class TrailRenderer : Renderer
@@ -12,7 +12,7 @@ public sealed class TrailRenderer : Renderer
     [NotCopied]
     readonly List<(Vector3 Position, double Born)> points = [];
 
-    public float Time { get; set; } = 0.5f;
+    public float Lifetime { get; set; } = 0.5f;
     public float MinVertexDistance { get; set; } = 0.1f;
     public float StartWidth { get; set; } = 0.15f;
     public float EndWidth { get; set; }
@@ -33,7 +33,7 @@ public sealed class TrailRenderer : Renderer
     protected internal override void LateUpdate()
     {
         var now = World.Time.SceneTime;
-        points.RemoveAll(p => now - p.Born > Time);
+        points.RemoveAll(p => now - p.Born > Lifetime);
         if (!Emitting)
             return;
         var here = Transform.Position;

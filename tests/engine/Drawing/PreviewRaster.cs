@@ -27,9 +27,26 @@ sealed class PreviewRaster
     public int Width { get; }
     public int Height { get; }
     public Color Background { get; }
-    public Vector3 Eye { get; init; } = new(0, 0, -10);
-    public float VerticalFov { get; init; } = 30f;
-    public ToonShading Light { get; init; } = ToonShading.Default;
+    public Vector3 Eye { get; set; } = new(0, 0, -10);
+    public Quaternion Look { get; set; } = Quaternion.Identity;
+    public float VerticalFov { get; set; } = 30f;
+    public ToonShading Light { get; set; } = ToonShading.Default;
+
+    /// <summary>Draws what the world's main camera sees, under its main light, as the window would.</summary>
+    public void DrawWorld(World world)
+    {
+        var camera = Camera.Main(world) ?? throw new InvalidOperationException("The scene has no main camera");
+        Eye = camera.Transform.Position;
+        Look = camera.Transform.Rotation;
+        VerticalFov = camera.FieldOfView;
+        Light = Quorvan.Engine.Drawing.Light.Main(world)?.Shading(ToonShading.Default) ?? ToonShading.Default;
+        var visible = world.FindAll<MeshRenderer>().Where(r => r.IsVisible && r.Mesh is not null).ToList();
+        foreach (var r in visible)
+            if (r.OutlineMesh is { } outline)
+                Draw(outline, r.Transform.LocalToWorld, backFaces: true, shaded: false);
+        foreach (var r in visible)
+            Draw(r.Mesh!, r.Transform.LocalToWorld, backFaces: false, shaded: r.SharedMaterial.Shading == MaterialShading.Toon);
+    }
 
     public Color this[int x, int y] => _pixels[(y * Width) + x];
 
@@ -47,13 +64,13 @@ sealed class PreviewRaster
         var normals = new Vector3[n];
         for (var i = 0; i < n; i++)
         {
-            var p = Vector3.Transform(mesh.Vertices[i], world) - Eye;
+            var p = Vector3.Transform(Vector3.Transform(mesh.Vertices[i], world) - Eye, Quaternion.Inverse(Look));
             // Rows count down from the top of the picture; our screen y counts up.
             screen[i] = new(
                 (Width / 2f) + (p.X / p.Z * focal * Height / 2f),
                 (Height / 2f) - (p.Y / p.Z * focal * Height / 2f),
                 p.Z);
-            normals[i] = Vector3.TransformNormal(mesh.Normals[i], world);
+            normals[i] = Vector3.Transform(Vector3.TransformNormal(mesh.Normals[i], world), Quaternion.Inverse(Look));
         }
         var t = mesh.Triangles;
         for (var k = 0; k < t.Length; k += 3)
