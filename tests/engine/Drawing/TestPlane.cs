@@ -69,7 +69,8 @@ static class TestPlane
     [
         new(-0.22f, 0.025f, 0.025f, Wood, 0.30f, 0.9f),
         new(0.62f, 0.025f, 0.025f, Wood, 0.42f, 0.9f),
-    ], MirrorZ: true) { Segments = 6 };
+    ], MirrorZ: true)
+    { Segments = 6 };
 
     public static readonly LoftedPart Wheels = new("wheels", LoftAxis.Z,
     [
@@ -83,7 +84,8 @@ static class TestPlane
     [
         new(-0.62f, 0.03f, 0.03f, Rubber, 0.40f, 0.24f),
         new(-0.18f, 0.03f, 0.03f, Rubber, 0.34f, 0.12f),
-    ], MirrorZ: true) { Segments = 6 };
+    ], MirrorZ: true)
+    { Segments = 6 };
 
     public static readonly LoftedPart Propeller = new("propeller", LoftAxis.Y,
     [
