@@ -1,0 +1,4 @@
+namespace Ondrel.Common.Utils.Sockets;
+
+/// <summary>Where one message lies inside a received packet's buffer.</summary>
+public readonly record struct OffsetInfo(int Offset, int Length);
