@@ -32,6 +32,7 @@ public class ClientPeer : IDisposable
     readonly ISerializerFactory _serializerFactory;
     readonly SerialWorkQueue<PacketInfo> _handOver;
     readonly Func<IReliableSock> _socketFactory;
+    readonly Func<string, IPAddress[]> _resolve;
     readonly int _maxMessageSize;
     readonly IOndrelLogger _logger;
     volatile IReliableSock? _socket;
@@ -49,7 +50,7 @@ public class ClientPeer : IDisposable
     }
 
     internal ClientPeer(IOndrelLogger logger, ITaskSchedulerFactory taskSchedulerFactory, int maxMessageSize,
-        int sendTickMs, Func<IReliableSock> socketFactory)
+        int sendTickMs, Func<IReliableSock> socketFactory, Func<string, IPAddress[]>? resolve = null)
     {
         ArgumentNullException.ThrowIfNull(logger);
         ArgumentNullException.ThrowIfNull(taskSchedulerFactory);
@@ -59,6 +60,7 @@ public class ClientPeer : IDisposable
         _serializerFactory = new SerializerFactory(logger);
         _maxMessageSize = maxMessageSize;
         _socketFactory = socketFactory;
+        _resolve = resolve ?? Dns.GetHostAddresses;
         _handOver = new SerialWorkQueue<PacketInfo>(_taskScheduler, HandOver, logger, "Packet hand-over");
         // The flush runs for the life of the peer, connected or not.
         _taskScheduler.ScheduleOnInterval(Flush, 0, sendTickMs, nameof(Flush));
@@ -233,12 +235,12 @@ public class ClientPeer : IDisposable
             _taskScheduler.Remove(tick.Id);
     }
 
-    static IPEndPoint GetIPEndPointFromHostName(string hostName, int port, bool throwIfMoreThanOneIP)
+    IPEndPoint GetIPEndPointFromHostName(string hostName, int port, bool throwIfMoreThanOneIP)
     {
         IPAddress[] addresses;
         try
         {
-            addresses = IPAddress.TryParse(hostName, out var literal) ? [literal] : Dns.GetHostAddresses(hostName);
+            addresses = IPAddress.TryParse(hostName, out var literal) ? [literal] : _resolve(hostName);
         }
         catch (Exception ex) when (ex is SocketException or ArgumentException)
         {

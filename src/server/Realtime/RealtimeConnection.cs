@@ -1,0 +1,79 @@
+using LiteNetLib;
+using Ondrel.Common.Utils.Messages;
+using Ondrel.Common.Utils.Serialization;
+using Ondrel.Common.Utils.Sockets;
+
+namespace Quorvan.Server.Realtime;
+
+/// <summary>
+/// One client of a realtime server. Identity is the authorised connection: realtime requests carry no session of
+/// their own that we trust. Outgoing messages are merged into packets of equal delivery flags and leave at the send
+/// tick, so a client that takes one datagram a physics step is not flooded.
+/// </summary>
+public sealed class RealtimeConnection
+{
+    readonly object _sync = new();
+    readonly List<PacketInfo> _outbox = [];
+    readonly int _maxPacketSize;
+
+    internal RealtimeConnection(NetPeer peer, int maxPacketSize)
+    {
+        Peer = peer;
+        _maxPacketSize = maxPacketSize;
+    }
+
+    internal NetPeer Peer { get; }
+
+    public int Id => Peer.Id;
+
+    public bool IsAuthorized { get; internal set; }
+
+    public int BackendId { get; internal set; }
+
+    /// <summary>The backend session this connection authorised with; a secret, never logged.</summary>
+    public Guid SessionId { get; internal set; }
+
+    /// <summary>Set when the connection is to be closed and takes nothing more.</summary>
+    public bool IsClosing { get; internal set; }
+
+    internal void Queue(MessageBase message, ISerializerFactory serializerFactory)
+    {
+        var bytes = message.Serialize(serializerFactory);
+        lock (_sync)
+        {
+            var last = _outbox.Count > 0 ? _outbox[^1] : null;
+            if (last is not null && last.Length + bytes.Length <= _maxPacketSize && last.PacketsNumber < byte.MaxValue
+                && last.IsReliable == message.IsReliable && last.IsOrdered == message.IsOrdered)
+            {
+                last.Add(bytes, message.IsReliable, message.IsOrdered);
+                return;
+            }
+            var packet = new PacketInfo(_maxPacketSize);
+            packet.Add(bytes, message.IsReliable, message.IsOrdered);
+            _outbox.Add(packet);
+        }
+    }
+
+    /// <summary>Sends what waits; true when anything went out.</summary>
+    internal bool Flush()
+    {
+        PacketInfo[] packets;
+        lock (_sync)
+        {
+            if (_outbox.Count == 0)
+                return false;
+            packets = [.. _outbox];
+            _outbox.Clear();
+        }
+        foreach (var packet in packets)
+            Peer.Send(packet.Buffer.AsSpan(0, packet.Length), DeliveryFor(packet.IsReliable, packet.IsOrdered));
+        return true;
+    }
+
+    static DeliveryMethod DeliveryFor(bool reliable, bool ordered) => (reliable, ordered) switch
+    {
+        (true, true) => DeliveryMethod.ReliableOrdered,
+        (true, false) => DeliveryMethod.ReliableUnordered,
+        _ => DeliveryMethod.Unreliable,
+    };
+}
