@@ -1,0 +1,69 @@
+using Quorvan.Protocol.Tests.Room;
+using Ondrel.Messages.ZQ.Entity;
+
+namespace Quorvan.Protocol.Tests.Geometry;
+
+public class RotationTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, "000208E0")]
+    // The negated quaternion is the same orientation and gets the same code.
+    [InlineData(0f, 0f, 0f, -1f, "000208E0")]
+    [InlineData(1f, 0f, 0f, 0f, "00020820")]
+    // A squared length that rounds to 0 is accepted; every component ties, so X is taken as the largest.
+    [InlineData(0f, 0f, 0f, 0f, "00020820")]
+    // Z and W tie and Z wins; W quantises to the top value because t lands just above 1.
+    [InlineData(0f, 0f, 0.7071068f, 0.7071068f, "FF0308A0")]
+    // The quantiser's own ends: -offset gives 0, +offset gives 1023.
+    [InlineData(-0.70710653f, 0f, 0f, 0.7071068f, "000208C0")]
+    [InlineData(0.70710653f, 0f, 0f, 0.7071068f, "0002F8FF")]
+    public void CodesMatchTheWireForm(float x, float y, float z, float w, string hex)
+    {
+        Assert.Equal(hex, RoomWire.Hex(new Rotation(x, y, z, w).CodeRotation()));
+    }
+
+    [Fact]
+    public void IdentityDecodesToTheCentreOfTheQuantisation()
+    {
+        var back = Rotation.DecodeRotation(RoomWire.Bytes("000208E0"));
+
+        Assert.Equal(0.00069, back.X, 0.00001);
+        Assert.Equal(0.00069, back.Y, 0.00001);
+        Assert.Equal(0.00069, back.Z, 0.00001);
+        Assert.Equal(0.9999993, back.W, 0.0000005);
+    }
+
+    [Fact]
+    public void TiesGoToTheEarlierComponentAndTheRoundTripKeepsTheOrientation()
+    {
+        var code = new Rotation(0.5f, 0.5f, 0.5f, 0.5f).CodeRotation();
+        Assert.Equal(0, code[3] >> 6);
+
+        var back = Rotation.DecodeRotation(code);
+        foreach (var component in new[] { back.X, back.Y, back.Z, back.W })
+        {
+            Assert.Equal(0.5, component, 0.002);
+        }
+    }
+
+    [Fact]
+    public void ANegativeLargestComponentFlipsTheWholeQuaternion()
+    {
+        var back = Rotation.DecodeRotation(new Rotation(0.1f, -0.2f, -0.9f, 0.3741657f).CodeRotation());
+
+        Assert.Equal(-0.1, back.X, 0.002);
+        Assert.Equal(0.2, back.Y, 0.002);
+        Assert.Equal(0.9, back.Z, 0.002);
+        Assert.Equal(-0.3741657, back.W, 0.002);
+    }
+
+    [Fact]
+    public void AQuaternionFarFromUnitLengthIsRefused()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => new Rotation(1f, 1f, 0f, 0f).CodeRotation());
+        Assert.Equal("Please use normalized Quaternion", error.Message);
+
+        // 1.4 still rounds to 1 and is coded as if it were unit length.
+        Assert.Equal(4, new Rotation(1f, 0.6324555f, 0f, 0f).CodeRotation().Length);
+    }
+}

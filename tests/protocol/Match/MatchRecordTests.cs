@@ -1,0 +1,64 @@
+using Ondrel.Common.Utils.Serialization;
+using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Quorvan.Protocol.Tests.Room;
+
+namespace Quorvan.Protocol.Tests.Match;
+
+public class MatchRecordTests
+{
+    [Fact]
+    public void MapIsIdNameAndMode()
+    {
+        Assert.Equal("0103" + "06646573657274" + "01",
+            RoomWire.Hex(new Map { Id = 3, Name = "desert", Mode = GameMode.TeamPlay }));
+    }
+
+    [Fact]
+    public void RankTravelsAsOneByteThoughDeclaredWide()
+    {
+        Assert.Equal("0000" + "0000" + "0000" + "0000" + "02" + "0100" + "0100",
+            RoomWire.Hex(new MatchRewards { Rank = Rank.A }));
+        Assert.Equal("0100" + "00" + "04" + "00000000" + "00000000" + "0000" + "0000",
+            RoomWire.Hex(new MissionRank { Rank = Rank.C }));
+    }
+
+    [Fact]
+    public void WritingAParticipantPutsItsPlayerUnderAllInfo()
+    {
+        var player = new Player { SerializationRules = SerializationRules.PlanesInfo };
+        var participant = new PlayerGameData { Player = player };
+
+        var back = RoomWire.Read<PlayerGameData>(participant.Serialize(RoomWire.Factory));
+
+        Assert.Equal(SerializationRules.AllInfo, player.SerializationRules);
+        Assert.NotNull(back.Player);
+    }
+
+    [Fact]
+    public void AParticipantWithoutItsAccountTravelsAndReadsAsNobody()
+    {
+        var participant = new PlayerGameData { PlayerUniqueIndex = 7, Team = Team.TeamB };
+
+        var bytes = participant.Serialize(RoomWire.Factory);
+        var back = RoomWire.Read<PlayerGameData>(bytes);
+
+        Assert.Equal(0x00, bytes[^1]);
+        Assert.Null(back.Player);
+        Assert.Equal(7, back.PlayerUniqueIndex);
+        Assert.Equal(Team.TeamB, back.Team);
+        Assert.Equal(0, back.PlayerId);
+        Assert.Equal(string.Empty, back.NickName);
+        Assert.Equal(0, back.Level);
+    }
+
+    [Fact]
+    public void ParticipantNamesComeFromItsPlayer()
+    {
+        var participant = new PlayerGameData { Player = new Player { Id = 42, NickName = "Ace", Level = 9 } };
+
+        Assert.Equal(42, participant.PlayerId);
+        Assert.Equal("Ace", participant.NickName);
+        Assert.Equal(9, participant.Level);
+    }
+}
