@@ -1,5 +1,5 @@
-using Quorvan.Protocol.Tests.Room;
 using Ondrel.Messages.ZQ.Entity;
+using Quorvan.Protocol.Tests.Room;
 
 namespace Quorvan.Protocol.Tests.Geometry;
 

@@ -39,7 +39,12 @@ public class GlobalParameterTests
         var date = new DateTime(2026, 12, 29, 10, 0, 0, DateTimeKind.Utc);
         var parameter = new GlobalParameter
         {
-            Name = "SandboxFinish", StringValue = "s", IntValue = -5, FloatValue = 0.5f, BoolValue = true, DateTimeValue = date,
+            Name = "SandboxFinish",
+            StringValue = "s",
+            IntValue = -5,
+            FloatValue = 0.5f,
+            BoolValue = true,
+            DateTimeValue = date,
         };
 
         var back = RoomWire.Read<GlobalParameter>(parameter.Serialize(RoomWire.Factory));
