@@ -32,6 +32,7 @@ public sealed partial class World
             Dispatch("Update", static c => c.Update());
             Routines.RunFrame();
             Dispatch("LateUpdate", static c => c.LateUpdate());
+            Audio.Advance(realSeconds);
             Routines.RunEndOfFrame();
             ChangePoint();
         }

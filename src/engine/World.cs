@@ -1,6 +1,8 @@
+using Quorvan.Engine.Audio;
 using Quorvan.Engine.Diagnostics;
 using Quorvan.Engine.Maths;
 using Quorvan.Engine.Physics;
+using Quorvan.Engine.Platform;
 using Quorvan.Engine.Routines;
 using Quorvan.Engine.Templates;
 
@@ -20,7 +22,7 @@ public sealed partial class World
     private readonly MainThreadQueue posted = new();
     private bool compactPending;
 
-    public World(TimeProvider timeProvider, EngineLog? log = null)
+    public World(TimeProvider timeProvider, EngineLog? log = null, PlatformServices? platform = null)
     {
         TimeProvider = timeProvider;
         Log = log ?? new EngineLog();
@@ -29,6 +31,8 @@ public sealed partial class World
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
         Resources = new ResourceCatalog();
+        Audio = new AudioSystem(this);
+        Platform = platform ?? PlatformServices.InMemory();
         Random = new SharedRandom();
         Current = this;
     }
@@ -56,6 +60,10 @@ public sealed partial class World
     public PhysicsWorld Physics { get; }
 
     public ResourceCatalog Resources { get; }
+
+    public AudioSystem Audio { get; }
+
+    public PlatformServices Platform { get; }
 
     public SharedRandom Random { get; }
 

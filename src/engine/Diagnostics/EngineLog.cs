@@ -1,3 +1,5 @@
+using Quorvan.Net.Logging;
+
 namespace Quorvan.Engine.Diagnostics;
 
 /// <summary>
@@ -22,10 +24,62 @@ public sealed class EngineLog
 
     public void Error(string message, Exception? exception = null) => Write(EngineLogLevel.Error, message, exception);
 
+    [ThreadStatic]
+    private static bool forwarding;
+
+    /// <summary>Lines also go to the client's log sink, where the console and the game log take them.</summary>
+    public bool ForwardToSink { get; set; } = true;
+
     public void Write(EngineLogLevel level, string message, Exception? exception)
     {
         var entry = new LogEntry(level, message, exception, DateTimeOffset.UtcNow);
-        if (level == EngineLogLevel.Error)
+        Record(entry);
+        Written?.Invoke(entry);
+        if (ForwardToSink)
+        {
+            forwarding = true;
+            try
+            {
+                LogSink.Write(level switch
+                {
+                    EngineLogLevel.Error => LogSeverity.Error,
+                    EngineLogLevel.Warning => LogSeverity.Warning,
+                    _ => LogSeverity.Information,
+                }, level switch
+                {
+                    EngineLogLevel.Error => $"Error: {message}",
+                    EngineLogLevel.Warning => $"Warning: {message}",
+                    _ => message,
+                });
+            }
+            finally
+            {
+                forwarding = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Counts the errors that other loggers write to the client's log sink as this log's own, so that a test fails
+    /// on them too. Dispose the result to stop.
+    /// </summary>
+    public IDisposable WatchSink() => LogSink.Attach(new SinkWatcher(this));
+
+    private sealed class SinkWatcher(EngineLog log) : ILogTarget
+    {
+        public void Write(LogSeverity severity, string line)
+        {
+            if (severity == LogSeverity.Error && !forwarding)
+            {
+                log.Record(new LogEntry(EngineLogLevel.Error, line, null, DateTimeOffset.UtcNow));
+            }
+        }
+    }
+
+    private void Record(LogEntry entry)
+    {
+        var message = entry.Message;
+        if (entry.Level == EngineLogLevel.Error)
         {
             lock (gate)
             {
@@ -41,7 +95,6 @@ public sealed class EngineLog
                 }
             }
         }
-        Written?.Invoke(entry);
     }
 
     /// <summary>Every error logged so far.</summary>
