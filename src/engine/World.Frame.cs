@@ -222,6 +222,17 @@ public sealed partial class World
         {
             node.SetActiveInHierarchy(false);
         }
+        // Every part of the subtree is disabled before any is destroyed.
+        foreach (var node in all)
+        {
+            foreach (var component in node.Components.ToArray())
+            {
+                if (component.State.HasFlag(ComponentState.Enabled))
+                {
+                    DisableNow(component);
+                }
+            }
+        }
         foreach (var node in all)
         {
             foreach (var component in node.Components.ToArray())

@@ -7,16 +7,140 @@ public sealed class LifecycleTests : IDisposable
 
     public void Dispose() => t.Dispose();
 
+    private SceneNode Node(string name) => new SceneNode(name).With<Probe>(p => p.Journal = journal);
+
     [Fact]
     public void A_scene_wakes_whole_then_starts_before_its_first_frame()
     {
-        var a = new SceneNode("a").With<Probe>(p => p.Journal = journal);
-        var b = new SceneNode("b").With<Probe>(p => p.Journal = journal);
-        t.Scene("S", a, b);
+        t.Scene("S", Node("a"), Node("b"));
         Assert.Equal(["a:Awake", "b:Awake", "a:OnEnable", "b:OnEnable"], journal);
         journal.Clear();
         t.Frames(1, 0.02);
         Assert.Equal(["a:Start", "b:Start", "a:FixedStep", "b:FixedStep", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate"],
             journal);
+    }
+
+    [Fact]
+    public void Disable_runs_with_the_flag_already_false_and_enable_again_does_not_start_twice()
+    {
+        var a = t.Scene("S", Node("a"));
+        var probe = a.Get<Probe>()!;
+        t.Frames(1);
+        journal.Clear();
+
+        a.SetActive(false);
+        probe.Enabled = true;
+        a.SetActive(true);
+        probe.Enabled = false;
+        t.Frames(1);
+        Assert.Equal(["a:OnDisable(active=False,enabled=True)", "a:OnEnable", "a:OnDisable(active=True,enabled=False)"], journal);
+        Assert.False(probe.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void An_inactive_node_wakes_only_when_first_activated_and_children_follow_their_parent()
+    {
+        var parent = Node("parent");
+        var child = Node("child");
+        parent.AddChild(child);
+        parent.SetActive(false);
+        t.Scene("S", parent);
+        t.Frames(1);
+        Assert.Empty(journal);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+
+        parent.SetActive(true);
+        Assert.Equal(["parent:Awake", "child:Awake", "parent:OnEnable", "child:OnEnable"], journal);
+        Assert.True(child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_component_added_at_run_time_wakes_at_once_and_starts_before_its_next_frame()
+    {
+        var a = t.Scene("S", new SceneNode("a"));
+        t.Frames(1);
+        a.Add(new Probe { Journal = journal });
+        Assert.Equal(["a:Awake", "a:OnEnable"], journal);
+        t.Frames(1);
+        Assert.Equal("a:Start", journal[2]);
+        Assert.Contains("a:Update", journal);
+    }
+
+    [Fact]
+    public void An_exception_in_a_callback_is_logged_with_the_node_path_and_the_frame_goes_on()
+    {
+        var root = new SceneNode("Plane");
+        var broken = new SceneNode("AnimatedPart").With<Probe>(p => p.OnUpdate = _ => throw new InvalidOperationException("boom"));
+        root.AddChild(broken);
+        t.Scene("S", root, Node("after"));
+        t.World.Log.Expect("boom");
+        t.Frames(2);
+        var error = Assert.Single(t.World.Log.Errors.Select(e => e.Message).Distinct());
+        Assert.Contains("Plane/AnimatedPart", error);
+        Assert.Contains("Update", error);
+        Assert.Equal(2, journal.Count(j => j == "after:Update"));
+    }
+
+    [Fact]
+    public void An_unexpected_error_fails_the_test_and_an_expected_one_that_never_came_does_too()
+    {
+        var log = new Diagnostics.EngineLog { ForwardToSink = false };
+        log.Error("surprise");
+        Assert.Throws<Diagnostics.UnexpectedErrorException>(log.AssertNoUnexpectedErrors);
+        log.Expect("surprise");
+        log.AssertNoUnexpectedErrors();
+        log.Expect("never");
+        Assert.Throws<Diagnostics.UnexpectedErrorException>(log.AssertNoUnexpectedErrors);
+    }
+
+    [Theory]
+    [InlineData(0.2, 10)]
+    [InlineData(0.1, 5)]
+    [InlineData(5.0, 12)]
+    public void Fixed_steps_follow_scene_time_and_a_stall_catches_up_only_so_far(double frameSeconds, int steps)
+    {
+        t.Scene("S", Node("a"));
+        t.Frames(1, frameSeconds);
+        Assert.Equal(steps, journal.Count(j => j == "a:FixedStep"));
+        Assert.Equal(1, journal.Count(j => j == "a:Update"));
+        Assert.Equal(Math.Min(frameSeconds, EngineTime.MaxFrameDelta), t.World.Time.SceneTime, 9);
+    }
+
+    [Fact]
+    public void Persistent_objects_step_too_and_see_pause_resume_and_quit()
+    {
+        var keeper = t.World.Add(Node("keeper"));
+        t.World.KeepAcrossLoads(keeper);
+        var pauses = new List<bool>();
+        var listener = keeper.Add(new PauseProbe(pauses));
+        t.Frames(1, 0.04);
+        Assert.Equal(2, journal.Count(j => j == "keeper:FixedStep"));
+
+        t.Host.Pause();
+        t.Frames(3);
+        Assert.Equal(1, journal.Count(j => j == "keeper:Update"));
+        t.Clock.Advance(TimeSpan.FromMinutes(5));
+        t.Host.Resume();
+        t.Frames(1, 0.02);
+        Assert.Equal(3, journal.Count(j => j == "keeper:FixedStep"));
+        Assert.Equal([true, false], pauses);
+
+        t.World.Quit();
+        Assert.False(t.Host.Tick());
+        Assert.True(listener.Quit);
+        Assert.True(t.Host.Finished);
+    }
+
+    private sealed class PauseProbe(List<bool> pauses) : Component
+    {
+        public PauseProbe()
+            : this([]) { }
+
+        public bool Quit;
+
+        protected internal override void OnApplicationPause(bool paused) => pauses.Add(paused);
+
+        protected internal override void OnApplicationQuit() => Quit = true;
     }
 }

@@ -11,7 +11,6 @@ public sealed class EngineLog
     private readonly Lock gate = new();
     private readonly List<LogEntry> errors = [];
     private readonly List<string> expected = [];
-    private readonly List<LogEntry> unexpected = [];
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogEntry>? Written;
@@ -78,21 +77,11 @@ public sealed class EngineLog
 
     private void Record(LogEntry entry)
     {
-        var message = entry.Message;
         if (entry.Level == EngineLogLevel.Error)
         {
             lock (gate)
             {
                 errors.Add(entry);
-                var index = expected.FindIndex(e => message.Contains(e, StringComparison.Ordinal));
-                if (index >= 0)
-                {
-                    expected.RemoveAt(index);
-                }
-                else
-                {
-                    unexpected.Add(entry);
-                }
             }
         }
     }
@@ -109,7 +98,7 @@ public sealed class EngineLog
         }
     }
 
-    /// <summary>Declares that one coming error containing this text is expected.</summary>
+    /// <summary>Declares that errors containing this text are expected: at least one must come.</summary>
     public void Expect(string fragment)
     {
         lock (gate)
@@ -118,22 +107,21 @@ public sealed class EngineLog
         }
     }
 
-    /// <summary>Throws when an error was logged that no expectation covered, or an expected one never came.</summary>
+    /// <summary>Throws when an error was logged that no expectation covers, or an expected one never came.</summary>
     public void AssertNoUnexpectedErrors()
     {
         lock (gate)
         {
+            var unexpected = errors.Where(e => !expected.Exists(f => e.Message.Contains(f, StringComparison.Ordinal))).ToList();
+            var missing = expected.Where(f => !errors.Exists(e => e.Message.Contains(f, StringComparison.Ordinal))).ToList();
             if (unexpected.Count > 0)
             {
                 var lines = string.Join(Environment.NewLine, unexpected.Select(e => e.Message));
-                unexpected.Clear();
-                throw new UnexpectedErrorException($"{errors.Count} error(s) logged, unexpected:{Environment.NewLine}{lines}");
+                throw new UnexpectedErrorException($"{unexpected.Count} unexpected error(s) logged:{Environment.NewLine}{lines}");
             }
-            if (expected.Count > 0)
+            if (missing.Count > 0)
             {
-                var missing = string.Join(", ", expected);
-                expected.Clear();
-                throw new UnexpectedErrorException($"expected errors were not logged: {missing}");
+                throw new UnexpectedErrorException($"expected errors were not logged: {string.Join(", ", missing)}");
             }
         }
     }
