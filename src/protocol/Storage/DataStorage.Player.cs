@@ -73,14 +73,14 @@ public partial class DataStorage
             return;
         }
 
-        var installed = new List<UpgradeCard>();
+        var installed = new List<UpgradeCard?>();
         foreach (var card in cards)
         {
             // Id 0 is a free card's plane id, not a plane: a plane that has no owned id yet (a bot's, a freshly
             // assembled one) must not pick up every card lying in the inventory.
             if (card.PlayerPlaneId != 0 && card.PlayerPlaneId == playerPlane.Id)
             {
-                installed.Add(card.Card!);
+                installed.Add(card.Card);
             }
         }
 

@@ -30,7 +30,7 @@ public class GoalForPlayer : EntityBase
         serializer.WriteInt(Id);
         serializer.WriteInt(GoalId);
         serializer.WriteInt(PlayerId);
-        serializer.WriteLong(StartedOn.ToBinary());
+        DateSerializerExtensions.WriteDate(serializer, StartedOn);
         serializer.WriteInt(CurrentGoalValue);
         serializer.WriteBool(Completed);
         serializer.WriteEntity(DailyGoal);
@@ -42,7 +42,7 @@ public class GoalForPlayer : EntityBase
         Id = serializer.ReadInt();
         GoalId = serializer.ReadInt();
         PlayerId = serializer.ReadInt();
-        StartedOn = BinaryDate.Read(serializer.ReadLong());
+        StartedOn = DateSerializerExtensions.ReadDate(serializer);
         CurrentGoalValue = serializer.ReadInt();
         Completed = serializer.ReadBool();
         DailyGoal = serializer.ReadEntity<DailyGoal>();
