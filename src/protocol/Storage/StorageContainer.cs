@@ -76,7 +76,7 @@ public abstract class StorageContainer : IStorageContainer
     }
 
     /// <summary>The subclass's update check; the periodic caller neither waits for nor inspects the task.</summary>
-    protected abstract Task CheckUpdates();
+    public abstract Task CheckUpdates();
 
     /// <summary>Sets the status and notifies every subscriber, even when the status did not change.</summary>
     protected void ChangeStatus(StorageContainerStatus newStatus)

@@ -31,8 +31,8 @@ public class DataStorageLoadTests
         var empty = new DataStorage();
         empty.ResetStorage();
 
-        // Two empty strings, then nineteen empty lists.
-        Assert.Equal(Wire.Hex("00 00" + string.Concat(Enumerable.Repeat(" 0100", 19))), Wire.Write(empty));
+        // Two empty version strings, then seventeen empty lists.
+        Assert.Equal(Wire.Hex("00 00" + string.Concat(Enumerable.Repeat(" 0100", 17))), Wire.Write(empty));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Upgrades;
 using Ondrel.Messages.ZQ.Entity.Wallet;
 using static Quorvan.Protocol.Tests.Storage.StorageFixture;
 
