@@ -68,8 +68,13 @@ internal static class StorageFixture
         ]);
         storage.ShopItems.Add(new ShopItem
         {
-            Id = 1, ExternalId = "gold_pack_1", ItemType = ShopItemType.HC, ItemQuantity = 100, Currency = Currency.Real,
-            Price = 0.99f, Name = "shop_gold_1",
+            Id = 1,
+            ExternalId = "gold_pack_1",
+            ItemType = ShopItemType.HC,
+            ItemQuantity = 100,
+            Currency = Currency.Real,
+            Price = 0.99f,
+            Name = "shop_gold_1",
         });
         storage.Localizations.AddRange(
         [
@@ -78,12 +83,20 @@ internal static class StorageFixture
         ]);
         storage.BotsConfigs.Add(new BotConfig
         {
-            Id = 1, Plane1Id = Bomber, Behaviour = BotBehaviour.Bomber, BombingHeight = 2.5f, GameMode = GameMode.Tutorial,
+            Id = 1,
+            Plane1Id = Bomber,
+            Behaviour = BotBehaviour.Bomber,
+            BombingHeight = 2.5f,
+            GameMode = GameMode.Tutorial,
         });
         storage.Leagues.Add(new League { Id = 1, BottomBound = 0, TopBound = 999, Name = "Bronze", Win = 20, Lose = -10 });
         storage.DailyGoals.Add(new DailyGoal
         {
-            Id = 1, Class = DailyGoalClass.One, Type = DailyGoalType.PlayNMatches, TextKey = "goal_play", GoalValue = 3,
+            Id = 1,
+            Class = DailyGoalClass.One,
+            Type = DailyGoalType.PlayNMatches,
+            TextKey = "goal_play",
+            GoalValue = 3,
             Gifts = [new GiftForGoal { Id = 1, GoalId = 1, DailyGoalGiftId = 1, Quantity = 2, Gift = new DailyGoalGift { Id = 1, Type = ShopItemType.SC, Quantity = 50 } }],
         });
         storage.Boxes.Add(new Box { Type = BoxType.Small, NumberOfDraws = 3, Items = [new BoxItem { Id = 1, BoxType = BoxType.Small, ItemType = ShopItemType.UpgradeCard, ItemId = SpeedCard, Percent = 50 }] });
@@ -194,8 +207,15 @@ internal static class StorageFixture
         FlightParameters = new FlightParameters { Id = id, MaxSpeed = 5f, MinSpeed = 2f, RotationSpeed = 90f, StallingHeight = 8f },
         WeaponParameters = new WeaponParameters
         {
-            Id = id, WeaponClass = WeaponClass.MachineGun, Damage = 12, ClipSize = 30, FireRate = 8f, ReloadTime = 2f,
-            Range = 20, ProjectileCone = 4, ProjectileSpeed = 30f,
+            Id = id,
+            WeaponClass = WeaponClass.MachineGun,
+            Damage = 12,
+            ClipSize = 30,
+            FireRate = 8f,
+            ReloadTime = 2f,
+            Range = 20,
+            ProjectileCone = 4,
+            ProjectileSpeed = 30f,
         },
         AbilityParameters = new AbilityParameters { Id = id, AbilityType = ability, ClipSize = 2, ReloadTime = 6f, FireRate = 1f },
     };

@@ -137,8 +137,14 @@ public class StorageRecordTests
 
     private static DailyGoal Goal() => new()
     {
-        Id = 3, Class = DailyGoalClass.Two, Type = DailyGoalType.DestroyNPlanes, TextKey = "goal_kills",
-        GoalValue = 10, Experience = 250, MinLevel = 1, MaxLevel = 30,
+        Id = 3,
+        Class = DailyGoalClass.Two,
+        Type = DailyGoalType.DestroyNPlanes,
+        TextKey = "goal_kills",
+        GoalValue = 10,
+        Experience = 250,
+        MinLevel = 1,
+        MaxLevel = 30,
         Gifts =
         [
             new GiftForGoal
@@ -151,8 +157,17 @@ public class StorageRecordTests
 
     private static UpgradeSlotPrice SlotPrice() => new()
     {
-        Id = 9, Slot = 2, PlaneId = 12, UpgradeCurrency = Currency.SC, UpgradePrice = 512, RerollPrice = 150,
-        RerollCurrency = Currency.HC, RerollCoefficient = 1.5f, InstallUpgradeCardCurrency = Currency.HC,
-        InstallUpgradeCardPrice = 30, RemoveUpgraedCardCurrency = Currency.SC, RemoveUpgradeCardPrice = 20,
+        Id = 9,
+        Slot = 2,
+        PlaneId = 12,
+        UpgradeCurrency = Currency.SC,
+        UpgradePrice = 512,
+        RerollPrice = 150,
+        RerollCurrency = Currency.HC,
+        RerollCoefficient = 1.5f,
+        InstallUpgradeCardCurrency = Currency.HC,
+        InstallUpgradeCardPrice = 30,
+        RemoveUpgraedCardCurrency = Currency.SC,
+        RemoveUpgradeCardPrice = 20,
     };
 }
