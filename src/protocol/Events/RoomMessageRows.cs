@@ -32,6 +32,7 @@ public static class RoomMessageRows
         MessageFactory.Register<PlayerLeftEvent>(RoomEventCodes.PlayerLeft);
         MessageFactory.Register<LinkBotEvent>(RoomEventCodes.LinkBot);
         MessageFactory.Register<ReloadingStartedEvent>(RoomEventCodes.ReloadingStarted);
+        MessageFactory.Register<LevelGainedEvent>(RoomEventCodes.LevelGained);
         MessageFactory.Register<FightRewardsEvent>(RoomEventCodes.FightRewards);
         MessageFactory.Register<StartFireEvent>(RoomEventCodes.StartFire);
         MessageFactory.Register<StopFireEvent>(RoomEventCodes.StopFire);

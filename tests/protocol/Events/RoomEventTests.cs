@@ -31,6 +31,7 @@ public class RoomEventTests
         { typeof(PlayerLeftEvent), 14023, MessageType.Event, true, false, false },
         { typeof(LinkBotEvent), 14024, MessageType.Event, true, false, false },
         { typeof(ReloadingStartedEvent), 14026, MessageType.Event, true, false, false },
+        { typeof(LevelGainedEvent), 14029, MessageType.Event, true, false, false },
         { typeof(FightRewardsEvent), 14031, MessageType.Event, true, false, false },
         { typeof(StartFireEvent), 14076, MessageType.Event, true, false, true },
         { typeof(StopFireEvent), 14077, MessageType.Event, true, false, true },

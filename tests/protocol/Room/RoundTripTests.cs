@@ -27,7 +27,7 @@ public class RoundTripTests
         typeof(SpawnedEvent), typeof(PlayerIsReadytoSpawnEvent), typeof(GetSpawnRequest),
         typeof(ProjectileSpawnedEvent), typeof(DestructibleObjectDamageEvent), typeof(DestructibleObjectDestroyEvent),
         typeof(SpawnBotEvent), typeof(PlayerLeftEvent), typeof(LinkBotEvent), typeof(ReloadingStartedEvent),
-        typeof(FightRewardsEvent), typeof(StartFireEvent), typeof(StopFireEvent),
+        typeof(LevelGainedEvent), typeof(FightRewardsEvent), typeof(StartFireEvent), typeof(StopFireEvent),
         typeof(PlaneDirectionEvent), typeof(GetPlayerPlaneRequest), typeof(GetPlayerPlaneResponse),
         typeof(StallingActivatedEvent), typeof(StartAbilityEvent), typeof(StopAbilityEvent), typeof(UseAbilityEvent),
         typeof(StallingDeactivatedEvent), typeof(StatEvent), typeof(NotificationEvent),
