@@ -29,6 +29,15 @@ public partial class OndrelClientPeer
 
     internal bool IsPinging => Volatile.Read(ref _isPinging) == 1;
 
+    internal bool IsPingScheduled
+    {
+        get
+        {
+            lock (_pingSync)
+                return _pingTaskId != Guid.Empty;
+        }
+    }
+
     /// <summary>Starts pinging at once and every second; a ping task already running is replaced.</summary>
     internal void StartPing(int generation)
     {
