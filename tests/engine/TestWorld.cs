@@ -27,7 +27,7 @@ public sealed class TestWorld : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            Clock.Advance(TimeSpan.FromSeconds(seconds));
+            Clock.Advance(TimeSpan.FromTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond)));
             Host.Tick();
         }
     }
