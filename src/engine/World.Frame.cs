@@ -47,6 +47,7 @@ public sealed partial class World
     {
         Time.EnterFixedStep();
         RunStarts();
+        Physics.BeginStep();
         Dispatch("FixedStep", static c => c.FixedStep());
         Physics.Step(EngineTime.FixedDeltaTime);
         Time.LeaveFixedStep();

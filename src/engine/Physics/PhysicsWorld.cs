@@ -30,6 +30,22 @@ public sealed class PhysicsWorld
 
     internal void Compact() => colliders.RemoveAll(static c => !c.IsAlive);
 
+    /// <summary>
+    /// Before the step's callbacks: a collider that has no place from the previous step yet (new, or just switched
+    /// on) starts its sweep from where it stands now, not from where it stood before it was moved or pooled.
+    /// </summary>
+    internal void BeginStep()
+    {
+        foreach (var collider in colliders)
+        {
+            if (!collider.HasLastCenter && collider.IsActiveAndEnabled && collider.AttachedBody is not null)
+            {
+                collider.LastCenter = collider.WorldShape.Center;
+                collider.HasLastCenter = true;
+            }
+        }
+    }
+
     private struct Entry
     {
         public Collider Collider;
@@ -64,7 +80,7 @@ public sealed class PhysicsWorld
                 Max = Vector3.Max(shape.Center, from) + extents,
             });
             collider.LastCenter = shape.Center;
-            collider.HasLastCenter = true;
+            collider.HasLastCenter = body is not null;
         }
         entries.Sort(static (a, b) => a.Min.X.CompareTo(b.Min.X));
 
@@ -76,13 +92,20 @@ public sealed class PhysicsWorld
             for (var j = i + 1; j < entries.Count && entries[j].Min.X <= a.Max.X; j++)
             {
                 var b = entries[j];
-                if (!MayTouch(a, b) || !Touch(a, b))
+                if (!MayTouch(a, b))
                 {
                     continue;
                 }
                 var key = a.Collider.Id < b.Collider.Id ? (a.Collider.Id, b.Collider.Id) : (b.Collider.Id, a.Collider.Id);
+                var was = touching.Contains(key);
+                // A sweep finds contacts that began between two steps; a pair that already touched has parted
+                // once it no longer overlaps, however it moved.
+                if (!a.Shape.Overlaps(b.Shape) && (was || !(Swept(a, b.Shape) || Swept(b, a.Shape))))
+                {
+                    continue;
+                }
                 stillTouching.Add(key);
-                if (!touching.Contains(key))
+                if (!was)
                 {
                     begun.Add((a.Collider, b.Collider));
                 }
@@ -109,9 +132,6 @@ public sealed class PhysicsWorld
         && a.Collider.Node != b.Collider.Node && (a.Body is null || a.Body != b.Body)
         && a.Max.Y >= b.Min.Y && b.Max.Y >= a.Min.Y && a.Max.Z >= b.Min.Z && b.Max.Z >= a.Min.Z
         && Matrix.Touches(a.Collider.Node.Layer, b.Collider.Node.Layer);
-
-    private static bool Touch(in Entry a, in Entry b) =>
-        a.Shape.Overlaps(b.Shape) || Swept(a, b.Shape) || Swept(b, a.Shape);
 
     /// <summary>Whether the entry, moved since the last step, passed through the other shape on the way.</summary>
     private static bool Swept(in Entry moving, in Shape other)
