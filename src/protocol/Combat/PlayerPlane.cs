@@ -44,11 +44,14 @@ public partial class PlayerPlane : EntityBase
 
     public bool Unlocked { get; set; }
 
+    // The next four are part of the record but never travel, and the client neither reads nor sets them.
     public DateTime? RepairStartedOn { get; set; }
 
     public int CurrentHealth { get; set; }
 
     public DateTime AbilityStartedOn { get; set; }
+
+    public Position? PlanePosition { get; set; }
 
     /// <summary>The catalogue record for <see cref="PlaneId"/>, linked by the storage; never on the wire.</summary>
     public Plane? Plane { get; set; }
