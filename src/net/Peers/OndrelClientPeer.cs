@@ -255,6 +255,7 @@ public partial class OndrelClientPeer : IDisposable
             return;
         _disposed = true;
         Interlocked.Increment(ref _generation);
+        RemovePing();
         _outgoing.Close();
         _clientPeer.OnDisconnectedFromServer -= OnDisconnectedFromServer;
         _clientPeer.Dispose();
