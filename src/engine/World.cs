@@ -299,6 +299,22 @@ public sealed partial class World
         Guard(component, "OnDisable", static c => c.OnDisable());
     }
 
+    /// <summary>
+    /// Runs game code on behalf of a component, such as a button's action: an exception is logged with the node's
+    /// path, as for any callback, and the caller goes on.
+    /// </summary>
+    public void Run(Component owner, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            ReportFailure(owner, what, e);
+        }
+    }
+
     /// <summary>Runs one callback; an exception is logged with the node's path and does not stop the frame.</summary>
     internal void Guard(Component component, string callback, Action<Component> action)
     {

@@ -83,6 +83,16 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Game_code_run_for_a_component_is_guarded_the_same_way()
+    {
+        var button = t.Scene("S", Node("Canvas")).AddChild(Node("PlayButton")).Children[0].Get<Probe>()!;
+        t.World.Log.Expect("Probe.onClick at Canvas/PlayButton: no room");
+        t.World.Run(button, "onClick", () => throw new InvalidOperationException("no room"));
+        t.Frames(1);
+        Assert.Contains("PlayButton:Update", journal);
+    }
+
+    [Fact]
     public void An_unexpected_error_fails_the_test_and_an_expected_one_that_never_came_does_too()
     {
         var log = new Diagnostics.EngineLog { ForwardToSink = false };
