@@ -1,10 +1,68 @@
+using System.CommandLine;
+using System.Globalization;
+using Quorvan.Desktop.Platform;
+using Quorvan.Desktop.Scenes;
+using Quorvan.Desktop.Window;
+using Quorvan.Engine;
+
 namespace Quorvan.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit status when no window can be opened.</summary>
+    public const int NoWindow = 2;
+
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var data = new Option<string>("--data")
+        {
+            Description = "Folder for everything the game writes: preferences, game.log (default: the user's data folder under 'quorvan')",
+            HelpName = "DIR",
+        };
+        var root = new RootCommand("Quorvan: a side-view air-combat game") { data };
+        root.SetAction(parsed => Play(parsed.GetValue(data)));
+        return root.Parse(args).Invoke();
+    }
+
+    static int Play(string? dataOption)
+    {
+        string folder;
+        GameLog log;
+        try
+        {
+            folder = DataFolder.Prepare(string.IsNullOrWhiteSpace(dataOption) ? DataFolder.Default() : dataOption);
+            log = new GameLog(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Quorvan cannot use its data folder: {e.Message}");
+            return 3;
+        }
+        using (log)
+        {
+            log.Write("Quorvan starting");
+            if (DisplayCheck.WhyNoWindow() is { } reason)
+            {
+                log.Write($"No window: {reason}");
+                Console.Error.WriteLine($"Quorvan cannot open its window: {reason}");
+                return NoWindow;
+            }
+
+            var world = new World(TimeProvider.System);
+            world.Log.Written += entry => log.Write(entry.Exception is null
+                ? $"{entry.Level}: {entry.Message}"
+                : $"{entry.Level}: {entry.Message}: {entry.Exception}");
+            world.Scenes.Loaded += scene => log.Write($"Scene loaded: {scene.Name}");
+            CompanyLogoScreen.Register(world);
+            world.Scenes.Load(CompanyLogoScreen.SceneName);
+
+            var window = new GameWindow(new EngineHost(world), message => world.Log.Error(message))
+            {
+                FirstPicture = after => log.Write(string.Create(CultureInfo.InvariantCulture, $"First picture after {after.TotalSeconds:0.000} s")),
+            };
+            window.Run();
+            log.Write("Quorvan closed");
+            return 0;
+        }
     }
 }

@@ -67,6 +67,9 @@ public sealed partial class World
 
     public SharedRandom Random { get; }
 
+    /// <summary>Keys and pointer, fed by the window or a test.</summary>
+    public Input.InputState Input { get; } = new();
+
     public Layers Layers { get; } = new();
 
     /// <summary>True while a frame runs; scene loads asked for then wait for the frame's change point.</summary>

@@ -14,20 +14,20 @@ public static class DisplayCheck
     internal static unsafe string? WhyNoWindow(string? display)
     {
         if (string.IsNullOrWhiteSpace(display))
-            return "no display: DISPLAY is not set, so there is no screen to open the window on";
+            return "DISPLAY is not set, so there is no screen to show it on";
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
-            return "no display: the X11 client library (libX11.so.6) is not installed";
+            return "the X11 client library libX11.so.6 is not installed";
         try
         {
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
                 !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return "no display: libX11.so.6 lacks XOpenDisplay";
+                return "libX11.so.6 has no XOpenDisplay";
             var name = Marshal.StringToCoTaskMemUTF8(display);
             try
             {
                 var handle = ((delegate* unmanaged<nint, nint>)open)(name);
                 if (handle == 0)
-                    return $"no display: cannot connect to the X display \"{display}\"";
+                    return $"the X display \"{display}\" does not answer";
                 _ = ((delegate* unmanaged<nint, int>)close)(handle);
             }
             finally
@@ -40,7 +40,7 @@ public static class DisplayCheck
             NativeLibrary.Free(x11);
         }
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
-            return "no OpenGL: libGL.so.1 is not installed";
+            return "OpenGL is missing: libGL.so.1 is not installed";
         NativeLibrary.Free(gl);
         return null;
     }

@@ -108,4 +108,20 @@ public sealed class Mesh
         result.Triangles = [.. triangles];
         return result;
     }
+
+    /// <summary>A flat rectangle facing the screen, centred on the origin, its picture upright.</summary>
+    public static Mesh Quad(string name, float width, float height, Color color)
+    {
+        float w = width / 2, h = height / 2;
+        var quad = new Mesh(name)
+        {
+            Vertices = [new(-w, h, 0), new(w, h, 0), new(w, -h, 0), new(-w, -h, 0)],
+            Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            Colors = [color, color, color, color],
+            // Pictures count their rows from the top.
+            Uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+        };
+        quad.Triangles = [0, 3, 2, 0, 2, 1];
+        return quad;
+    }
 }

@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Runs the game, building it first when its sources changed since the last build.
+#   ./play.sh [--data DIR]
+set -euo pipefail
+cd "$(dirname "$0")"
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+out="src/desktop/bin/Release/net10.0/linux-x64"
+exe="$out/Quorvan"
+stale() {
+  [ ! -x "$exe" ] && return 0
+  [ -n "$(find src assets settings Directory.Build.props Directory.Packages.props -type f \
+    -not -path '*/bin/*' -not -path '*/obj/*' -newer "$exe" -print -quit 2>/dev/null)" ]
+}
+if stale; then
+  echo "building the game..." >&2
+  if ! dotnet build src/desktop/Quorvan.Desktop.csproj -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSummary" >&2; then
+    echo "play: the build failed" >&2
+    exit 1
+  fi
+  touch "$exe"
+fi
+exec "$exe" "$@"

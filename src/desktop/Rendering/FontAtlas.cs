@@ -1,0 +1,60 @@
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Quorvan.Desktop.Rendering;
+
+/// <summary>
+/// The window's fonts: the library draws only the characters loaded into an atlas, so each atlas holds Latin,
+/// Cyrillic, the game's punctuation and every character of the texts it is told about. One atlas a pixel size.
+/// </summary>
+sealed class FontAtlas(Typefaces typefaces) : IDisposable
+{
+    const string Punctuation = "«»—–…№“”„‘’•·×°€₽";
+
+    readonly Dictionary<int, Font> fonts = [];
+    readonly SortedSet<int> codepoints = Base();
+
+    /// <summary>Adds the characters of texts that will be shown (both languages); atlases made later include them.</summary>
+    public void Include(IEnumerable<string> texts)
+    {
+        var before = codepoints.Count;
+        foreach (var text in texts)
+            foreach (var rune in text.EnumerateRunes())
+                if (!System.Text.Rune.IsControl(rune))
+                    codepoints.Add(rune.Value);
+        if (codepoints.Count != before)
+            Dispose();
+    }
+
+    /// <summary>The atlas nearest above a pixel size, in steps of 8 pixels.</summary>
+    public Font Get(float pixelSize)
+    {
+        var size = Math.Clamp(((int)MathF.Ceiling(pixelSize / 8f)) * 8, 8, 160);
+        if (fonts.TryGetValue(size, out var font))
+            return font;
+        var cps = codepoints.ToArray();
+        font = Raylib.LoadFontEx(typefaces.FileFor(SKFontStyleWeight.ExtraBold), size, cps, cps.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        fonts[size] = font;
+        return font;
+    }
+
+    static SortedSet<int> Base()
+    {
+        var set = new SortedSet<int>();
+        for (var c = 32; c < 127; c++)
+            set.Add(c);
+        for (var c = 0x400; c <= 0x45F; c++)
+            set.Add(c);
+        foreach (var c in Punctuation)
+            set.Add(c);
+        return set;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values)
+            Raylib.UnloadFont(f);
+        fonts.Clear();
+    }
+}

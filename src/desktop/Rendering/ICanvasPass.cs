@@ -1,0 +1,19 @@
+namespace Quorvan.Desktop.Rendering;
+
+/// <summary>What a 2D pass drawn over the world needs to know about the window this frame.</summary>
+public readonly record struct CanvasFrame(int ScreenWidth, int ScreenHeight)
+{
+    public const float CanvasWidth = 1280f;
+    public const float CanvasHeight = 720f;
+
+    /// <summary>How many window pixels a canvas unit covers: the canvas fits the window's height.</summary>
+    public float Scale => ScreenHeight / CanvasHeight;
+}
+
+/// <summary>A flat pass drawn over the world in order: the widget canvas and anything else screen-fixed.</summary>
+public interface ICanvasPass
+{
+    int Order { get; }
+
+    void Draw(CanvasFrame frame);
+}

@@ -1,0 +1,69 @@
+using Raylib_cs;
+
+namespace Quorvan.Desktop.Rendering;
+
+/// <summary>
+/// Textures of the game's SVG pictures, drawn at the size they are shown on first use and kept per size. A
+/// picture name is a path under the assets folder without its extension ("logo/company").
+/// </summary>
+sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposable
+{
+    readonly Dictionary<(string Name, int Width, int Height), Texture2D> textures = [];
+    readonly HashSet<string> reported = [];
+
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>The path of a picture, refusing names that would leave the assets folder.</summary>
+    public string PathOf(string name)
+    {
+        var root = Path.GetFullPath(assetsFolder);
+        var full = Path.GetFullPath(Path.Combine(root, name + ".svg"));
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ArgumentException($"Picture name outside the assets: {name}", nameof(name));
+        return full;
+    }
+
+    /// <summary>The texture of a picture at a size, rounded up to steps of 32 pixels so resizing reuses it.</summary>
+    public Texture2D? Get(string name, int width, int height, Action<string>? onMissing = null)
+    {
+        width = Math.Clamp(((width + 31) / 32) * 32, 32, 4096);
+        height = Math.Clamp(((height + 31) / 32) * 32, 32, 4096);
+        var key = (name, width, height);
+        if (textures.TryGetValue(key, out var t))
+            return t;
+        RasterPicture picture;
+        try
+        {
+            picture = raster.Draw(PathOf(name), width, height);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException)
+        {
+            if (reported.Add(name))
+                onMissing?.Invoke($"Picture '{name}' cannot be drawn: {e.Message}");
+            return null;
+        }
+        fixed (byte* pixels = picture.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            t = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+        textures[key] = t;
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values)
+            Raylib.UnloadTexture(t);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Quorvan.Engine;
+using Quorvan.Engine.Drawing;
+using Raylib_cs;
+using EngineColor = Quorvan.Engine.Drawing.Color;
+using LibColor = Raylib_cs.Color;
+
+namespace Quorvan.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world through its main camera: models with their ink outlines first drawn inside out, then lines,
+/// trails and particles, then 3D text, then the canvas passes on top. Everything the world holds is in our space;
+/// only this class and <see cref="LibrarySpace"/> speak the library's.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    readonly GpuMeshes meshes = new();
+    readonly ToonShader toon = new();
+    readonly Pictures pictures;
+    readonly FontAtlas fonts;
+    readonly List<ICanvasPass> passes = [];
+    readonly Action<string> report;
+    Raylib_cs.Material plain;
+
+    public SceneRenderer(Typefaces typefaces, string assetsFolder, Action<string> report)
+    {
+        this.report = report;
+        pictures = new Pictures(new SvgRaster(typefaces), assetsFolder);
+        fonts = new FontAtlas(typefaces);
+        plain = Raylib.LoadMaterialDefault();
+    }
+
+    internal FontAtlas Fonts => fonts;
+
+    internal Pictures Pictures => pictures;
+
+    /// <summary>Adds a 2D pass drawn over the world each frame, in order.</summary>
+    public void AddCanvasPass(ICanvasPass pass)
+    {
+        passes.Add(pass);
+        passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        var camera = Camera.Main(world);
+        if (camera is null)
+        {
+            Raylib.ClearBackground(LibColor.Black);
+        }
+        else
+        {
+            camera.SetScreenSize(width, height);
+            Raylib.ClearBackground(ToLib(camera.Background));
+            var view = View(camera);
+            Raylib.BeginMode3D(view);
+            DrawModels(world, camera);
+            DrawFlat(world, camera);
+            Raylib.EndMode3D();
+            DrawTexts(world, camera, height);
+        }
+        var frame = new CanvasFrame(width, height);
+        foreach (var pass in passes)
+            pass.Draw(frame);
+        meshes.EndFrame();
+    }
+
+    static Camera3D View(Camera camera)
+    {
+        var t = camera.Transform;
+        var forward = Vector3.Transform(Vector3.UnitZ, t.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, t.Rotation);
+        return new Camera3D
+        {
+            Position = LibrarySpace.Point(t.Position),
+            Target = LibrarySpace.Point(t.Position + forward),
+            Up = LibrarySpace.Point(up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    void DrawModels(World world, Camera camera)
+    {
+        var visible = world.FindAll<MeshRenderer>().Where(r => r.IsVisible && r.Mesh is { TriangleCount: > 0 }).ToList();
+        if (visible.Count == 0)
+            return;
+        var shading = Light.Main(world)?.Shading(ToonShading.Default) ?? ToonShading.Default;
+        var towardViewer = -Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
+        toon.Apply(shading, towardViewer);
+
+        // Outlines: the grown mesh with its front faces culled, so only the rim behind the body shows.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        foreach (var r in visible)
+            if (r.OutlineMesh is { } outline)
+                DrawMesh(outline, r.Transform.LocalToWorld, EngineColor.White, null, shader: null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+
+        foreach (var r in visible)
+        {
+            var m = r.SharedMaterial;
+            var texture = m.Texture is { } name ? PictureFor(name, r, camera) : null;
+            DrawMesh(r.Mesh!, r.Transform.LocalToWorld, m.Color, texture, m.Shading == MaterialShading.Toon ? toon.Shader : null);
+        }
+    }
+
+    void DrawMesh(Engine.Drawing.Mesh mesh, Matrix4x4 world, EngineColor tint, Texture2D? texture, Shader? shader)
+    {
+        var gpu = meshes.Get(mesh);
+        var material = plain;
+        var defaultShader = material.Shader;
+        var defaultTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        if (shader is { } s)
+            material.Shader = s;
+        if (texture is { } tex)
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToLib(tint);
+        Raylib.DrawMesh(gpu, material, LibrarySpace.MeshMatrix(world));
+        material.Shader = defaultShader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = defaultTexture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = LibColor.White;
+    }
+
+    /// <summary>A picture on a mesh is drawn at the size the mesh covers on screen.</summary>
+    Texture2D? PictureFor(string name, MeshRenderer r, Camera camera)
+    {
+        var (min, max) = r.Mesh!.Bounds();
+        var m = r.Transform.LocalToWorld;
+        var a = camera.WorldToScreenPoint(Vector3.Transform(min, m));
+        var b = camera.WorldToScreenPoint(Vector3.Transform(max, m));
+        var w = (int)MathF.Min(4096, MathF.Abs(b.X - a.X));
+        var h = (int)MathF.Min(4096, MathF.Abs(b.Y - a.Y));
+        return pictures.Get(name, Math.Max(w, 32), Math.Max(h, 32), report);
+    }
+
+    void DrawFlat(World world, Camera camera)
+    {
+        var strips = new List<(int Order, Strip Strip, Engine.Drawing.Material Material)>();
+        foreach (var l in world.FindAll<LineRenderer>())
+            if (l.IsVisible)
+                strips.Add((l.SortingOrder, l.BuildStrip(), l.SharedMaterial));
+        foreach (var t in world.FindAll<TrailRenderer>())
+            if (t.IsVisible)
+                strips.Add((t.SortingOrder, t.BuildStrip(), t.SharedMaterial));
+        var effects = world.FindAll<ParticleEffect>().Where(p => p.IsVisible && p.ParticleCount > 0).ToList();
+        if (strips.Count == 0 && effects.Count == 0)
+            return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var (_, strip, material) in strips.OrderBy(s => s.Order))
+            DrawStrip(strip, material, camera);
+        var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
+        foreach (var fx in effects.OrderBy(e => e.SortingOrder))
+            DrawParticles(fx, right, up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawStrip(Strip strip, Engine.Drawing.Material material, Camera camera)
+    {
+        if (strip.Triangles.Length == 0)
+            return;
+        var texture = material.Texture is { } name ? pictures.Get(name, 256, 64, report) : null;
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var i in strip.Triangles)
+        {
+            var c = strip.Colors[i];
+            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+            Rlgl.TexCoord2f(strip.Uvs[i].X, strip.Uvs[i].Y);
+            var p = LibrarySpace.Point(strip.Vertices[i]);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        _ = camera;
+    }
+
+    void DrawParticles(ParticleEffect fx, Vector3 right, Vector3 up)
+    {
+        var texture = fx.SharedMaterial.Texture is { } name ? pictures.Get(name, 64, 64, report) : null;
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var p in fx.Particles)
+        {
+            var c = fx.ColorOf(p);
+            var half = fx.SizeOf(p) / 2f;
+            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+            Corner(p.Position - (right * half) + (up * half), 0, 0);
+            Corner(p.Position - (right * half) - (up * half), 0, 1);
+            Corner(p.Position + (right * half) - (up * half), 1, 1);
+            Corner(p.Position + (right * half) + (up * half), 1, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Corner(Vector3 world, float u, float v)
+        {
+            var q = LibrarySpace.Point(world);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex3f(q.X, q.Y, q.Z);
+        }
+    }
+
+    void DrawTexts(World world, Camera camera, int height)
+    {
+        var focal = 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        foreach (var text in world.FindAll<Text3D>())
+        {
+            if (!text.IsVisible || text.Text.Length == 0)
+                continue;
+            var at = camera.WorldToScreenPoint(text.Transform.Position);
+            if (at.Z <= camera.NearClip)
+                continue;
+            var size = text.LineHeight * text.Transform.LossyScaleY() * focal * height / 2f / at.Z;
+            if (size < 2)
+                continue;
+            var font = fonts.Get(size);
+            var lines = text.Lines;
+            // Screen points count from the lower left, the library's from the top.
+            var top = height - at.Y - (size * lines.Count * text.VerticalPivot);
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var extent = Raylib.MeasureTextEx(font, lines[i], size, 0);
+                var x = text.CentredHorizontally ? at.X - (extent.X / 2f) : at.X;
+                var pos = new Vector2(x, top + (i * size));
+                if (text.Outlined)
+                {
+                    var rim = MathF.Max(1f, size / 14f);
+                    var ink = ToLib(EngineColor.Ink with { A = text.Color.A });
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var angle = k * MathF.PI / 4f;
+                        Raylib.DrawTextEx(font, lines[i], pos + new Vector2(MathF.Cos(angle) * rim, MathF.Sin(angle) * rim), size, 0, ink);
+                    }
+                }
+                Raylib.DrawTextEx(font, lines[i], pos, size, 0, ToLib(text.Color));
+            }
+        }
+    }
+
+    internal static LibColor ToLib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        pictures.Dispose();
+        fonts.Dispose();
+        toon.Dispose();
+    }
+}
+
+static class TransformScale
+{
+    /// <summary>The vertical scale a node shows at, from its world matrix.</summary>
+    public static float LossyScaleY(this Quorvan.Engine.Transform t) => new Vector3(t.LocalToWorld.M21, t.LocalToWorld.M22, t.LocalToWorld.M23).Length();
+}

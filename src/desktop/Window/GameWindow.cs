@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quorvan.Desktop.Rendering;
+using Quorvan.Engine;
+using Raylib_cs;
+
+namespace Quorvan.Desktop.Window;
+
+/// <summary>
+/// The game's window: opens at 1280x720, resizable, and runs the engine's loop until it is closed. Minimising
+/// pauses the application and restoring resumes it; losing focus releases every held key.
+/// </summary>
+public sealed class GameWindow
+{
+    public const string Title = "Quorvan";
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+
+    readonly EngineHost host;
+    readonly Action<string> log;
+    bool focused = true;
+    bool minimised;
+
+    public GameWindow(EngineHost host, Action<string> log)
+    {
+        this.host = host;
+        this.log = log;
+    }
+
+    /// <summary>Called once, after the first frame has reached the screen.</summary>
+    public Action<TimeSpan>? FirstPicture { get; set; }
+
+    /// <summary>Passes drawn over the world: the widget canvas is added here.</summary>
+    public List<ICanvasPass> CanvasPasses { get; } = [];
+
+    /// <summary>Opens the window and runs until it is closed or the game quits. The display must have been checked.</summary>
+    public void Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        using var typefaces = new Typefaces(Typefaces.DefaultFolder);
+        using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, log);
+        foreach (var pass in CanvasPasses)
+            renderer.AddCanvasPass(pass);
+        var shown = false;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                if (!FollowWindowState())
+                {
+                    // Minimised: nothing to draw, and the loop waits so it does not spin.
+                    Raylib.BeginDrawing();
+                    Raylib.EndDrawing();
+                    Raylib.WaitTime(0.05);
+                    continue;
+                }
+                ReadInput();
+                if (!host.Tick())
+                    break;
+                host.World.Input.EndFrame();
+                Raylib.BeginDrawing();
+                renderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Raylib.EndDrawing();
+                if (!shown)
+                {
+                    shown = true;
+                    FirstPicture?.Invoke(DateTime.Now - Process.GetCurrentProcess().StartTime);
+                }
+            }
+        }
+        finally
+        {
+            host.Quit();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Pauses on minimise, resumes on restore, releases keys on lost focus; false while minimised.</summary>
+    bool FollowWindowState()
+    {
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            if (minimised)
+                host.Pause();
+            else
+                host.Resume();
+        }
+        var nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused)
+            host.World.Input.ReleaseAll();
+        focused = nowFocused;
+        return !minimised;
+    }
+
+    void ReadInput()
+    {
+        var input = host.World.Input;
+        if (!focused)
+            return;
+        foreach (var (device, key) in KeyMap.Keys)
+        {
+            if (Raylib.IsKeyDown(device))
+                input.KeyDown(key);
+            else
+                input.KeyUp(key);
+        }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue)
+                input.Type((char)c);
+        var mouse = Raylib.GetMousePosition();
+        // The library counts rows from the top; our screen points count from the bottom.
+        input.MovePointer(new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y));
+        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+            input.PointerDown();
+        else
+            input.PointerUp();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Quorvan.Engine.Input;
+
+/// <summary>
+/// What the player is doing with the keyboard and the pointer, fed by the window (or by a test) and read by the
+/// game. "Pressed" and "released" last one frame; "held" lasts until the key goes up. Losing focus releases
+/// every held key and the pointer, since the window never hears them go up.
+/// </summary>
+public sealed class InputState
+{
+    readonly HashSet<Key> held = [];
+    readonly HashSet<Key> pressed = [];
+    readonly HashSet<Key> released = [];
+    readonly System.Text.StringBuilder typed = new();
+
+    /// <summary>The pointer in screen pixels from the lower left.</summary>
+    public Vector2 Pointer { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Characters typed during this frame, for input fields.</summary>
+    public string Typed => typed.ToString();
+
+    public IReadOnlyCollection<Key> Held => held;
+
+    public bool IsHeld(Key key) => held.Contains(key);
+
+    public bool WasPressed(Key key) => pressed.Contains(key);
+
+    public bool WasReleased(Key key) => released.Contains(key);
+
+    public void KeyDown(Key key)
+    {
+        if (key != Key.None && held.Add(key))
+            pressed.Add(key);
+    }
+
+    public void KeyUp(Key key)
+    {
+        if (held.Remove(key))
+            released.Add(key);
+    }
+
+    public void Type(char c)
+    {
+        if (!char.IsControl(c))
+            typed.Append(c);
+    }
+
+    public void MovePointer(Vector2 screen) => Pointer = screen;
+
+    public void PointerDown()
+    {
+        if (PointerHeld)
+            return;
+        PointerHeld = true;
+        PointerPressed = true;
+    }
+
+    public void PointerUp()
+    {
+        if (!PointerHeld)
+            return;
+        PointerHeld = false;
+        PointerReleased = true;
+    }
+
+    /// <summary>The window lost focus: everything held goes up now.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var key in held.ToArray())
+            KeyUp(key);
+        PointerUp();
+    }
+
+    /// <summary>Ends the frame's one-frame events; called after each frame has run.</summary>
+    public void EndFrame()
+    {
+        pressed.Clear();
+        released.Clear();
+        typed.Clear();
+        PointerPressed = false;
+        PointerReleased = false;
+    }
+}
