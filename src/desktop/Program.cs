@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Quorvan.Desktop.Platform;
 using Quorvan.Desktop.Scenes;
 using Quorvan.Desktop.Window;
@@ -56,6 +57,12 @@ public static class Program
             CompanyLogoScreen.Register(world);
             world.Scenes.Load(CompanyLogoScreen.SceneName);
 
+            // A polite stop from the system ends the loop, so quit callbacks run and the log is closed.
+            using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+            {
+                signal.Cancel = true;
+                world.Quit();
+            });
             var window = new GameWindow(new EngineHost(world), message => world.Log.Error(message))
             {
                 FirstPicture = after => log.Write(string.Create(CultureInfo.InvariantCulture, $"First picture after {after.TotalSeconds:0.000} s")),

@@ -43,7 +43,8 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         using var typefaces = new Typefaces(Typefaces.DefaultFolder);
-        using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, log);
+        // Textures and meshes live in the window's graphics context: released before it closes, exactly once.
+        var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, log);
         foreach (var pass in CanvasPasses)
             renderer.AddCanvasPass(pass);
         var shown = false;

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace Quorvan.Desktop.Tests;
+
+/// <summary>The built game run as a player runs it, with its own data folder, ended by the test that started it.</summary>
+sealed class GameProcess : IDisposable
+{
+    readonly Process process;
+    readonly System.Text.StringBuilder errors = new();
+
+    GameProcess(Process process, string dataFolder)
+    {
+        this.process = process;
+        DataFolder = dataFolder;
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+    }
+
+    public string DataFolder { get; }
+
+    public int Id => process.Id;
+
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Quorvan.exe" : "Quorvan");
+
+    public static GameProcess Start(string? display, params string[] extra)
+    {
+        var data = Directory.CreateTempSubdirectory("qv-game").FullName;
+        var info = new ProcessStartInfo(Executable, ["--data", data, .. extra])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            WorkingDirectory = data,
+        };
+        if (display is null)
+            info.Environment.Remove("DISPLAY");
+        else
+            info.Environment["DISPLAY"] = display;
+        return new GameProcess(Process.Start(info)!, data);
+    }
+
+    public string Log => File.Exists(LogPath) ? ReadShared(LogPath) : "";
+
+    public string LogPath => Path.Combine(DataFolder, "game.log");
+
+    public string Errors
+    {
+        get
+        {
+            lock (errors)
+                return errors.ToString();
+        }
+    }
+
+    public bool HasExited => process.HasExited;
+
+    public int WaitForExit(TimeSpan limit)
+    {
+        if (!process.WaitForExit(limit))
+            throw new TimeoutException("The game did not end");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Asks the game to stop as the system would, by its own process id.</summary>
+    public void Terminate() => Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+
+    static string ReadShared(string path)
+    {
+        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(s).ReadToEnd();
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+    }
+}
