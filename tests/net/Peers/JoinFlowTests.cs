@@ -9,7 +9,7 @@ using Quorvan.Testing;
 
 namespace Quorvan.Net.Tests.Peers;
 
-/// <summary>The join flow against a scripted server: each test plays the server's part message by message.</summary>
+/// <summary>The join flow against a scripted server: each test answers for the server message by message.</summary>
 public class JoinFlowTests
 {
     readonly PeerRig _rig = new();

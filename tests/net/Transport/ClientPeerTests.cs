@@ -27,10 +27,10 @@ public class ClientPeerTests
             _clock.Advance(TimeSpan.FromMilliseconds(1));
     }
 
-    static Blob Message(string spec, byte marker = 0)
+    static Blob Message(string shape, byte marker = 0)
     {
         // "140:RO": 140 bytes, reliable and ordered; "10:R" reliable only; "10:O" ordered only; "10:" neither.
-        var parts = spec.Split(':');
+        var parts = shape.Split(':');
         return new Blob(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), parts[1].Contains('R', StringComparison.Ordinal),
             parts[1].Contains('O', StringComparison.Ordinal), marker);
     }
@@ -47,8 +47,8 @@ public class ClientPeerTests
     {
         using var peer = NewPeer();
         peer.Connect("127.0.0.1", 5055);
-        foreach (var spec in messages.Split(' '))
-            peer.Send(Message(spec));
+        foreach (var shape in messages.Split(' '))
+            peer.Send(Message(shape));
         Advance(33);
         Assert.Equal(packets, string.Join(' ', _sockets[0].Sent.Select(p => $"{p.Bytes.Length}/{p.Bytes[0]}")));
     }
