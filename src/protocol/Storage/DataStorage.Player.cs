@@ -13,6 +13,7 @@ public partial class DataStorage
     /// </summary>
     public void SetPlayer(Player player, SerializationRules rules)
     {
+        ArgumentNullException.ThrowIfNull(player);
         Player ??= new Player();
         player.CopyTo(Player, rules);
         if (IsInitialized)

@@ -104,8 +104,16 @@ public class DataStorageLoadTests
 
     public static TheoryData<string, Action<DataStorage>, string> BrokenCatalogues() => new()
     {
-        { "no level cap", s => s.Parameters.RemoveAll(p => p.Name == ParameterNames.MaxPlaneLevel), "Parameter MaxPlaneLevel was not found" },
-        { "level cap not an int", s => s.Parameters[0] = new GlobalParameter { Name = ParameterNames.MaxPlaneLevel, FloatValue = 3 }, "Parameter has null value" },
+        {
+            "no level cap",
+            s => s.Parameters.RemoveAll(p => p.Name == ParameterNames.MaxPlaneLevel),
+            "Parameter MaxPlaneLevel was not found"
+        },
+        {
+            "level cap not an int",
+            s => s.Parameters[0] = new GlobalParameter { Name = ParameterNames.MaxPlaneLevel, FloatValue = 3 },
+            "Parameter has null value"
+        },
         { "no body", s => s.Planes[1].BodyParameters = null, "Body parameters were not found for plane 102" },
         { "no flight", s => s.Planes[1].FlightParameters = null, "Flight parameters were not found for plane 102" },
         { "no gun", s => s.Planes[1].WeaponParameters = null, "Gun parameters were not found for plane 102" },

@@ -97,18 +97,41 @@ internal static class StorageFixture
             Type = DailyGoalType.PlayNMatches,
             TextKey = "goal_play",
             GoalValue = 3,
-            Gifts = [new GiftForGoal { Id = 1, GoalId = 1, DailyGoalGiftId = 1, Quantity = 2, Gift = new DailyGoalGift { Id = 1, Type = ShopItemType.SC, Quantity = 50 } }],
+            Gifts =
+            [
+                new GiftForGoal
+                {
+                    Id = 1, GoalId = 1, DailyGoalGiftId = 1, Quantity = 2,
+                    Gift = new DailyGoalGift { Id = 1, Type = ShopItemType.SC, Quantity = 50 },
+                },
+            ],
         });
-        storage.Boxes.Add(new Box { Type = BoxType.Small, NumberOfDraws = 3, Items = [new BoxItem { Id = 1, BoxType = BoxType.Small, ItemType = ShopItemType.UpgradeCard, ItemId = SpeedCard, Percent = 50 }] });
+        storage.Boxes.Add(new Box
+        {
+            Type = BoxType.Small,
+            NumberOfDraws = 3,
+            Items =
+            [
+                new BoxItem
+                {
+                    Id = 1, BoxType = BoxType.Small, ItemType = ShopItemType.UpgradeCard, ItemId = SpeedCard, Percent = 50,
+                },
+            ],
+        });
         storage.GameParameters.AddRange(
         [
-            new GameParameters { Id = 1, Mode = GameMode.TeamPlay, MinPlanesCount = 1, MaxPlanesCount = 3, MapData = new Map { Id = 1, Name = "Desert", Mode = GameMode.TeamPlay } },
+            new GameParameters
+            {
+                Id = 1, Mode = GameMode.TeamPlay, MinPlanesCount = 1, MaxPlanesCount = 3,
+                MapData = new Map { Id = 1, Name = "Desert", Mode = GameMode.TeamPlay },
+            },
             new GameParameters { Id = 2, Mode = GameMode.DeathMatch, MinPlanesCount = 1, MaxPlanesCount = 2 },
         ]);
         storage.Maps.Add(new Map { Id = 1, Name = "Desert", Mode = GameMode.TeamPlay });
         storage.BoxSequences.Add(new BoxSequence { Id = 1, BoxType = BoxType.Small, SequenceNumber = 1 });
         storage.SandboxPoints.Add(new SandboxPoints { Id = 1, RankId = 1, Points = 40 });
-        storage.SandboxModifiers.Add(new SandboxModifiers { Id = 1, HpMin = 0, HpMax = 50, DamageModifier = 1.5f, AbsorbModifier = 0.5f });
+        storage.SandboxModifiers.Add(
+            new SandboxModifiers { Id = 1, HpMin = 0, HpMax = 50, DamageModifier = 1.5f, AbsorbModifier = 0.5f });
         return storage;
     }
 
