@@ -108,7 +108,7 @@ public sealed partial class SceneNode
         {
             throw new InvalidOperationException($"{Path} is live and cannot move into the template {parent.Path}");
         }
-        var pose = keepWorldPose ? (Transform.Position, Transform.Rotation) : default;
+        var pose = keepWorldPose ? (Transform.Position, Transform.Rotation, Transform.LossyScale) : default;
         var oldScene = Scene;
         DetachFromParent();
         Parent = parent;
@@ -118,6 +118,11 @@ public sealed partial class SceneNode
         {
             Transform.Position = pose.Position;
             Transform.Rotation = pose.Rotation;
+            var parentScale = parent?.Transform.LossyScale ?? System.Numerics.Vector3.One;
+            Transform.LocalScale = new System.Numerics.Vector3(
+                parentScale.X == 0 ? pose.LossyScale.X : pose.LossyScale.X / parentScale.X,
+                parentScale.Y == 0 ? pose.LossyScale.Y : pose.LossyScale.Y / parentScale.Y,
+                parentScale.Z == 0 ? pose.LossyScale.Z : pose.LossyScale.Z / parentScale.Z);
         }
         if (parent is null)
         {

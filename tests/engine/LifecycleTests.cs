@@ -83,6 +83,26 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public async Task Work_posted_from_other_threads_runs_on_the_frame_at_its_start()
+    {
+        var a = t.Scene("S", Node("a"));
+        var ran = new List<string>();
+        await Task.WhenAll(Enumerable.Range(0, 4).Select(i => Task.Run(() => t.World.Post(() =>
+        {
+            ran.Add($"posted {i} in frame {t.World.Time.FrameCount}");
+            journal.Add("posted");
+        }))));
+        Assert.Empty(ran);
+        t.World.Log.Expect("in posted work: late");
+        t.World.Post(() => throw new InvalidOperationException("late"));
+        t.Frames(1);
+        Assert.Equal(4, ran.Count);
+        Assert.All(ran, r => Assert.EndsWith("in frame 1", r, StringComparison.Ordinal));
+        Assert.Equal(["posted", "posted", "posted", "posted", "a:Start"], journal.Skip(2).Take(5));
+        Assert.True(a.IsAlive);
+    }
+
+    [Fact]
     public void Game_code_run_for_a_component_is_guarded_the_same_way()
     {
         var button = t.Scene("S", Node("Canvas")).AddChild(Node("PlayButton")).Children[0].Get<Probe>()!;

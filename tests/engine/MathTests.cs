@@ -81,6 +81,17 @@ public sealed class MathTests
 
         child.SetParent(null, keepWorldPose: true);
         Near(new Vector3(10, 4, 0), child.Transform.Position);
+
+        // A cached world pose follows every later move of any parent up the chain.
+        var grandchild = new SceneNode("grandchild");
+        child.AddChild(grandchild);
+        grandchild.Transform.LocalPosition = new Vector3(0, 1, 0);
+        Near(new Vector3(6, 2, 2), child.Transform.LossyScale);
+        Near(new Vector3(10, 6, 0), grandchild.Transform.Position);
+        child.SetParent(parent, keepWorldPose: true);
+        Near(new Vector3(10, 6, 0), grandchild.Transform.Position);
+        parent.Transform.LocalPosition = new Vector3(0, 0, 0);
+        Near(new Vector3(0, 6, 0), grandchild.Transform.Position);
     }
 
     [Fact]
