@@ -19,7 +19,10 @@ public class SystemClockTests
         plane.StopFire();
         plane.OnDestroy();
 
+        var lines = log.Take();
         Assert.Equal(["ShootingStarted", "Spawned 2/3", "Spawned 1/3", "Spawned 0/3", "EmptyClip", "ShootingEnded",
-            "ReloadStarted 0.1 3", "ReloadEnded 3"], log.Take().Take(8));
+            "ReloadStarted 0.1 3"], lines.Take(7));
+        // The reload end and the next fire step run on different pool threads, so their lines may interleave.
+        Assert.Contains("ReloadEnded 3", lines.Skip(7));
     }
 }
