@@ -1,5 +1,6 @@
 using Ondrel.Client.Peers;
 using Ondrel.Messages.Authorization;
+using Ondrel.Messages.General;
 using Ondrel.Messages.MM;
 using Ondrel.Messages.RoomFlow;
 using Quorvan.Server.Realtime;
@@ -27,6 +28,9 @@ public class JoinOverUdpTests
         rig.PumpUntil(() => rig.Client.Rtt < OndrelClientPeer.UnknownRtt, "a measured round trip");
         Assert.InRange(rig.Client.Rtt, 0, 1000);
         Assert.Empty(rig.ClientLog.Errors);
+        // Pings go to the game server only, and only after the room join.
+        Assert.DoesNotContain(PingRequest.Code, rig.Sockets[0].SentCodes);
+        Assert.Equal([AuthorizationRequest.Code, JoinRoomRequest.Code, PingRequest.Code], rig.Sockets[1].SentCodes.Take(3));
     }
 
     public static TheoryData<string, string, string> Refusals => new()
