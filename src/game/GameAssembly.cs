@@ -1,0 +1,1 @@
+namespace Kestrum; internal static class GameAssembly { }
