@@ -12,6 +12,7 @@ public sealed class SceneManager
     private readonly List<Scene> loaded = [];
     private readonly List<SceneLoad> pending = [];
     private int nextHandle = 1;
+    private int applying;
 
     internal SceneManager(World world)
     {
@@ -70,7 +71,8 @@ public sealed class SceneManager
             throw new ArgumentException($"Scene {name} is not registered", nameof(name));
         }
         var load = new SceneLoad(name, mode, async, world.Time.FrameCount);
-        if (!async && !world.InFrame)
+        // A load asked for while another is being applied (from an Awake, say) waits for the next change point.
+        if (!async && !world.InFrame && applying == 0)
         {
             Apply(load);
             return load;
@@ -106,6 +108,19 @@ public sealed class SceneManager
     }
 
     private void Apply(SceneLoad load)
+    {
+        applying++;
+        try
+        {
+            ApplyNow(load);
+        }
+        finally
+        {
+            applying--;
+        }
+    }
+
+    private void ApplyNow(SceneLoad load)
     {
         if (load.Mode == SceneLoadMode.Single)
         {

@@ -111,6 +111,26 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_load_asked_for_while_a_scene_wakes_waits_for_the_next_change_point()
+    {
+        Register("AppStart", () => Node("app"));
+        t.World.Scenes.Register("Logo", () => [new SceneNode("logo").With<Loader>(l => l.Next = "AppStart")]);
+        t.World.Scenes.Load("Logo");
+        Assert.Equal("Logo", t.World.Scenes.ActiveSceneName);
+        Assert.NotNull(t.World.Find("logo"));
+        t.Frames(1);
+        Assert.Equal("AppStart", t.World.Scenes.ActiveSceneName);
+        Assert.Null(t.World.Find("logo"));
+    }
+
+    private sealed class Loader : Component
+    {
+        public string Next = "";
+
+        protected internal override void Awake() => World.Scenes.Load(Next);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_and_a_failing_builder_is_logged()
     {
         Assert.Throws<ArgumentException>(() => t.World.Scenes.Load("Nowhere"));
