@@ -50,6 +50,9 @@ public sealed class SceneManager
 
     public bool Exists(string name) => builders.ContainsKey(name);
 
+    /// <summary>Builds a scene's roots without loading it, for inspection: nothing in them is attached or wakes.</summary>
+    public IReadOnlyList<SceneNode> BuildDetached(string name) => [.. builders[name]()];
+
     public bool IsLoaded(string name) => loaded.Exists(s => s.Name == name && !s.Unloading);
 
     /// <summary>Replaces every open scene with the named one.</summary>

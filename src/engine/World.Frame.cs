@@ -2,8 +2,9 @@ namespace Quorvan.Engine;
 
 /// <summary>
 /// One frame, in order: work posted from other threads; fixed steps of 0.02 s to catch up with scene time (each
-/// one: starts, FixedStep, contacts); starts; Update; routines; LateUpdate; end-of-frame routines; then the change
-/// point, where destroyed objects are removed and asked-for scene loads take effect.
+/// one: starts, FixedStep, contacts); starts; pointer events of the widgets; Update; routines; LateUpdate; widget
+/// layout; end-of-frame routines; then the change point, where destroyed objects are removed and asked-for scene
+/// loads take effect.
 /// </summary>
 public sealed partial class World
 {
@@ -29,9 +30,11 @@ public sealed partial class World
             }
             Time.EnterFrame();
             RunStarts();
+            RunStages(static s => s.BeforeUpdate());
             Dispatch("Update", static c => c.Update());
             Routines.RunFrame();
             Dispatch("LateUpdate", static c => c.LateUpdate());
+            RunStages(static s => s.AfterLateUpdate());
             Audio.Advance(realSeconds);
             Routines.RunEndOfFrame();
             ChangePoint();

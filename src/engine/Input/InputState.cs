@@ -7,7 +7,7 @@ namespace Quorvan.Engine.Input;
 /// game. "Pressed" and "released" last one frame; "held" lasts until the key goes up. Losing focus releases
 /// every held key and the pointer, since the window never hears them go up.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IKeyState
 {
     readonly HashSet<Key> held = [];
     readonly HashSet<Key> pressed = [];
@@ -20,6 +20,9 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
+
+    /// <summary>Wheel notches turned during this frame; positive away from the player.</summary>
+    public float Scroll { get; private set; }
 
     /// <summary>Characters typed during this frame, for input fields.</summary>
     public string Typed => typed.ToString();
@@ -52,6 +55,8 @@ public sealed class InputState
 
     public void MovePointer(Vector2 screen) => Pointer = screen;
 
+    public void Wheel(float notches) => Scroll += notches;
+
     public void PointerDown()
     {
         if (PointerHeld)
@@ -82,6 +87,7 @@ public sealed class InputState
         pressed.Clear();
         released.Clear();
         typed.Clear();
+        Scroll = 0;
         PointerPressed = false;
         PointerReleased = false;
     }

@@ -1,0 +1,11 @@
+using Quorvan.Engine.Widgets;
+
+namespace Quorvan.Engine;
+
+public sealed partial class World
+{
+    private UiSystem? ui;
+
+    /// <summary>The canvases and widgets of this world; made on first use.</summary>
+    public UiSystem Ui => ui ??= new UiSystem(this);
+}

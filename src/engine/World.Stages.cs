@@ -1,0 +1,30 @@
+namespace Quorvan.Engine;
+
+public sealed partial class World
+{
+    private readonly List<IFrameStage> stages = [];
+
+    /// <summary>Adds a service that runs at the fixed points of every frame, in the order added.</summary>
+    public void AddStage(IFrameStage stage)
+    {
+        if (!stages.Contains(stage))
+        {
+            stages.Add(stage);
+        }
+    }
+
+    private void RunStages(Action<IFrameStage> point)
+    {
+        foreach (var stage in stages)
+        {
+            try
+            {
+                point(stage);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{e.GetType().Name} in {stage.GetType().Name}: {e.Message}", e);
+            }
+        }
+    }
+}
