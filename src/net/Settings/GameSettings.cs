@@ -10,7 +10,7 @@ public sealed class GameSettings
 {
     public const string FileName = "game.json";
 
-    public string ConnectionKey { get; init; } = "qv-local-7Hk2Rw9PzX4";
+    public string ConnectionKey { get; init; } = "QvLocal7Hk2Rw9PzX4mT";
     public int PacketSize { get; init; } = 300;
     public int SendTickMs { get; init; } = 33;
     public long MaxStorageBytes { get; init; } = 64L * 1024 * 1024;
