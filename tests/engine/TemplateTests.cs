@@ -19,6 +19,7 @@ public sealed class TemplateTests : IDisposable
         public List<SceneNode> Slots = [];
         public Label[] Labels = [];
         public List<int> Numbers = [];
+        public Dictionary<string, SceneNode> ByName = [];
 
         [NotCopied]
         public List<string> Seen = [];
@@ -58,6 +59,7 @@ public sealed class TemplateTests : IDisposable
         card.Slots = [icon, text, outside];
         card.Labels = [text.Get<Label>()!];
         card.Numbers = [1, 2];
+        card.ByName["icon"] = icon;
         card.Seen = ["template only"];
         card.Clicked = () => { };
         card.Secret = 42;
@@ -84,6 +86,8 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal([card.Icon, copy.FindChild("Text")!, outside], card.Slots);
         Assert.NotSame(original.Slots, card.Slots);
         Assert.Same(card.Text, Assert.Single(card.Labels));
+        Assert.Same(card.Icon, card.ByName["icon"]);
+        Assert.NotSame(original.ByName, card.ByName);
         card.Numbers.Add(3);
         Assert.Equal([1, 2], original.Numbers);
         Assert.Empty(card.Seen);
@@ -108,6 +112,20 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(("Rocket", "Fuse"), (first.Title, first.Text!.Content));
         Assert.Equal(("Laser", "Evolve"), (second.Title, second.Text!.Content));
         Assert.Same(first.Node, second.Node.Parent);
+    }
+
+    private sealed class NeedsArgument(int value) : Component
+    {
+        public int Value = value;
+    }
+
+    [Fact]
+    public void A_component_that_cannot_be_made_anew_says_so()
+    {
+        var template = new SceneNode("t");
+        template.Add(new NeedsArgument(1));
+        var error = Assert.Throws<InvalidOperationException>(() => t.World.Instantiate(template));
+        Assert.Contains("NeedsArgument has no constructor without arguments", error.Message);
     }
 
     [Fact]

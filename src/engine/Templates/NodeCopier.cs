@@ -8,7 +8,7 @@ namespace Quorvan.Engine.Templates;
 /// Copies a node with its subtree. Each component is made anew (so its field initialisers run) and then takes
 /// every field of its original, except those marked <see cref="NotCopiedAttribute"/> and delegates. A reference to
 /// a node, transform or component inside the copied subtree points at its copy; one outside stays as it was.
-/// Arrays and lists are copied element by element, with the same rule; other objects are shared.
+/// Arrays, lists and dictionaries are copied element by element, with the same rule; other objects are shared.
 /// </summary>
 public static class NodeCopier
 {
@@ -42,8 +42,7 @@ public static class NodeCopier
             {
                 continue;
             }
-            var fresh = (Component)(Activator.CreateInstance(component.GetType(), nonPublic: true)
-                ?? throw new InvalidOperationException($"{component.GetType().Name} cannot be created"));
+            var fresh = Create(component.GetType());
             fresh.SetEnabledSilently(component.Enabled);
             map[component] = fresh;
             pairs.Add((component, fresh));
@@ -57,6 +56,18 @@ public static class NodeCopier
             }
         }
         return copy;
+    }
+
+    private static Component Create(Type type)
+    {
+        try
+        {
+            return (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (MissingMethodException)
+        {
+            throw new InvalidOperationException($"{type.Name} has no constructor without arguments, so it cannot be copied");
+        }
     }
 
     private static object? Remap(object? value, Dictionary<object, object> map)
@@ -83,6 +94,16 @@ public static class NodeCopier
                     foreach (var item in list)
                     {
                         copy.Add(Remap(item, map));
+                    }
+                    return copy;
+                }
+            case IDictionary dictionary when value.GetType().IsGenericType
+                && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+                {
+                    var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                    foreach (DictionaryEntry entry in dictionary)
+                    {
+                        copy[Remap(entry.Key, map)!] = Remap(entry.Value, map);
                     }
                     return copy;
                 }
