@@ -1,12 +1,33 @@
+using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
+using Quorvan.Bench.Window;
 
 namespace Quorvan.Bench;
 
+/// <summary>
+/// Figures of the game, each printed as a "name: value" line. "window" runs the window figures (it needs a
+/// display); anything else goes to the benchmarks, whose means are printed the same way.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        if (args is ["window", ..])
+            return WindowFigures.Run(args[1..]);
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        foreach (var summary in summaries)
+            Print(summary);
         return 0;
+    }
+
+    static void Print(Summary summary)
+    {
+        foreach (var report in summary.Reports)
+        {
+            if (report.ResultStatistics is not { } stats)
+                continue;
+            var name = Figure.Name(report.BenchmarkCase.Descriptor.WorkloadMethod.Name);
+            Figure.Print($"{name}_us", stats.Mean / 1000.0);
+        }
     }
 }

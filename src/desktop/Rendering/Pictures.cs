@@ -8,7 +8,7 @@ namespace Quorvan.Desktop.Rendering;
 /// </summary>
 sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposable
 {
-    readonly Dictionary<(string Name, int Width, int Height), Texture2D> textures = [];
+    readonly Dictionary<(string Name, int Width, int Height, bool Stretch, bool Repeat), Texture2D> textures = [];
     readonly HashSet<string> reported = [];
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -23,18 +23,21 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
         return full;
     }
 
-    /// <summary>The texture of a picture at a size, rounded up to steps of 32 pixels so resizing reuses it.</summary>
-    public Texture2D? Get(string name, int width, int height, Action<string>? onMissing = null)
+    /// <summary>
+    /// The texture of a picture at a size, rounded up to steps of 32 pixels so resizing reuses it. A picture
+    /// for a surface is stretched over the texture, since the surface's corners take the texture's corners.
+    /// </summary>
+    public Texture2D? Get(string name, int width, int height, Action<string>? onMissing = null, bool stretch = true, bool repeat = false)
     {
         width = Math.Clamp(((width + 31) / 32) * 32, 32, 4096);
         height = Math.Clamp(((height + 31) / 32) * 32, 32, 4096);
-        var key = (name, width, height);
+        var key = (name, width, height, stretch, repeat);
         if (textures.TryGetValue(key, out var t))
             return t;
         RasterPicture picture;
         try
         {
-            picture = raster.Draw(PathOf(name), width, height);
+            picture = raster.Draw(PathOf(name), width, height, stretch);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException)
         {
@@ -55,7 +58,8 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
             t = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+        // A beam repeats its picture along itself; a picture on a surface must not bleed in from its far edge.
+        Raylib.SetTextureWrap(t, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         textures[key] = t;
         return t;
     }

@@ -98,7 +98,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
 
-        foreach (var r in visible)
+        // Solid models first; then flat pictures from the farthest to the nearest, so their clear parts show
+        // what lies behind them.
+        var camPos = camera.Transform.Position;
+        var ordered = visible.Where(r => r.SharedMaterial.Shading == MaterialShading.Toon)
+            .Concat(visible.Where(r => r.SharedMaterial.Shading != MaterialShading.Toon)
+                .OrderBy(r => r.SortingOrder)
+                .ThenByDescending(r => Vector3.DistanceSquared(r.Transform.Position, camPos)));
+        foreach (var r in ordered)
         {
             var m = r.SharedMaterial;
             var texture = m.Texture is { } name ? PictureFor(name, r, camera) : null;
@@ -166,7 +173,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (strip.Triangles.Length == 0)
             return;
-        var texture = material.Texture is { } name ? pictures.Get(name, 256, 64, report) : null;
+        var texture = material.Texture is { } name ? pictures.Get(name, 256, 64, report, repeat: true) : null;
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var i in strip.Triangles)

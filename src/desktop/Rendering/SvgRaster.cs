@@ -10,10 +10,11 @@ public sealed record RasterPicture(int Width, int Height, byte[] Rgba);
 public sealed class SvgRaster(Typefaces typefaces)
 {
     /// <summary>
-    /// Draws the picture scaled to fit the box and centred in it, keeping its proportions. A picture that
-    /// cannot be read raises an error naming the file rather than drawing nothing.
+    /// Draws the picture into the box: scaled to fit and centred, keeping its proportions, or stretched over the
+    /// whole box (as a picture on a surface is). A picture that cannot be read raises an error naming the file
+    /// rather than drawing nothing.
     /// </summary>
-    public RasterPicture Draw(string path, int width, int height)
+    public RasterPicture Draw(string path, int width, int height, bool stretch = false)
     {
         if (width <= 0 || height <= 0 || width > 8192 || height > 8192)
             throw new ArgumentOutOfRangeException(nameof(width), $"A picture of {width}x{height} pixels cannot be drawn");
@@ -31,9 +32,12 @@ public sealed class SvgRaster(Typefaces typefaces)
             var bounds = picture.CullRect;
             if (bounds.Width > 0 && bounds.Height > 0)
             {
-                var scale = Math.Min(width / bounds.Width, height / bounds.Height);
-                canvas.Translate((width - (bounds.Width * scale)) / 2f, (height - (bounds.Height * scale)) / 2f);
-                canvas.Scale(scale);
+                var sx = width / bounds.Width;
+                var sy = height / bounds.Height;
+                if (!stretch)
+                    sx = sy = Math.Min(sx, sy);
+                canvas.Translate((width - (bounds.Width * sx)) / 2f, (height - (bounds.Height * sy)) / 2f);
+                canvas.Scale(sx, sy);
                 canvas.Translate(-bounds.Left, -bounds.Top);
                 canvas.DrawPicture(picture);
             }

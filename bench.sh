@@ -1,0 +1,42 @@
+#!/usr/bin/env bash
+# Speed and memory figures, one "name: value" line each.
+#   ./bench.sh            every figure
+#   ./bench.sh window     only the named steps
+# A figure is a step: write a function step_NAME that prints "name: value" lines and add NAME to STEPS.
+set -uo pipefail
+cd "$(dirname "$0")"
+source ./tools/needs.sh
+needs_system_packages xvfb:Xvfb xvfb:xvfb-run || exit 2
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+STEPS=(micro window)
+bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
+
+# Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us.
+step_micro() {
+  "$bench" --filter '*' --join --artifacts "${TMPDIR:-/tmp}/quorvan-bench" | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+}
+
+# The window at 1280x720 on a virtual screen with software OpenGL: draw times and their ratio, the game's
+# time to its first picture and its resident memory with the window open.
+step_window() {
+  xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp" "$bench" window | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+}
+
+if ! built=$(dotnet build bench/Quorvan.Bench.csproj -c Release -nologo -v quiet -clp:ErrorsOnly 2>&1); then
+  echo "$built" >&2
+  echo "bench: the build failed" >&2
+  exit 1
+fi
+selected=("$@")
+[ ${#selected[@]} -eq 0 ] && selected=("${STEPS[@]}")
+status=0
+for step in "${selected[@]}"; do
+  if ! declare -F "step_$step" >/dev/null; then
+    echo "bench: no step '$step' (steps: ${STEPS[*]})" >&2
+    status=1
+    continue
+  fi
+  "step_$step" || { echo "bench: step '$step' failed" >&2; status=1; }
+done
+exit $status

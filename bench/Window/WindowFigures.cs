@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quorvan.Desktop.Platform;
+using Quorvan.Desktop.Rendering;
+using Quorvan.Engine;
+using Raylib_cs;
+
+namespace Quorvan.Bench.Window;
+
+/// <summary>
+/// The window figures at 1280x720: the time of an engine frame (six lofted planes, a layered backdrop and a full
+/// widget canvas) against a reference frame of two full-screen textures, and, from the game itself, the time to
+/// its first picture and the memory it holds with its window open.
+/// </summary>
+static class WindowFigures
+{
+    const int Warmup = 60;
+    const int Measured = 300;
+
+    public static int Run(string[] args)
+    {
+        _ = args;
+        if (DisplayCheck.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine($"window figures need a display: {reason}");
+            return 2;
+        }
+        var (reference, engine) = DrawTimes();
+        Figure.Print("draw_reference_ms", reference);
+        Figure.Print("draw_engine_ms", engine);
+        Figure.Print("draw_ratio", engine / reference);
+        var (first, resident) = GameStart();
+        Figure.Print("first_picture_s", first);
+        Figure.Print("window_resident_mb", resident);
+        return 0;
+    }
+
+    static (double Reference, double Engine) DrawTimes()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Quorvan figures");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            using var typefaces = new Typefaces(Typefaces.DefaultFolder);
+            var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, message => Console.Error.WriteLine(message));
+            try
+            {
+                var raster = new SvgRaster(typefaces);
+                var a = Upload(raster.Draw(Path.Combine(Pictures.DefaultFolder, "scenery", "mesas-far.svg"), 1280, 720));
+                var b = Upload(raster.Draw(Path.Combine(Pictures.DefaultFolder, "scenery", "clouds.svg"), 1280, 720));
+                var full = new Rectangle(0, 0, 1280, 720);
+                var reference = Time(() =>
+                {
+                    Raylib.ClearBackground(Color.SkyBlue);
+                    Raylib.DrawTexturePro(a, new Rectangle(0, 0, a.Width, a.Height), full, default, 0, Color.White);
+                    Raylib.DrawTexturePro(b, new Rectangle(0, 0, b.Width, b.Height), full, default, 0, Color.White);
+                });
+                Raylib.UnloadTexture(a);
+                Raylib.UnloadTexture(b);
+
+                var world = new World(TimeProvider.System);
+                world.Scenes.Register(BenchScene.Name, BenchScene.Build);
+                world.Scenes.Load(BenchScene.Name);
+                var host = new EngineHost(world);
+                renderer.AddCanvasPass(new FullCanvas(renderer.Fonts));
+                var engine = Time(() =>
+                {
+                    host.Tick();
+                    renderer.Draw(world, 1280, 720);
+                });
+                SavePicture();
+                return (reference, engine);
+            }
+            finally
+            {
+                renderer.Dispose();
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Keeps the last engine frame where it can be looked at; it is no figure, so it is named on stderr.</summary>
+    static void SavePicture()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quorvan-bench")).FullName;
+        var path = Path.Combine(folder, "engine-frame.png");
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Console.Error.WriteLine($"engine frame: {path}");
+    }
+
+    /// <summary>Mean milliseconds of a whole frame, from the start of drawing to the picture on screen.</summary>
+    static double Time(Action draw)
+    {
+        for (var i = 0; i < Warmup; i++)
+            Frame(draw);
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < Measured; i++)
+            Frame(draw);
+        return clock.Elapsed.TotalMilliseconds / Measured;
+    }
+
+    static void Frame(Action draw)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Raylib.EndDrawing();
+    }
+
+    static unsafe Texture2D Upload(RasterPicture picture)
+    {
+        fixed (byte* pixels = picture.Rgba)
+        {
+            var image = new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    /// <summary>Starts the game as a player would and reads its first picture time and resident memory.</summary>
+    static (double FirstPicture, double ResidentMb) GameStart()
+    {
+        var data = Directory.CreateTempSubdirectory("qv-figures").FullName;
+        var exe = Path.Combine(AppContext.BaseDirectory, "Quorvan");
+        using var game = Process.Start(new ProcessStartInfo(exe, ["--data", data]) { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        try
+        {
+            var log = Path.Combine(data, "game.log");
+            var clock = Stopwatch.StartNew();
+            string? line = null;
+            while (clock.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+            {
+                line = File.Exists(log) ? ReadShared(log).Split('\n').FirstOrDefault(l => l.Contains("First picture after ", StringComparison.Ordinal)) : null;
+                if (line is not null)
+                    break;
+                Thread.Sleep(50);
+            }
+            if (line is null)
+                throw new InvalidOperationException($"The game showed no picture: {game.StandardError.ReadToEnd()}");
+            var seconds = double.Parse(line.Split("First picture after ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
+            // Let it settle into its loop before reading what it holds.
+            Thread.Sleep(2000);
+            return (seconds, ResidentMb(game.Id));
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill();
+                game.WaitForExit(5000);
+            }
+        }
+    }
+
+    static double ResidentMb(int pid)
+    {
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+        return double.NaN;
+    }
+
+    static string ReadShared(string path)
+    {
+        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(s).ReadToEnd();
+    }
+}
