@@ -14,7 +14,7 @@ bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
 
 # Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us.
 step_micro() {
-  "$bench" --filter '*' --join --artifacts "${TMPDIR:-/tmp}/quorvan-bench" | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+  "$bench" --filter '*' --job short --join --artifacts "${TMPDIR:-/tmp}/quorvan-bench" | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 # The window at 1280x720 on a virtual screen with software OpenGL: draw times and their ratio, the game's

@@ -27,6 +27,8 @@ public static class Program
             if (report.ResultStatistics is not { } stats)
                 continue;
             var name = Figure.Name(report.BenchmarkCase.Descriptor.WorkloadMethod.Name);
+            foreach (var p in report.BenchmarkCase.Parameters.Items)
+                name += $"_{Figure.Name(p.Name)}_{p.Value}";
             Figure.Print($"{name}_us", stats.Mean / 1000.0);
         }
     }

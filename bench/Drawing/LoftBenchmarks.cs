@@ -5,7 +5,6 @@ using Quorvan.Engine.Tests.Drawing;
 namespace Quorvan.Bench.Drawing;
 
 /// <summary>Building a plane's meshes in code: paid once a model, when a battle or a card first shows it.</summary>
-[ShortRunJob]
 public class LoftBenchmarks
 {
     [Benchmark]
