@@ -118,13 +118,13 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Tells every live component that the application was minimised or restored.</summary>
+    /// <summary>Tells every active, enabled component that the application was minimised or restored.</summary>
     public void NotifyPause(bool paused) =>
-        DispatchAwake(paused ? "OnApplicationPause(true)" : "OnApplicationPause(false)", c => c.OnApplicationPause(paused));
+        DispatchActive(paused ? "OnApplicationPause(true)" : "OnApplicationPause(false)", c => c.OnApplicationPause(paused));
 
-    public void NotifyQuit() => DispatchAwake("OnApplicationQuit", static c => c.OnApplicationQuit());
+    public void NotifyQuit() => DispatchActive("OnApplicationQuit", static c => c.OnApplicationQuit());
 
-    private void DispatchAwake(string callback, Action<Component> action)
+    private void DispatchActive(string callback, Action<Component> action)
     {
         var previous = Current;
         Current = this;
@@ -132,7 +132,7 @@ public sealed partial class World
         {
             foreach (var component in components.ToArray())
             {
-                if (component.IsAlive && component.State.HasFlag(ComponentState.Awake))
+                if (component.IsActiveAndEnabled)
                 {
                     Guard(component, callback, action);
                 }

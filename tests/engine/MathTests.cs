@@ -45,6 +45,18 @@ public sealed class MathTests
         Assert.True(Angles.Angle(q, Angles.FromEuler(back)) < 0.05f, $"{back}");
     }
 
+    [Theory]
+    [InlineData(30f, 0f, 30f)]
+    [InlineData(250f, 0f, 250f)]
+    [InlineData(30f, 180f, 150f)]
+    [InlineData(250f, 180f, 290f)]
+    public void A_heading_reads_back_as_the_z_angle_and_a_rolled_plane_reads_180_minus_it(float heading, float roll, float z)
+    {
+        // The plane turns to its heading about the depth axis after rolling about its own nose (x).
+        var q = Angles.AngleAxis(heading, Vector3.UnitZ) * Angles.AngleAxis(roll, Vector3.UnitX);
+        Assert.Equal(z, Angles.ToEuler(q).Z, 2);
+    }
+
     [Fact]
     public void A_transform_turned_in_the_side_view_flies_along_its_own_axes()
     {
