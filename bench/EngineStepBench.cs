@@ -51,7 +51,7 @@ public class EngineStepBench
     }
 
     [Benchmark]
-    public void FixedStep() => Step();
+    public void HeadlessFixedStep() => Step();
 
     private void Step()
     {
