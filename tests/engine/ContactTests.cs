@@ -177,6 +177,21 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_on_a_child_reports_to_the_node_of_its_body_as_well()
+    {
+        var plane = new SceneNode("plane") { Layer = TeamA };
+        plane.Add(new Body { IsKinematic = true });
+        plane.Add(new Recorder { Contacts = contacts });
+        var hull = new SceneNode("hull") { Layer = TeamA };
+        hull.Add(new SphereCollider { Radius = 1, IsTrigger = true });
+        plane.AddChild(hull);
+        t.World.Add(plane);
+        Box("building", Scenery, new Vector3(1, 0, 0), Vector3.One, body: false);
+        t.Frames(2);
+        Assert.Equal(["building>hull", "plane>building"], contacts.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Turned_boxes_touch_by_their_real_outline()
     {
         var a = Box("a", TeamA, Vector3.Zero, new Vector3(4, 0.2f, 1));
