@@ -80,9 +80,9 @@ public abstract class Component
     protected internal virtual void OnContact(Collider other) { }
 
     /// <summary>The application was minimised (true) or restored (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnPauseChanged(bool paused) { }
 
-    protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnQuit() { }
 
     /// <summary>Starts a routine under a name; it ends when this node is deactivated or destroyed.</summary>
     public Routine StartRoutine(string name, IEnumerator body) => World.Routines.Start(this, name, body);

@@ -21,9 +21,9 @@ public sealed class Layers
     }
 
     /// <summary>The layer of that name, or -1.</summary>
-    public int NameToLayer(string name) => string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(names, name);
+    public int Find(string name) => string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(names, name);
 
-    public string LayerToName(int layer) => layer is >= 0 and < Count ? names[layer] : "";
+    public string NameOf(int layer) => layer is >= 0 and < Count ? names[layer] : "";
 
     /// <summary>A mask with the bits of the named layers; unknown names add nothing.</summary>
     public int Mask(params string[] layerNames)
@@ -31,7 +31,7 @@ public sealed class Layers
         var mask = 0;
         foreach (var name in layerNames)
         {
-            var layer = NameToLayer(name);
+            var layer = Find(name);
             if (layer >= 0)
             {
                 mask |= 1 << layer;

@@ -140,12 +140,12 @@ public sealed partial class SceneNode
     }
 
     /// <summary>Sets the layer of this node and of every node below it.</summary>
-    public void SetLayerRecursively(int value)
+    public void SetLayerOnSubtree(int value)
     {
         Layer = value;
         foreach (var child in children)
         {
-            child.SetLayerRecursively(value);
+            child.SetLayerOnSubtree(value);
         }
     }
 

@@ -120,9 +120,9 @@ public sealed partial class World
 
     /// <summary>Tells every active, enabled component that the application was minimised or restored.</summary>
     public void NotifyPause(bool paused) =>
-        DispatchActive(paused ? "OnApplicationPause(true)" : "OnApplicationPause(false)", c => c.OnApplicationPause(paused));
+        DispatchActive(paused ? "OnPauseChanged(true)" : "OnPauseChanged(false)", c => c.OnPauseChanged(paused));
 
-    public void NotifyQuit() => DispatchActive("OnApplicationQuit", static c => c.OnApplicationQuit());
+    public void NotifyQuit() => DispatchActive("OnQuit", static c => c.OnQuit());
 
     private void DispatchActive(string callback, Action<Component> action)
     {

@@ -47,7 +47,7 @@ public sealed class AudioTests : IDisposable
         source.Pitch = 1;
         source.Loop = true;
         source.Play();
-        source.PlayOneShot(new AudioClip("shot", new float[2205], 22050), 0.5f);
+        source.PlayOnce(new AudioClip("shot", new float[2205], 22050), 0.5f);
         Assert.Equal(2, t.World.Audio.Voices.Count);
         t.Play(3);
         Assert.True(source.IsPlaying);
@@ -110,7 +110,7 @@ public sealed class AudioTests : IDisposable
         t.Frames(1);
         Assert.Equal(0.8f * 0.5f * (0.5f + (0.5f * 0.25f)), voice.Gain, 4);
         source.OutputGroup = null;
-        source.ReverbZoneMix = 0.3f;
+        source.ReverbMix = 0.3f;
         t.Frames(1);
         Assert.Equal(0.8f * (0.5f + (0.5f * 0.25f)), voice.Gain, 4);
     }

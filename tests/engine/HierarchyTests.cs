@@ -62,7 +62,7 @@ public sealed class HierarchyTests : IDisposable
         Assert.Same(plane, t.World.FindWithTag("plane"));
 
         t.World.Layers.Name(8, "TeamA");
-        plane.SetLayerRecursively(t.World.Layers.NameToLayer("TeamA"));
+        plane.SetLayerOnSubtree(t.World.Layers.Find("TeamA"));
         Assert.All(plane.SelfAndDescendants(), n => Assert.Equal(8, n.Layer));
         Assert.Equal(1 << 8, t.World.Layers.Mask("TeamA", "Nope"));
         Assert.Throws<ArgumentOutOfRangeException>(() => plane.Layer = 32);

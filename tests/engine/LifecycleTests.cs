@@ -169,8 +169,8 @@ public sealed class LifecycleTests : IDisposable
 
         public bool Quit;
 
-        protected internal override void OnApplicationPause(bool paused) => pauses.Add(paused);
+        protected internal override void OnPauseChanged(bool paused) => pauses.Add(paused);
 
-        protected internal override void OnApplicationQuit() => Quit = true;
+        protected internal override void OnQuit() => Quit = true;
     }
 }

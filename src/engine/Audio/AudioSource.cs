@@ -28,7 +28,7 @@ public sealed class AudioSource : Component
     public float SpatialBlend;
 
     /// <summary>Kept for content; no reverb is applied.</summary>
-    public float ReverbZoneMix = 1;
+    public float ReverbMix = 1;
 
     /// <summary>The bus the source plays through; none plays straight to the master volume.</summary>
     public AudioMixerGroup? OutputGroup;
@@ -61,7 +61,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once at the given scale of the volume, without touching the source's own clip.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1)
+    public void PlayOnce(AudioClip? clip, float volumeScale = 1)
     {
         if (clip is null || !IsActiveAndEnabled)
         {

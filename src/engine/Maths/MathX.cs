@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Quorvan.Engine.Maths;
 
-/// <summary>Small helpers on numbers and vectors that game code reaches for every frame.</summary>
+/// <summary>Small operations on numbers and vectors that game code reaches for every frame.</summary>
 public static class MathX
 {
     public static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);

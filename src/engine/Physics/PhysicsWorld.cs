@@ -181,11 +181,11 @@ public sealed class PhysicsWorld
     /// The nearest collider on the layers of the mask that a ray from origin meets within maxDistance. A collider
     /// that the ray starts inside is never hit.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+    public bool Raycast(Vector3 origin, Vector3 direction, out CastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.AllLayers) => SphereCast(origin, 0, direction, out hit, maxDistance, layerMask);
 
     /// <summary>As <see cref="Raycast"/> for a sphere of the given radius; colliders it starts overlapping are skipped.</summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out CastHit hit,
         float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllLayers)
     {
         var all = CastAll(origin, radius, direction, maxDistance, layerMask);
@@ -194,10 +194,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Every collider that the cast meets, nearest first.</summary>
-    public List<RaycastHit> CastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
+    public List<CastHit> CastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.AllLayers)
     {
-        var hits = new List<RaycastHit>();
+        var hits = new List<CastHit>();
         if (direction.LengthSquared() < 1e-12f)
         {
             return hits;
@@ -217,7 +217,7 @@ public sealed class PhysicsWorld
             }
             if (shape.Cast(origin, unit, maxDistance, radius) is { } distance)
             {
-                hits.Add(new RaycastHit(collider, origin + (unit * distance), distance));
+                hits.Add(new CastHit(collider, origin + (unit * distance), distance));
             }
         }
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
