@@ -172,6 +172,7 @@ public sealed class ContentCheck
     {
         null => "is not wired",
         string s when s.Length == 0 => "is empty",
+        Component { NodeOrNull: null } => "points at a component on no node",
         SceneNode { IsAlive: false } or Component { IsAlive: false } => "points at a destroyed object",
         IList list when list.Count == 0 => "is an empty list",
         IList list when list.Cast<object?>().Any(IsGap) => "has an empty entry",

@@ -26,6 +26,13 @@ public abstract class LayoutGroup : Component
     /// <summary>When set, the layout resizes its own rectangle to what its children need.</summary>
     public bool FitToContent;
 
+    /// <summary>
+    /// The size this layout gave each child and the child's own size before that, so a child stretched once
+    /// is not taken to prefer its stretched size ever after. A size changed since by anyone else counts as its own.
+    /// </summary>
+    [NotCopied]
+    private readonly Dictionary<UiRect, (Vector2 Given, Vector2 Natural)> given = [];
+
     /// <summary>The size this layout needs for its children at their preferred sizes, padding included.</summary>
     public abstract Vector2 PreferredSize();
 
@@ -47,9 +54,23 @@ public abstract class LayoutGroup : Component
         return items;
     }
 
-    /// <summary>Puts a child's top-left corner at (x, y) below and right of the parent's top-left, at a size.</summary>
-    protected static void Place(UiRect child, float x, float y, Vector2 size)
+    /// <summary>A child's preferred size; see <see cref="LayoutItem.PreferredOf"/>.</summary>
+    protected Vector2 PreferredOfChild(UiRect child)
     {
+        var own = child.Size;
+        if (given.TryGetValue(child, out var last) && Vector2.Distance(last.Given, own) < 0.001f)
+        {
+            own = last.Natural;
+        }
+        return LayoutItem.PreferredOf(child, own);
+    }
+
+    /// <summary>Puts a child's top-left corner at (x, y) below and right of the parent's top-left, at a size.</summary>
+    protected void Place(UiRect child, float x, float y, Vector2 size)
+    {
+        var own = child.Size;
+        var natural = given.TryGetValue(child, out var last) && Vector2.Distance(last.Given, own) < 0.001f ? last.Natural : own;
+        given[child] = (size, natural);
         child.AnchorMin = child.AnchorMax = new Vector2(0, 1);
         child.SizeDelta = size;
         child.AnchoredPosition = new Vector2(x + (child.Pivot.X * size.X), -y - ((1 - child.Pivot.Y) * size.Y));

@@ -18,13 +18,16 @@ public sealed class LayoutItem : Component
 
     public bool Ignore;
 
-    /// <summary>The size a layout starts from for a rectangle: asked for, a nested layout's, a text's, or its own.</summary>
-    public static Vector2 PreferredOf(UiRect rect)
+    /// <summary>
+    /// The size a layout starts from for a rectangle: asked for, a nested layout's, a text's, or else its own size
+    /// (which the caller may give, when the rectangle's size is one that a layout set).
+    /// </summary>
+    public static Vector2 PreferredOf(UiRect rect, Vector2? ownSize = null)
     {
         var node = rect.Node;
         var own = node.Get<LayoutGroup>() is { Enabled: true } group ? group.PreferredSize()
             : node.Get<UiText>() is { Enabled: true } text && node.Get<Graphic>() == text ? text.PreferredSize
-            : rect.Size;
+            : ownSize ?? rect.Size;
         if (node.Get<LayoutItem>() is { Enabled: true } item)
         {
             own = new Vector2(item.PreferredWidth >= 0 ? item.PreferredWidth : own.X,

@@ -22,7 +22,7 @@ public abstract class LinearLayout : LayoutGroup
         var cross = 0f;
         foreach (var item in items)
         {
-            var size = LayoutItem.PreferredOf(item);
+            var size = PreferredOfChild(item);
             main += Main(size);
             cross = MathF.Max(cross, Cross(size));
         }
@@ -42,7 +42,7 @@ public abstract class LinearLayout : LayoutGroup
         }
         var items = Items();
         var inner = rect.Size - new Vector2(Padding.Horizontal, Padding.Vertical);
-        var sizes = items.Select(LayoutItem.PreferredOf).ToList();
+        var sizes = items.Select(PreferredOfChild).ToList();
         var flex = items.Select(i => Main(LayoutItem.FlexibleOf(i))).ToList();
         var used = sizes.Sum(Main) + (Spacing * Math.Max(0, items.Count - 1));
         var left = Main(inner) - used;

@@ -27,8 +27,19 @@ public class ScrollSnap : Component, IBeginDragHandler, IEndDragHandler
     /// <summary>The item being centred, if any.</summary>
     public UiRect? Target => target;
 
-    /// <summary>True when the target sits in the middle.</summary>
-    public bool Settled => target is null || Offset(target).Length() < 0.5f;
+    /// <summary>True when the item to centre (the one asked for, or else the toggled one) sits in the middle.</summary>
+    public bool Settled
+    {
+        get
+        {
+            var item = target;
+            if (item is null && View?.Content is { } content)
+            {
+                item = ToggledItem(content)?.Node.Get<UiRect>();
+            }
+            return item is null || Offset(item).Length() < 0.01f;
+        }
+    }
 
     public void CenterOn(UiRect item) => target = item;
 

@@ -42,7 +42,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public SelectableState Look =>
         !IsInteractable ? SelectableState.Disabled
-        : pressed ? SelectableState.Pressed
+        : pressed && hovered ? SelectableState.Pressed
         : hovered ? SelectableState.Hovered
         : SelectableState.Normal;
 
@@ -69,8 +69,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public void OnPointerExit(PointerEvent e)
     {
+        // Still pressed: the up goes to this widget wherever the pointer is let go.
         hovered = false;
-        pressed = pressed && e.Dragging;
         ApplyLook();
     }
 

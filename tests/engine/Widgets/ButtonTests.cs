@@ -1,0 +1,128 @@
+using System.Numerics;
+using Quorvan.Engine.Testing;
+using Quorvan.Engine.Widgets;
+
+namespace Quorvan.Engine.Tests.Widgets;
+
+public sealed class ButtonTests : UiTest
+{
+    private readonly List<string> journal = [];
+
+    private Button Ok(out SceneNode node, float x = 640, float y = 360)
+    {
+        node = UiKit.Button("Ok", x, y, 200, 80, out var button);
+        button.OnClick.AddListener(() => journal.Add("click"));
+        button.PointerDown.AddListener(() => journal.Add("down"));
+        button.PointerUp.AddListener(() => journal.Add("up"));
+        return button;
+    }
+
+    [Fact]
+    public void A_click_runs_the_action_and_the_looks_follow_hover_press_and_disabled()
+    {
+        var button = Ok(out var node);
+        Show(UiKit.Canvas(node));
+        var tint = () => node.Get<UiImage>()!.DrawnColor;
+
+        Host.MovePointer(new Vector2(640, 360));
+        Assert.Equal(SelectableState.Hovered, button.Look);
+        Assert.Equal(SelectableColors.Default.Hovered, tint());
+        Host.Input.PointerDown = true;
+        Host.Frame();
+        Assert.Equal(SelectableState.Pressed, button.Look);
+        Assert.Equal(SelectableColors.Default.Pressed, tint());
+        Host.Input.PointerDown = false;
+        Host.Frame();
+        Assert.Equal(["down", "up", "click"], journal);
+
+        button.Interactable = false;
+        Assert.Equal(SelectableColors.Default.Disabled, tint());
+        Host.ClickAt(new Vector2(640, 360));
+        Assert.Equal(3, journal.Count);
+        Assert.Throws<DriverException>(() => Host.Click(node));
+    }
+
+    [Fact]
+    public void Letting_go_off_the_button_or_dragging_is_no_click_and_a_replaced_action_drops_the_old_one()
+    {
+        var button = Ok(out var node);
+        Show(UiKit.Canvas(node));
+        Host.Drag(new Vector2(640, 360), new Vector2(1000, 100));
+        Assert.Equal(["down", "up"], journal);
+
+        journal.Clear();
+        button.OnClick = new UiAction();
+        button.OnClick.AddListener(() => journal.Add("new"));
+        Host.Click(node);
+        Assert.Equal(["down", "up", "new"], journal);
+    }
+
+    [Fact]
+    public void An_action_that_throws_is_logged_with_the_buttons_path_and_the_frame_goes_on()
+    {
+        var button = Ok(out var node);
+        button.OnClick = new UiAction();
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken"));
+        button.OnClick.AddListener(() => journal.Add("second"));
+        var counter = new SceneNode("counter").With<Probe>(p => p.OnUpdate = _ => journal.Add("update"));
+        Show(UiKit.Canvas(node), counter);
+        World.Log.Expect("OnClick at Canvas/Ok: broken");
+        journal.Clear();
+        Host.Click(node);
+        Assert.Contains("second", journal);
+        var afterClick = journal.LastIndexOf("second");
+        Assert.Contains("update", journal.Skip(afterClick));
+    }
+
+    [Fact]
+    public void The_driver_fails_on_a_covered_hidden_or_off_screen_button()
+    {
+        Ok(out var covered);
+        Ok(out var hidden, x: 200);
+        Ok(out var outside, x: 1400);
+        var cover = UiKit.Image("Popup", 640, 360, 300, 300);
+        Show(UiKit.Canvas(covered, hidden, outside, cover));
+        hidden.SetActive(false);
+
+        Assert.Contains("covered by Canvas/Popup", Assert.Throws<DriverException>(() => Host.Click(covered)).Message);
+        Assert.Contains("hidden", Assert.Throws<DriverException>(() => Host.Click(hidden)).Message);
+        Assert.Contains("off screen", Assert.Throws<DriverException>(() => Host.Click(outside)).Message);
+        Assert.Empty(journal);
+
+        // A wider window brings the outside button into view; the popup still covers the first.
+        Host.Resize(2520, 1080);
+        Assert.Throws<DriverException>(() => Host.Click(covered));
+        cover.Get<UiImage>()!.RaycastTarget = false;
+        Host.Click(covered);
+        Assert.Equal(["down", "up", "click"], journal);
+    }
+
+    [Fact]
+    public void Groups_let_the_pointer_through_or_switch_their_buttons_off()
+    {
+        Ok(out var button);
+        var overlay = UiKit.Image("Overlay", 640, 360, 1280, 720);
+        var group = overlay.Add<UiGroup>();
+        var panel = UiKit.Rect("Panel", 640, 360, 400, 400);
+        var inner = UiKit.Button("Inner", 50, 50, 100, 100, out var innerButton);
+        innerButton.OnClick.AddListener(() => journal.Add("inner"));
+        panel.AddChild(inner);
+        var panelGroup = panel.Add<UiGroup>();
+        Show(UiKit.Canvas(UiKit.Canvas("Back", 0, button), UiKit.Canvas("Front", 1, overlay, panel)));
+
+        // The overlay lies over everything but the panel, on the canvas drawn last.
+        Assert.Throws<DriverException>(() => Host.Click(button));
+        group.BlocksPointers = false;
+        Host.Click(button);
+        Assert.Equal(["down", "up", "click"], journal);
+
+        panelGroup.Interactable = false;
+        Host.Frame();
+        Assert.Equal(SelectableState.Disabled, innerButton.Look);
+        Host.ClickAt(new Vector2(490, 210));
+        Assert.DoesNotContain("inner", journal);
+        panelGroup.Interactable = true;
+        Host.Click(inner);
+        Assert.Contains("inner", journal);
+    }
+}
