@@ -59,7 +59,8 @@ public sealed class PlatformServices
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            log?.Warning($"Refused to open an address that is not http or https: {url}");
+            // The address itself is not logged: links from the server may carry tokens.
+            log?.Warning("Refused to open an address that is not an absolute http or https one");
             return false;
         }
         opened.Add(uri);
@@ -70,7 +71,7 @@ public sealed class PlatformServices
         }
         catch (Exception e)
         {
-            log?.Warning($"The browser could not be started for {uri}: {e.Message}");
+            log?.Warning($"The browser could not be started for a page on {uri.Host}: {e.Message}");
             return false;
         }
     }
