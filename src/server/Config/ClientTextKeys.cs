@@ -1,0 +1,113 @@
+using Brenlow.Messages.ZQ.Entity.Storage;
+using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Upgrades;
+
+namespace Quorvan.Server.Config;
+
+/// <summary>
+/// Every text key the client asks for, with the placeholders it fills in. Some keys are fixed; the rest the
+/// screens build from records (a plane's service name, an ability's name, a card's keys, a goal's text), so they
+/// follow the catalogue that is shipped.
+/// </summary>
+internal static class ClientTextKeys
+{
+    /// <summary>The fixed keys and the placeholders the screens replace in each.</summary>
+    public static readonly IReadOnlyList<(string Key, string[] Placeholders)> Fixed =
+    [
+        // Start screen.
+        ("start_connecting", []), ("start_loading", []), ("start_update_required", []), ("start_version", ["{0}"]),
+        ("start_data_version", ["{0}"]),
+        // Intro comic and training.
+        ("tutorial_start", []), ("tutorial_hellofromnpc", []), ("tutorial_2", []), ("tutorial_complete", []),
+        ("bombtutorial_intro", []), ("bombtutorial_complete", []), ("bombtutorial_dead", []),
+        ("bombtutorial_status", ["%1"]), ("bomb_me", []),
+        // Hangar tutorial pop-ups.
+        ("hangartutorial_box", []), ("hangartutorial_boxopen", []), ("hangartutorial_flightintro", []),
+        ("hangartutorial_squad", []), ("hangartutorial_backfromsquad", []), ("hangartutorial_goals", []),
+        ("hangartutorial_dmmode", []), ("hangartutorial_repair", []), ("hangartutorial_upgrade", []),
+        ("hangartutorial_planeunlocked", []), ("hangartutorial_socialopened", []),
+        // Battle.
+        ("stalling", []), ("going_down", []), ("killed", []), ("suicided", []), ("destroyed", []), ("building", []),
+        ("tm_battle_advice_planes", []), ("tm_battle_advice_bomb", []), ("dm_battle_advice_1", []),
+        ("new_tutor_advice_1", []), ("new_tutor_advice_2", []), ("new_tutor_advice_3", []), ("new_tutor_advice_4", []),
+        // Lobby, results and rewards.
+        ("searching_for_players", []), ("searching", []), ("team_deathmatch", []), ("deathmatch", []),
+        ("win", []), ("lose", []), ("tie", []), ("unknown", []),
+        ("planes_destroyed", []), ("builds_destroyed", []), ("time_is_up", []),
+        ("claim", []), ("leave", []), ("fighttutorial_results", []), ("fighttutorial_rewards", []),
+        // Maps.
+        ("desert_level_name", []), ("ice_level_name", []), ("cave_level_name", []),
+        // Item cards and currencies.
+        ("hc_name", []), ("sc_name", []), ("rating", []), ("experience", []),
+        ("small_box_tokens", []), ("large_box_tokens", []), ("multiclass", []),
+        ("fighter", []), ("attacker", []), ("bomber", []), ("special", []),
+        ("common", []), ("uncommon", []), ("rare", []), ("legendary", []),
+        ("cards", ["{0}", "{1}"]), ("cards_to_unlock", ["{0}", "{1}"]), ("cards_maxed", ["{0}"]),
+        // Hangar.
+        ("empty_small_box", ["{1}", "{2}"]), ("empty_large_box", ["{1}", "{2}"]), ("take", []),
+        ("setting_on", []), ("setting_off", []), ("start_spinning", []),
+        ("cards_bad_rarity", []), ("rare_fuse", []),
+        ("evolve_to_level", []), ("tap_to_confirm", []), ("plus_card_slots_label", ["{0}"]), ("plane_level", []),
+        ("button_go_ready", []), ("button_go_go", []), ("waiting_for", ["{0}"]),
+        ("messagebox_wrongplanecount", ["%1"]), ("messagebox_wrongplanecount1", ["%1"]),
+        ("planes_myplanes", []),
+        // Social.
+        ("friend_request", ["{0}"]), ("friend_is_online", ["{0}"]), ("player_joined_fireteam", ["{0}"]),
+        ("player_left_fireteam", ["{0}"]), ("leader_changed", ["{0}"]), ("player_is_ready", ["{0}"]),
+        ("friend_added", ["{0}"]), ("rating_updated", ["{0}"]), ("fireteam_invite", ["{0}"]),
+        ("accept_friend_request", []), ("reject_friend_request", []),
+        ("status_invite_to_ft", []), ("status_fighting", []), ("status_offline", []),
+        ("just_now", []), ("less_minute", []), ("n_minutes", ["{0}"]), ("n_hours", ["{0}"]), ("long_ago", []),
+    ];
+
+    /// <summary>The abilities whose launchers the client has; only these planes can be assembled in battle.</summary>
+    public static readonly IReadOnlySet<AbilityType> AssemblableAbilities = new HashSet<AbilityType>
+    {
+        AbilityType.Ram, AbilityType.Rocket, AbilityType.Cloud, AbilityType.Bombs, AbilityType.BarrelRoll,
+        AbilityType.Laser, AbilityType.KeroseneBlow, AbilityType.AeroGrenades, AbilityType.FireBuff,
+        AbilityType.GuidedMissiles, AbilityType.StunCloud, AbilityType.AeroMines, AbilityType.Flamethrower,
+    };
+
+    /// <summary>
+    /// Every key the client may ask for with this catalogue, each with the placeholders it needs, and for each the
+    /// record that makes the client build it.
+    /// </summary>
+    public static IEnumerable<(string Key, string[] Placeholders, string Source)> Required(DataStorage storage)
+    {
+        foreach (var (key, marks) in Fixed)
+            yield return (key, marks, "the client's screens");
+
+        foreach (var ability in AssemblableAbilities.Order())
+        {
+            foreach (var suffix in new[] { "_ability", "_ability_name", "_ability_header" })
+                yield return (ability + suffix, [], $"ability {ability}");
+        }
+
+        foreach (var parameter in Enum.GetValues<UpgradeParameter>().Where(p => p != UpgradeParameter.None))
+            yield return ("upg_type_" + parameter.ToString().ToLowerInvariant(), [], $"card parameter {parameter}");
+
+        foreach (var rarity in Enum.GetValues<Rarity>())
+        {
+            yield return ($"planes_{rarity}planes", [], $"plane collection group {rarity}");
+            yield return ($"planes_{rarity}planesinfo", [], $"plane collection group {rarity}");
+        }
+
+        foreach (var plane in storage.Planes.Where(p => p.PlaneLevel == 1))
+        {
+            yield return (plane.ServiceName + "_name", [], $"plane {plane.Id}");
+            yield return (plane.ServiceName + "_desc", [], $"plane {plane.Id}");
+        }
+
+        foreach (var card in storage.UpgradeCards)
+        {
+            yield return (card.NameKey, [], $"upgrade card {card.Id}");
+            yield return (card.DescriptionKey, [], $"upgrade card {card.Id}");
+        }
+
+        foreach (var goal in storage.DailyGoals)
+            yield return (goal.TextKey ?? string.Empty, ["%N%"], $"daily goal {goal.Id}");
+
+        foreach (var item in storage.ShopItems)
+            yield return (item.Name, [], $"shop item {item.Id}");
+    }
+}

@@ -1,0 +1,104 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace Quorvan.Server.Config;
+
+/// <summary>
+/// Reading of the hand-written data files: property names exactly as the records spell them, enumerations by name,
+/// comments and trailing commas allowed, and any unknown property refused so that a typo never goes unnoticed.
+/// </summary>
+internal static class ConfigJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        NumberHandling = JsonNumberHandling.Strict,
+        Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false) },
+    };
+
+    static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Reads a whole file into <typeparamref name="T"/>; a file that does not parse or bind is one problem.</summary>
+    public static T? ReadFile<T>(string directory, string file, ConfigurationReport report) where T : class
+    {
+        var node = ReadNode(directory, file, report);
+        return node is null ? null : Bind<T>(node, file, "the file", report);
+    }
+
+    /// <summary>Parses a file into a tree, for files whose records are put together before they are bound.</summary>
+    public static JsonNode? ReadNode(string directory, string file, ConfigurationReport report)
+    {
+        var path = Path.Combine(directory, file);
+        if (!File.Exists(path))
+        {
+            report.Add(file, "the file", "is missing");
+            return null;
+        }
+
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: DocumentOptions);
+            if (node is null)
+                report.Add(file, "the file", "holds nothing");
+            return node;
+        }
+        catch (JsonException ex)
+        {
+            report.Add(file, Where(ex), ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Binds a tree to a record type, naming <paramref name="record"/> and the path inside it on failure.</summary>
+    public static T? Bind<T>(JsonNode node, string file, string record, ConfigurationReport report) where T : class
+    {
+        try
+        {
+            var value = node.Deserialize<T>(Options);
+            if (value is null)
+                report.Add(file, record, "is empty");
+            return value;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
+        {
+            var where = ex is JsonException { Path: { Length: > 1 } path } ? $" at {path}" : string.Empty;
+            report.Add(file, record, Flatten(ex.Message) + where);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Lays <paramref name="changes"/> over a copy of <paramref name="baseline"/>: objects are merged key by key,
+    /// anything else replaces what was there. Each evolution level of a plane is written as what it changes.
+    /// </summary>
+    public static JsonObject Overlay(JsonObject baseline, JsonObject changes)
+    {
+        var result = (JsonObject)baseline.DeepClone();
+        foreach (var (key, value) in changes)
+        {
+            if (value is JsonObject inner && result[key] is JsonObject existing)
+                result[key] = Overlay(existing, inner);
+            else
+                result[key] = value?.DeepClone();
+        }
+        return result;
+    }
+
+    static string Where(JsonException ex) =>
+        ex.LineNumber is { } line ? $"line {line + 1}" : "the file";
+
+    // The framework's messages carry a path and line suffix of their own; the report gives the record instead.
+    static string Flatten(string message)
+    {
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+}

@@ -1,0 +1,129 @@
+using Brenlow.Messages.ZQ.Entity.Storage;
+using Ondrel.Common.Utils.Helpers;
+using Ondrel.Common.Utils.Logging;
+using Ondrel.Common.Utils.Serialization;
+using Ondrel.Messages.ZQ.Entity;
+using Quorvan.Server.Config;
+
+namespace Quorvan.Server.Tests.Config;
+
+public class ShippedConfigurationTests
+{
+    static readonly Lazy<LoadedConfiguration> Shipped =
+        new(() => ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory, "1.0.0"));
+
+    [Fact]
+    public void PayloadReadsBackWithTheClientsReaderToItsLastByte()
+    {
+        var config = Shipped.Value;
+
+        var body = CompressHelper.Decompress(config.Payload);
+        var reader = new BinaryWriterPacker(new SilentLog());
+        var read = new DataStorage();
+        read.Deserialize(reader, body);
+
+        Assert.Equal(0, reader.ReadRemaining);
+        var client = new DataStorage();
+        client.InitStorage(read);
+        Assert.True(client.IsInitialized);
+        Assert.Equal(config.DatabaseVersion, client.DatabaseVersion);
+        Assert.Equal("1.0.0", client.ServerVersion);
+        Assert.Equal(config.Storage.Planes.Count, client.Planes.Count);
+        Assert.Equal(config.Storage.Localizations.Count, client.Localizations.Count);
+    }
+
+    [Fact]
+    public void DatabaseVersionFollowsTheContentAndNothingElse()
+    {
+        var again = ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory, "1.0.0");
+        Assert.Equal(Shipped.Value.Payload, again.Payload);
+        Assert.Equal(16, again.DatabaseVersion.Length);
+
+        using var copy = new ConfigCopy();
+        copy.Edit("levels.json", "\"Money\": 100,", "\"Money\": 101,");
+        var changed = ConfigurationLoader.Load(copy.Directory, "1.0.0");
+        Assert.NotEqual(again.DatabaseVersion, changed.DatabaseVersion);
+    }
+
+    // Planes are read the way battle reads them: through an assembled plane, not the raw records.
+    [Fact]
+    public void EveryPlaneAssemblesWithAnAbilityItCanUse()
+    {
+        var storage = Shipped.Value.Storage;
+        foreach (var record in storage.Planes)
+        {
+            var plane = storage.AssembleBotPlane(record.Id);
+            var name = $"plane {record.Id}";
+            Assert.True(plane.Health > 0, name);
+            Assert.True(plane.GunDamage > 0 && plane.GunFireRate > 0 && plane.GunClipSize > 0, name);
+            Assert.True(plane.AbilityClipSize > 0 && plane.AbilityFireRate > 0 && plane.AbilityReloadTime > 0, name);
+            if (plane.AbilityType is not (AbilityType.BarrelRoll or AbilityType.FireBuff))
+                Assert.True(plane.AbilityDamage > 0 && plane.AbilityRange > 0, name);
+        }
+
+        var abilities = storage.Planes.Select(p => p.AbilityParameters!.AbilityType).ToHashSet();
+        Assert.Equal(13, abilities.Count);
+    }
+
+    [Fact]
+    public void EvolvingFollowsEachModelToTheTopLevel()
+    {
+        var storage = Shipped.Value.Storage;
+        var maxLevel = storage.GetParameterValue<int>(ParameterNames.MaxPlaneLevel);
+        foreach (var first in storage.Planes.Where(p => p.PlaneLevel == 1))
+        {
+            var plane = first;
+            Assert.Equal(first.ModelId, first.Id);
+            while (storage.IsNextEvolutionExists(plane.ModelId, plane.PlaneLevel))
+            {
+                var next = storage.GetNextEvolution(plane.ModelId, plane.PlaneLevel);
+                Assert.True(next.UpgradeSlots >= plane.UpgradeSlots);
+                Assert.True(next.BodyParameters!.Health > plane.BodyParameters!.Health, $"plane {next.Id} gains health");
+                plane = next;
+            }
+            Assert.Equal(maxLevel, plane.PlaneLevel);
+            Assert.NotNull(storage.GetInstallCardPrice(1, plane.Id, plane.UpgradeSlots));
+        }
+    }
+
+    [Fact]
+    public void NewPilotsStartWithTheTutorialPlanes()
+    {
+        var config = Shipped.Value;
+        Assert.Equal([2, 3], config.StarterPlaneIds);
+        var trainer = config.Storage.GetParameterValue<int>(ParameterNames.TutorialFirstPlaneId);
+        Assert.Equal(3, trainer);
+        Assert.Equal(AbilityType.Bombs, config.Storage.AssembleBotPlane(trainer).AbilityType);
+        Assert.Equal(2, config.Storage.GetParameterValue<int>(ParameterNames.TutorialSecondPlaneId));
+    }
+
+    [Fact]
+    public void EveryParameterSitsInTheSlotItIsAskedFrom()
+    {
+        var storage = Shipped.Value.Storage;
+        foreach (var (name, kind) in GlobalParameterFile.Known)
+        {
+            if (kind == typeof(int))
+                storage.GetParameterValue<int>(name);
+            else
+                storage.GetParameterValue<float>(name);
+        }
+        Assert.Equal(1.0f, storage.GetParameterValue<float>(ParameterNames.ScLevelKoeff));
+        Assert.Throws<InvalidOperationException>(() => storage.GetParameterValue<float>(ParameterNames.MaxPlaneLevel));
+    }
+
+    sealed class SilentLog : IOndrelLogger
+    {
+        public void Error(string message)
+        {
+        }
+
+        public void Info(string message)
+        {
+        }
+
+        public void Debug(string message)
+        {
+        }
+    }
+}
