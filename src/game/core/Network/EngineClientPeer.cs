@@ -69,7 +69,8 @@ public partial class EngineClientPeer : Component
 
     /// <summary>Builds the realtime client; a test puts a client over its own socket here.</summary>
     internal Func<IOndrelLogger, ITaskSchedulerFactory, ISerializerFactory, IRequestSender?, OndrelClientPeer>
-        ClientPeerFactory { get; set; } = static (logger, schedulers, serializers, sender) =>
+        ClientPeerFactory
+    { get; set; } = static (logger, schedulers, serializers, sender) =>
             new OndrelClientPeer(logger, schedulers, PollIntervalMs, serializers, sender, false, MaxPacketSize,
                 SendTickMs);
 
