@@ -78,7 +78,12 @@ internal sealed class Route
                     services.Daily.TurnIfDue(account, tx, now);
                     var call = new Call<TRequest>
                     {
-                        Request = request, Session = session, Account = account, Tx = tx, Now = now, Services = services,
+                        Request = request,
+                        Session = session,
+                        Account = account,
+                        Tx = tx,
+                        Now = now,
+                        Services = services,
                     };
                     var response = handler(call);
                     tx.Save(account);

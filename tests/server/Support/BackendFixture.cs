@@ -139,8 +139,17 @@ internal static class BackendFixture
 
     static Plane Plane(int id, int model, byte level, ushort evolveCards, byte slots, int price = 0, Currency currency = Currency.SC) => new()
     {
-        Id = id, ModelId = model, PlaneLevel = level, EvolveCards = evolveCards, UpgradeSlots = slots, EvolvePrice = price,
-        EvolveCurrency = currency, RepairCurrency = Currency.HC, RepairPrice = 10, RepairSeconds = 100, IsEnabled = true,
+        Id = id,
+        ModelId = model,
+        PlaneLevel = level,
+        EvolveCards = evolveCards,
+        UpgradeSlots = slots,
+        EvolvePrice = price,
+        EvolveCurrency = currency,
+        RepairCurrency = Currency.HC,
+        RepairPrice = 10,
+        RepairSeconds = 100,
+        IsEnabled = true,
         UiName = $"plane_{id}",
     };
 
@@ -148,14 +157,26 @@ internal static class BackendFixture
 
     static BoxItem Entry(int id, BoxType box, ShopItemType type, int itemId, int min, int max, float percent, bool once = false) => new()
     {
-        Id = id, BoxType = box, ItemType = type, ItemId = itemId, MinQuantity = min, MaxQuantity = max, Percent = percent,
+        Id = id,
+        BoxType = box,
+        ItemType = type,
+        ItemId = itemId,
+        MinQuantity = min,
+        MaxQuantity = max,
+        Percent = percent,
         DoNotDrawAgain = once,
     };
 
     static DailyGoal Goal(int id, DailyGoalType type, int value, ShopItemType gift, int giftId, ushort quantity) => new()
     {
-        Id = id, Class = DailyGoalClass.One, Type = type, TextKey = $"goal_{id}", GoalValue = value, Experience = 30,
-        MinLevel = 1, MaxLevel = 10,
+        Id = id,
+        Class = DailyGoalClass.One,
+        Type = type,
+        TextKey = $"goal_{id}",
+        GoalValue = value,
+        Experience = 30,
+        MinLevel = 1,
+        MaxLevel = 10,
         Gifts = [new GiftForGoal { Id = id * 10, GoalId = id, DailyGoalGiftId = id, Quantity = 1, Gift = new DailyGoalGift { Id = id, Type = gift, GiftId = giftId, Quantity = quantity } }],
     };
 
