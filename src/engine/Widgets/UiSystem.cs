@@ -164,7 +164,8 @@ public sealed class UiSystem : IFrameStage
     {
         foreach (var component in node.Components.ToArray())
         {
-            if (component is T handler && component.IsActiveAndEnabled)
+            // A scene that a handler just replaced hears nothing more, as with every other callback.
+            if (component is T handler && component.IsActiveAndEnabled && Engine.World.CanRun(component))
             {
                 Guard(component, typeof(T).Name, () => call(handler));
             }

@@ -125,4 +125,16 @@ public sealed class ButtonTests : UiTest
         Host.Click(inner);
         Assert.Contains("inner", journal);
     }
+
+    [Fact]
+    public void A_click_that_loads_a_scene_is_the_old_scenes_last_word()
+    {
+        var button = Ok(out var node);
+        button.PointerUp.AddListener(() => World.Scenes.Load("Next"));
+        World.Scenes.Register("Next", () => [new SceneNode("next")]);
+        Show(UiKit.Canvas(node));
+        Host.Click(node);
+        Assert.Equal(["down", "up"], journal);
+        Assert.Equal("Next", World.Scenes.ActiveSceneName);
+    }
 }
