@@ -152,8 +152,13 @@ internal static class MatchRules
         var friendly = storage.BotsConfigs.FirstOrDefault(b => b.Id == Int(ParameterNames.FriendlyTutorialBotConfigId));
         report.Check(friendly?.GameMode == GameMode.Tutorial, file, $"parameter \"{ParameterNames.FriendlyTutorialBotConfigId}\"",
             "must name a bot of the tutorial");
-        report.Check(storage.BotsConfigs.Any(b => b.GameMode == GameMode.Tutorial && b != friendly), BotsFile.Name,
-            "the tutorial", "needs an enemy bot");
+        var enemies = storage.BotsConfigs.Where(b => b.GameMode == GameMode.Tutorial && b != friendly).ToList();
+        report.Check(enemies.Count > 0, BotsFile.Name, "the tutorial", "needs an enemy bot");
+        // The client retunes an enemy tutorial bot's ability on its plane's shared catalogue record, so an enemy on
+        // the pilot's own tutorial plane would hand the pilot that tuning too.
+        var tutorialPlane = starterPlaneIds[0];
+        foreach (var enemy in enemies.Where(b => new[] { b.Plane1Id, b.Plane2Id, b.Plane3Id }.Contains(tutorialPlane)))
+            report.Add(BotsFile.Name, $"bot {enemy.Id}", $"is a tutorial enemy and must not fly the pilot's plane {tutorialPlane}");
 
         foreach (var name in new[] { ParameterNames.CommonCardFuseCurrency, ParameterNames.UncommonCardFuseCurrency })
         {

@@ -36,6 +36,7 @@ public class BrokenConfigurationTests
         { "parameters.json", "\"MaxPlaneLevel\": 5", "\"MaxPlaneLevel\": 5.5", "parameters.json", "parameter \"MaxPlaneLevel\"", "whole number" },
         { "parameters.json", "\"FriendlyTutorialBotConfigId\": 41", "\"FriendlyTutorialBotConfigId\": 11", "parameters.json",
           "parameter \"FriendlyTutorialBotConfigId\"", "tutorial" },
+        { "bots.json", "{ \"Id\": 42, \"Plane1Id\": 1,", "{ \"Id\": 42, \"Plane1Id\": 2,", "bots.json", "bot 42", "plane 2" },
         { "texts.ru.json", "\"cards_maxed\": \"Карты: {0}\"", "\"cards_maxed\": \"Карты: {1}\"", "texts.ru.json", "text \"cards_maxed\"", "placeholders" },
         { "texts.ru.json", "\"take\": \"Забрать\",", "", "texts.ru.json", "text \"take\"", "missing" },
     };
