@@ -1,3 +1,5 @@
+using Quorvan.Server.Rooms;
+
 namespace Quorvan.Server.Realtime;
 
 /// <summary>
@@ -8,26 +10,27 @@ public sealed class GameRoom
 {
     readonly List<RoomSeat> _seats = [];
 
-    internal GameRoom(byte mode, int maxPlayers)
+    internal GameRoom(Guid id, byte mode, MatchRoom match)
     {
+        Id = id;
         Mode = mode;
-        MaxPlayers = maxPlayers;
+        Match = match;
     }
 
-    public Guid Id { get; } = Guid.NewGuid();
+    public Guid Id { get; }
 
     public byte Mode { get; }
 
-    public int MaxPlayers { get; }
+    /// <summary>The match played in this room.</summary>
+    public MatchRoom Match { get; }
+
+    public int MaxPlayers => Match.MaxHumans;
 
     public IReadOnlyList<RoomSeat> Seats => _seats;
 
     public int PlayerCount => _seats.Count;
 
-    /// <summary>Whether the room still gathers players.</summary>
-    public bool IsOpen { get; internal set; } = true;
-
-    internal bool HasFreeSeat => IsOpen && _seats.Count < MaxPlayers;
+    internal bool HasFreeSeat => Match.IsGathering && _seats.Count < MaxPlayers;
 
     internal RoomSeat AddSeat(int backendId, Guid sessionId, DateTimeOffset heldUntil)
     {

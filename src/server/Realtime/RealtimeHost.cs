@@ -1,14 +1,15 @@
 using Ondrel.Common.Utils.Logging;
+using Quorvan.Server.Rooms;
 
 namespace Quorvan.Server.Realtime;
 
 /// <summary>The matchmaker and its game server, started and stopped together on loopback ports of their own.</summary>
 public sealed class RealtimeHost : IDisposable
 {
-    public RealtimeHost(RealtimeSettings settings, ISessionAuthority authority, IOndrelLogger logger,
+    public RealtimeHost(RealtimeSettings settings, ISessionAuthority authority, RoomServices rooms, IOndrelLogger logger,
         TimeProvider? timeProvider = null)
     {
-        GameServer = new GameServer(settings, authority, logger, timeProvider);
+        GameServer = new GameServer(settings, authority, rooms, logger, timeProvider);
         Matchmaker = new Matchmaker(settings, authority, GameServer, logger, timeProvider);
     }
 

@@ -57,7 +57,7 @@ public class RealtimeServerTests
     {
         var clock = new FakeTimeProvider();
         var settings = new RealtimeSettings { ConnectionKey = UdpRig.Key, SeatHoldTime = TimeSpan.FromSeconds(30) };
-        using var server = new GameServer(settings, new LiveSessions(), new TestLog(), clock);
+        using var server = new GameServer(settings, new LiveSessions(), UdpRig.Rooms(new FixtureLedger()), new TestLog(), clock);
         var first = server.ReserveSeat(1, 1, Guid.NewGuid());
         var second = server.ReserveSeat(1, 1, Guid.NewGuid());
         var other = server.ReserveSeat(2, 1, Guid.NewGuid());

@@ -5,6 +5,7 @@ using Ondrel.Common.Utils.TaskScheduling;
 using Ondrel.Messages.RoomFlow;
 using Ondrel.RudpLibAdapter;
 using Quorvan.Server.Realtime;
+using Quorvan.Server.Rooms;
 using Quorvan.Testing;
 
 namespace Quorvan.Server.Tests.Support;
@@ -41,13 +42,21 @@ internal sealed class UdpRig : IDisposable
             BackendId = BackendId,
             RoomReadyDelay = roomReadyDelay ?? TimeSpan.FromMilliseconds(50),
         };
-        GameServer = new GameServer(Settings, gameServerAuthority ?? Sessions, ServerLog);
+        GameServer = new GameServer(Settings, gameServerAuthority ?? Sessions, Rooms(Ledger), ServerLog);
         Matchmaker = new Matchmaker(Settings, Sessions, GameServer, ServerLog);
         GameServer.Start();
         Matchmaker.Start();
         Client = NewClient(clientKey);
         Session = Sessions.Open();
+        Pilot = Ledger.Add(Session);
     }
+
+    public static RoomServices Rooms(IRoomLedger ledger, RoomSettings? settings = null) =>
+        new(new RoomCatalogue(RoomFixture.Storage()), ledger, settings ?? new RoomSettings(), new Random(7));
+
+    public FixtureLedger Ledger { get; } = new();
+
+    public RoomPilot Pilot { get; }
 
     public RealtimeSettings Settings { get; }
     public LiveSessions Sessions { get; } = new();
@@ -81,7 +90,7 @@ internal sealed class UdpRig : IDisposable
     public Dictionary<byte, object> Planes(int backendId = BackendId) => new()
     {
         [GameServer.BackendIdProperty] = backendId,
-        [17] = 101,
+        [17] = Pilot.Planes[0].Id,
         [18] = 0,
         [19] = 0,
     };
