@@ -21,8 +21,15 @@ internal static class RoomFixture
     {
         var storage = new DataStorage
         {
-            ShopItems = [], Localizations = [], DailyGoals = [], Boxes = [], UpgradeSlotPrices = [], UpgradeCards = [],
-            BoxSequences = [], SandboxPoints = [], SandboxModifiers = [],
+            ShopItems = [],
+            Localizations = [],
+            DailyGoals = [],
+            Boxes = [],
+            UpgradeSlotPrices = [],
+            UpgradeCards = [],
+            BoxSequences = [],
+            SandboxPoints = [],
+            SandboxModifiers = [],
             Planes = [Plane(GunPlane, AbilityType.Rocket), Plane(Bomber, AbilityType.Bombs)],
             PlayerLevels =
             [

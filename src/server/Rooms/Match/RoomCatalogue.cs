@@ -54,8 +54,11 @@ public sealed class RoomCatalogue
     /// </summary>
     public PlayerPlane? BotPlane(int planeId, int recordId)
     {
-        if (Plane(planeId) is not { BodyParameters: not null, FlightParameters: not null, WeaponParameters: not null,
-            AbilityParameters: not null })
+        if (Plane(planeId) is not
+            {
+                BodyParameters: not null, FlightParameters: not null, WeaponParameters: not null,
+                AbilityParameters: not null
+            })
             return null;
         var plane = Storage.AssembleBotPlane(planeId);
         plane.Id = recordId;
@@ -65,8 +68,11 @@ public sealed class RoomCatalogue
     /// <summary>Links an owned plane to its catalogue record and the owner's installed cards; false when unknown.</summary>
     public bool Link(PlayerPlane plane, Player owner)
     {
-        if (Plane(plane.PlaneId) is not { BodyParameters: not null, FlightParameters: not null, WeaponParameters: not null,
-            AbilityParameters: not null })
+        if (Plane(plane.PlaneId) is not
+            {
+                BodyParameters: not null, FlightParameters: not null, WeaponParameters: not null,
+                AbilityParameters: not null
+            })
             return false;
         foreach (var card in owner.UpgradeCards)
             card.Card ??= Storage.UpgradeCards.Find(c => c.Id == card.UpgradeCardId);

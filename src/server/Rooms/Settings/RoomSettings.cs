@@ -84,7 +84,10 @@ public sealed record RoomSettings
             new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (!document.RootElement.TryGetProperty(SectionName, out var section))
             return new RoomSettings();
-        return section.Deserialize<RoomSettings>(new JsonSerializerOptions { UnmappedMemberHandling =
-            System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow }) ?? new RoomSettings();
+        return section.Deserialize<RoomSettings>(new JsonSerializerOptions
+        {
+            UnmappedMemberHandling =
+            System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow
+        }) ?? new RoomSettings();
     }
 }
