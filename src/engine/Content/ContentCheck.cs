@@ -1,14 +1,16 @@
 using System.Collections;
 using System.Reflection;
+using Quorvan.Engine.Audio;
+using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Widgets;
 
 namespace Quorvan.Engine.Content;
 
 /// <summary>
 /// Walks every scene and template of a world, built but never woken, and every component field in them, and
-/// lists every fault at once: fields marked <see cref="WiredAttribute"/> left empty, pictures, sounds and pools
-/// named but missing, text keys without a text in some language, and whatever the rules added for other field
-/// types find. A scene whose builder throws is a fault too.
+/// lists every fault at once: fields marked <see cref="WiredAttribute"/> left empty, pictures (of sprites,
+/// materials and named fields), sounds and pools named but missing, silent clips, text keys without a text in some
+/// language, and whatever the rules added for other field types find. A scene whose builder throws is a fault too.
 /// </summary>
 public sealed class ContentCheck
 {
@@ -19,6 +21,9 @@ public sealed class ContentCheck
     {
         this.catalogue = catalogue;
         AddRule<Sprite>(s => catalogue.HasPicture(s.Picture) ? null : $"picture {s.Picture} is missing");
+        AddRule<Material>(m => m.Texture is not { Length: > 0 } texture || catalogue.HasPicture(texture)
+            ? null : $"picture {m.Texture} of material {m.Name} is missing");
+        AddRule<AudioClip>(c => c.Samples.Length > 0 ? null : $"sound {c.Name} is silent");
     }
 
     /// <summary>Adds a check for every field value (or list element, or resource) of type T; null means sound.</summary>

@@ -3,9 +3,10 @@ using Quorvan.Engine.Input;
 namespace Quorvan.Engine.Widgets;
 
 /// <summary>
-/// A one-line text entry. A press on it takes the keyboard; typed characters go in at the end up to the
-/// character limit (0 for none), Backspace takes the last one off, Enter or a press elsewhere ends the edit. The
-/// limit holds for text set from code too. Its text widget shows the text, its placeholder shows while empty.
+/// A one-line text entry. A press on it takes the keyboard; typed characters go in at the end up to the character
+/// limit (0 for none), Backspace takes the last one off (and repeats while held), and Enter, Escape or a press
+/// elsewhere ends the edit. The limit holds for text set from code too. Its text widget shows the text, its
+/// placeholder shows while the field is empty and not being edited.
 /// </summary>
 public class InputField : Selectable, IFocusable
 {
@@ -28,6 +29,15 @@ public class InputField : Selectable, IFocusable
 
     [NotCopied]
     private bool focused;
+
+    /// <summary>When a held Backspace takes off its next character, in real seconds since start.</summary>
+    [NotCopied]
+    private double nextErase;
+
+    /// <summary>A held Backspace repeats after this long, then every <see cref="EraseRepeat"/>.</summary>
+    public const double EraseDelay = 0.45;
+
+    public const double EraseRepeat = 0.05;
 
     public UiAction<string> OnValueChanged
     {
@@ -112,7 +122,7 @@ public class InputField : Selectable, IFocusable
                 edited += c;
             }
         }
-        if (input.WasPressed(Key.Backspace) && edited.Length > 0)
+        if (ErasesNow(input) && edited.Length > 0)
         {
             edited = edited[..^1];
         }
@@ -121,6 +131,22 @@ public class InputField : Selectable, IFocusable
         {
             Deactivate();
         }
+    }
+
+    private bool ErasesNow(InputState input)
+    {
+        var now = Time.RealTimeSinceStart;
+        if (input.WasPressed(Key.Backspace))
+        {
+            nextErase = now + EraseDelay;
+            return true;
+        }
+        if (input.IsHeld(Key.Backspace) && now >= nextErase)
+        {
+            nextErase = now + EraseRepeat;
+            return true;
+        }
+        return false;
     }
 
     protected internal override void OnEnable()

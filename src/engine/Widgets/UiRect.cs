@@ -107,6 +107,15 @@ public sealed class UiRect : Component
         }
     }
 
+    /// <summary>Places the pivot at a screen point: a nameplate over a plane, a marker at the screen's edge.</summary>
+    public void SetScreenPosition(Vector2 screenPoint)
+    {
+        if (Canvas is { ScaleFactor: > 0 } canvas)
+        {
+            SetCanvasPosition(screenPoint / canvas.ScaleFactor);
+        }
+    }
+
     /// <summary>Anchors at one point of the parent, with the pivot at the same point of itself.</summary>
     public UiRect Anchor(Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -1,6 +1,8 @@
 using System.Reflection;
 using Microsoft.Extensions.Time.Testing;
+using Quorvan.Engine.Audio;
 using Quorvan.Engine.Content;
+using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Widgets;
 
 namespace Quorvan.Engine.Tests.Content;
@@ -57,12 +59,14 @@ public sealed class ContentCheckTests
         {
             var title = new SceneNode("Title").With<UiText>();
             var image = new SceneNode("Box").With<UiImage>(i => i.Sprite = new Sprite("boxes/gold", 64, 64));
+            var sky = new SceneNode("Sky").With<MeshRenderer>(r => r.SharedMaterial = Material.Unlit("sky", Color.White, "sky/far"));
+            var engine = new SceneNode("Engine").With<AudioSource>(a => a.Clip = new AudioClip("engine", [], 8000));
             var mediator = new SceneNode("Mediator").With<Mediator>(m =>
             {
                 m.Spawns = [title, null!];
                 m.HitPool = "sparks";
             });
-            return [new SceneNode("Canvas").WithChildren(title, image, mediator)];
+            return [new SceneNode("Canvas").WithChildren(title, image, mediator), sky, engine];
         });
         world.Scenes.Register("Broken", () => throw new InvalidOperationException("no map"));
         world.Resources.Register("planes/1/planeBlueprint", new SceneNode("Plane").With<Mediator>(m =>
@@ -89,6 +93,8 @@ public sealed class ContentCheckTests
             "scene Hangar: Canvas/Mediator Mediator: HitPool: pool sparks is missing",
             "scene Hangar: Canvas/Mediator Mediator: TitleKey: text title is missing in Russian",
             "scene Hangar: Canvas/Mediator Mediator: Icons: picture icons/none is missing",
+            "scene Hangar: Sky MeshRenderer: sharedMaterial: picture sky/far of material sky is missing",
+            "scene Hangar: Engine AudioSource: Clip: sound engine is silent",
             "resource planes/1/cardSprite: picture planes/1/card is missing",
             "template planes/1/planeBlueprint: Plane Mediator: Title points at a component on no node",
         ], problems);

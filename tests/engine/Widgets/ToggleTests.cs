@@ -93,6 +93,15 @@ public sealed class InputFieldTests : UiTest
         Host.Press(Key.Backspace);
         Host.Type("\u0001!");
         Assert.Equal("Pilo!", field.Text);
+        // Held, Backspace waits, then repeats.
+        Host.Input.Hold(Key.Backspace);
+        Host.Frame();
+        Assert.Equal("Pilo", field.Text);
+        Host.Play(TimeSpan.FromSeconds(InputField.EraseDelay - 0.05));
+        Assert.Equal("Pilo", field.Text);
+        Host.WaitUntil(() => field.Text.Length == 0, "the held key to clear the field", maxSeconds: 0.3);
+        Host.Input.Release(Key.Backspace);
+        Host.Type("Pilo!");
         Assert.Contains("Pilo!", Host.ScreenTexts());
         Assert.DoesNotContain("Your name", Host.ScreenTexts());
         Host.Press(Key.Enter);
