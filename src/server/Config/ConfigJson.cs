@@ -17,6 +17,7 @@ internal static class ConfigJson
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         NumberHandling = JsonNumberHandling.Strict,
+        AllowDuplicateProperties = false,
         Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false) },
     };
 
@@ -24,13 +25,14 @@ internal static class ConfigJson
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>Reads a whole file into <typeparamref name="T"/>; a file that does not parse or bind is one problem.</summary>
     public static T? ReadFile<T>(string directory, string file, ConfigurationReport report) where T : class
     {
         var node = ReadNode(directory, file, report);
-        return node is null ? null : Bind<T>(node, file, "the file", report);
+        return node is null ? null : Bind<T>(node, file, null, report);
     }
 
     /// <summary>Parses a file into a tree, for files whose records are put together before they are bound.</summary>
@@ -57,22 +59,32 @@ internal static class ConfigJson
         }
     }
 
-    /// <summary>Binds a tree to a record type, naming <paramref name="record"/> and the path inside it on failure.</summary>
-    public static T? Bind<T>(JsonNode node, string file, string record, ConfigurationReport report) where T : class
+    /// <summary>
+    /// Binds a tree to a record type. A failure names <paramref name="record"/>, or for a whole file the list entry
+    /// the failure lies in, and the path to the value at fault.
+    /// </summary>
+    public static T? Bind<T>(JsonNode node, string file, string? record, ConfigurationReport report) where T : class
     {
         try
         {
             var value = node.Deserialize<T>(Options);
             if (value is null)
-                report.Add(file, record, "is empty");
+                report.Add(file, record ?? "the file", "is empty");
             return value;
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
         {
-            var where = ex is JsonException { Path: { Length: > 1 } path } ? $" at {path}" : string.Empty;
-            report.Add(file, record, Flatten(ex.Message) + where);
+            var path = ex is JsonException { Path: { Length: > 1 } p } ? p : null;
+            report.Add(file, record ?? EntryOf(path), Flatten(ex.Message) + (path is null ? string.Empty : $" at {path}"));
             return null;
         }
+    }
+
+    // "$.Items[3].Price" lies in the entry "Items[3]"; a path outside any list names the file.
+    static string EntryOf(string? path)
+    {
+        var end = path?.IndexOf(']', StringComparison.Ordinal) ?? -1;
+        return end > 2 ? path![2..(end + 1)] : "the file";
     }
 
     /// <summary>

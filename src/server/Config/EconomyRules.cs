@@ -112,6 +112,8 @@ internal static class EconomyRules
                          !(item.ItemType == ShopItemType.HC && item.Currency == Currency.HC), file, record,
                 "is paid in the currency it gives");
             report.Check(!string.IsNullOrEmpty(item.Name), file, record, "needs a name key");
+            report.Check(item.ConditionValue >= 0 && item.ConditionValue <= storage.PlayerLevels.Count, file, record,
+                $"is offered from level {item.ConditionValue}, which no pilot reaches");
         }
         foreach (var duplicate in storage.ShopItems.Where(i => !string.IsNullOrEmpty(i.ExternalId))
                      .GroupBy(i => i.ExternalId).Where(g => g.Count() > 1))

@@ -12,6 +12,10 @@ internal static class MatchRules
 
     static readonly string[] MapNames = ["desert", "desertdm", "iceberg", "cave"];
 
+    // What claiming a goal can credit.
+    static readonly ShopItemType[] GiftKinds =
+        [ShopItemType.SC, ShopItemType.HC, ShopItemType.Xp, ShopItemType.SmallBoxTokens, ShopItemType.LargeBoxTokens];
+
     public static void Check(DataStorage storage, IReadOnlyList<int> starterPlaneIds, ConfigurationReport report)
     {
         CheckModes(storage, report);
@@ -117,6 +121,11 @@ internal static class MatchRules
         EconomyRules.Unique(storage.DailyGoals.Select(g => g.Id), file, "daily goal", report);
         EconomyRules.Unique(storage.DailyGoals.SelectMany(g => g.Gifts ?? []).Select(g => g.Id), file, "goal gift link", report);
         report.Check(storage.DailyGoals.Count >= 3, file, "the file", "needs at least three goals for a day");
+        foreach (var gift in storage.DailyGoals.SelectMany(g => g.Gifts ?? []).Select(l => l.Gift).OfType<DailyGoalGift>().Distinct())
+        {
+            report.Check(GiftKinds.Contains(gift.Type) && gift.Quantity > 0, file, $"gift {gift.Id}",
+                $"gives {gift.Quantity} of {gift.Type}; a gift is some SC, HC, experience or box tokens");
+        }
         foreach (var goal in storage.DailyGoals)
         {
             var record = $"daily goal {goal.Id}";

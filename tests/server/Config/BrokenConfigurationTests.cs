@@ -22,6 +22,9 @@ public class BrokenConfigurationTests
           "planes.json", "plane 2 ", "must be Rocket" },
         { "cards.json", "\"Id\": 18, \"Rarity\": \"Rare\"", "\"Id\": 18, \"Rarity\": \"Legendary\"", "cards.json", "upgrade card 18", "Legendary" },
         { "cards.json", "\"Id\": 5, \"Slot\": 5, \"PlaneId\": 0", "\"Id\": 5, \"Slot\": 5, \"PlaneId\": 3", "cards.json", "slot 5", "plane id 0" },
+        { "shop.json", "\"Price\": 20,", "\"Price\": \"twenty\",", "shop.json", "Items[3]", "at $.Items[3].Price" },
+        { "shop.json", "\"Price\": 150,", "\"Price\": 150, \"Price\": 15,", "shop.json", "the file", "Duplicate property 'Price'" },
+        { "goals.json", "{ \"Id\": 2, \"Type\": \"HC\"", "{ \"Id\": 2, \"Type\": \"PlaneCard\"", "goals.json", "gift 2", "PlaneCard" },
         { "levels.json", "\"Experience\": 250,", "\"Experience\": 100,", "levels.json", "level 3", "more experience" },
         { "shop.json", "\"ExternalId\": \"quorvan.hc.550\"", "\"ExternalId\": \"\"", "shop.json", "shop item 2", "product id" },
         { "boxes.json", "\"MinQuantity\": 10, \"MaxQuantity\": 10, \"DefinedQuantity\": 10",
@@ -39,6 +42,7 @@ public class BrokenConfigurationTests
         { "bots.json", "{ \"Id\": 42, \"Plane1Id\": 1,", "{ \"Id\": 42, \"Plane1Id\": 2,", "bots.json", "bot 42", "plane 2" },
         { "texts.ru.json", "\"cards_maxed\": \"Карты: {0}\"", "\"cards_maxed\": \"Карты: {1}\"", "texts.ru.json", "text \"cards_maxed\"", "placeholders" },
         { "texts.ru.json", "\"take\": \"Забрать\",", "", "texts.ru.json", "text \"take\"", "missing" },
+        { "texts.ru.json", "\"take\": \"Забрать\",", "\"take\": \"Забрать\", \"claim\": \"Взять\",", "texts.ru.json", "the file", "Duplicate property 'claim'" },
     };
 
     [Theory]
