@@ -35,6 +35,9 @@ public sealed class Account
     public List<PlayerGoal> Goals { get; set; } = [];
     public BoxOpening? PendingOpening { get; set; }
 
+    /// <summary>A drawing granted on purchase; the client still claims it, and that claim gives nothing more.</summary>
+    public string? GrantedOpenId { get; set; }
+
     /// <summary>When each game mode's income (by game-parameters id) may next be collected.</summary>
     public Dictionary<int, DateTime> IncomeReadyAt { get; set; } = [];
 

@@ -96,6 +96,12 @@ internal static class BoxRoutes
     static ClaimBoxItemsResponse Claim(Call<ClaimBoxItemsRequest> call)
     {
         var pending = call.Account.PendingOpening;
+        if (!string.IsNullOrEmpty(call.Request.OpenId)
+            && string.Equals(call.Account.GrantedOpenId, call.Request.OpenId, StringComparison.Ordinal))
+        {
+            call.Account.GrantedOpenId = null;
+            return new ClaimBoxItemsResponse();
+        }
         if (pending is null || string.IsNullOrEmpty(call.Request.OpenId)
             || !string.Equals(pending.OpenId, call.Request.OpenId, StringComparison.Ordinal)
             || pending.BoxType != (byte)call.Request.BoxType)

@@ -60,6 +60,7 @@ internal static class ShopRoutes
         {
             call.Rules.Grant(call.Account, call.Tx, opening.Items);
             call.Account.PendingOpening = null;
+            call.Account.GrantedOpenId = opening.OpenId;
         }
         return new BoxOpenResult { Items = BoxRoutes.Items(opening, call.Services.Storage), OpenId = opening.OpenId };
     }
