@@ -36,23 +36,11 @@ internal static class ProfileRoutes
         var name = call.Request.GetClearName();
         if (name.Length < settings.NameMinLength || name.Length > settings.NameMaxLength)
             throw new Refusal($"A name has {settings.NameMinLength} to {settings.NameMaxLength} characters");
-        if (name.Any(char.IsControl) || name.Any(char.IsSurrogate) && !IsWellFormed(name))
+        if (name.Any(char.IsControl))
             throw new Refusal("The name holds characters that can't be shown");
         if (string.Equals(name, call.Account.NickName, StringComparison.Ordinal))
             throw new Refusal("That is your name already");
         call.Account.NickName = name;
         return new ChangeNameResponse();
-    }
-
-    static bool IsWellFormed(string text)
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                i++;
-            else if (char.IsSurrogate(text[i]))
-                return false;
-        }
-        return true;
     }
 }
