@@ -38,11 +38,11 @@ static class BenchScene
 
         foreach (var (picture, depth, centre, height) in Layers)
         {
-            // Each band covers only its part of the screen, and is wide enough for a 21:9 window.
+            // Each band covers only its part of the screen, and is as wide as a 21:9 window sees.
             var half = (depth - CameraZ) * MathF.Tan(Fov / 2f * MathF.PI / 180f);
             var layer = new SceneNode(picture).With<MeshRenderer>(r =>
             {
-                r.Mesh = Mesh.Quad(picture, half * 2f * 2.4f, half * 2f * height, Color.White);
+                r.Mesh = Mesh.Quad(picture, half * 2f * (21f / 9f), half * 2f * height, Color.White);
                 r.SharedMaterial = Material.Unlit(picture, Color.White, picture);
             });
             layer.Transform.Position = new Vector3(0, centre * half, depth);

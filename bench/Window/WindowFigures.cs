@@ -14,8 +14,9 @@ namespace Quorvan.Bench.Window;
 /// </summary>
 static class WindowFigures
 {
-    const int Warmup = 60;
-    const int Measured = 300;
+    const int Warmup = 30;
+    const int Rounds = 9;
+    const int FramesPerRound = 40;
 
     public static int Run(string[] args)
     {
@@ -50,25 +51,30 @@ static class WindowFigures
                 var a = Upload(raster.Draw(Path.Combine(Pictures.DefaultFolder, "scenery", "mesas-far.svg"), 1280, 720));
                 var b = Upload(raster.Draw(Path.Combine(Pictures.DefaultFolder, "scenery", "clouds.svg"), 1280, 720));
                 var full = new Rectangle(0, 0, 1280, 720);
-                var reference = Time(() =>
+                void Reference()
                 {
                     Raylib.ClearBackground(Color.SkyBlue);
                     Raylib.DrawTexturePro(a, new Rectangle(0, 0, a.Width, a.Height), full, default, 0, Color.White);
                     Raylib.DrawTexturePro(b, new Rectangle(0, 0, b.Width, b.Height), full, default, 0, Color.White);
-                });
-                Raylib.UnloadTexture(a);
-                Raylib.UnloadTexture(b);
+                }
 
                 var world = new World(TimeProvider.System);
-                world.Scenes.Register(BenchScene.Name, BenchScene.Build);
+                world.Scenes.Register(BenchScene.Name, () => [.. BenchScene.Build(), BenchCanvas.Build()]);
                 world.Scenes.Load(BenchScene.Name);
                 var host = new EngineHost(world);
-                renderer.AddCanvasPass(new FullCanvas(renderer.Fonts));
-                var engine = Time(() =>
+                world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
+                world.Ui.ScreenSize = new System.Numerics.Vector2(1280, 720);
+                renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Fonts, renderer.Outlined, renderer.Pictures, Console.Error.WriteLine));
+                void Engine()
                 {
                     host.Tick();
                     renderer.Draw(world, 1280, 720);
-                });
+                }
+
+                // Rounds of each in turn, so a busy machine slows both alike; the median round of each counts.
+                var (reference, engine) = Interleaved(Reference, Engine);
+                Raylib.UnloadTexture(a);
+                Raylib.UnloadTexture(b);
                 SavePicture();
                 return (reference, engine);
             }
@@ -94,15 +100,39 @@ static class WindowFigures
         Console.Error.WriteLine($"engine frame: {path}");
     }
 
-    /// <summary>Mean milliseconds of a whole frame, from the start of drawing to the picture on screen.</summary>
-    static double Time(Action draw)
+    /// <summary>
+    /// Milliseconds of a whole frame of each, from the start of drawing to the picture on screen: rounds of one
+    /// and then the other, and the median round of each.
+    /// </summary>
+    static (double First, double Second) Interleaved(Action first, Action second)
     {
         for (var i = 0; i < Warmup; i++)
-            Frame(draw);
+        {
+            Frame(first);
+            Frame(second);
+        }
+        var a = new List<double>();
+        var b = new List<double>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            a.Add(Time(first));
+            b.Add(Time(second));
+        }
+        return (Median(a), Median(b));
+    }
+
+    static double Time(Action draw)
+    {
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Measured; i++)
+        for (var i = 0; i < FramesPerRound; i++)
             Frame(draw);
-        return clock.Elapsed.TotalMilliseconds / Measured;
+        return clock.Elapsed.TotalMilliseconds / FramesPerRound;
+    }
+
+    static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 
     static void Frame(Action draw)

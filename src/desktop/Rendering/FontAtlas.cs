@@ -11,7 +11,7 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
 {
     const string Punctuation = "«»—–…№“”„‘’•·×°€₽";
 
-    readonly Dictionary<int, Font> fonts = [];
+    readonly Dictionary<(int Size, bool Bold), Font> fonts = [];
     readonly SortedSet<int> codepoints = Base();
 
     /// <summary>Adds the characters of texts that will be shown (both languages); atlases made later include them.</summary>
@@ -26,16 +26,20 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
             Dispose();
     }
 
-    /// <summary>The atlas nearest above a pixel size, in steps of 8 pixels.</summary>
-    public Font Get(float pixelSize)
+    /// <summary>
+    /// The atlas nearest above a pixel size, in steps of 8 pixels. The game's text is heavy: its regular weight
+    /// is the family's semi-bold and its bold the extra-bold.
+    /// </summary>
+    public Font Get(float pixelSize, bool bold = true)
     {
         var size = Math.Clamp(((int)MathF.Ceiling(pixelSize / 8f)) * 8, 8, 160);
-        if (fonts.TryGetValue(size, out var font))
+        if (fonts.TryGetValue((size, bold), out var font))
             return font;
         var cps = codepoints.ToArray();
-        font = Raylib.LoadFontEx(typefaces.FileFor(SKFontStyleWeight.ExtraBold), size, cps, cps.Length);
+        var weight = bold ? SKFontStyleWeight.ExtraBold : SKFontStyleWeight.SemiBold;
+        font = Raylib.LoadFontEx(typefaces.FileFor(weight), size, cps, cps.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        fonts[size] = font;
+        fonts[(size, bold)] = font;
         return font;
     }
 

@@ -6,8 +6,8 @@ public readonly record struct CanvasFrame(int ScreenWidth, int ScreenHeight)
     public const float CanvasWidth = 1280f;
     public const float CanvasHeight = 720f;
 
-    /// <summary>How many window pixels a canvas unit covers: the canvas fits the window's height.</summary>
-    public float Scale => ScreenHeight / CanvasHeight;
+    /// <summary>How many window pixels a canvas unit covers: the whole 1280x720 canvas fits the window.</summary>
+    public float Scale => MathF.Min(ScreenWidth / CanvasWidth, ScreenHeight / CanvasHeight);
 }
 
 /// <summary>A flat pass drawn over the world in order: the widget canvas and anything else screen-fixed.</summary>

@@ -18,6 +18,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly ToonShader toon = new();
     readonly Pictures pictures;
     readonly FontAtlas fonts;
+    readonly OutlinedText outlined;
     readonly List<ICanvasPass> passes = [];
     readonly Action<string> report;
     Raylib_cs.Material plain;
@@ -27,12 +28,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.report = report;
         pictures = new Pictures(new SvgRaster(typefaces), assetsFolder);
         fonts = new FontAtlas(typefaces);
+        outlined = new OutlinedText(typefaces);
         plain = Raylib.LoadMaterialDefault();
     }
 
     internal FontAtlas Fonts => fonts;
 
     internal Pictures Pictures => pictures;
+
+    internal OutlinedText Outlined => outlined;
 
     /// <summary>Adds a 2D pass drawn over the world each frame, in order.</summary>
     public void AddCanvasPass(ICanvasPass pass)
@@ -63,6 +67,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var pass in passes)
             pass.Draw(frame);
         meshes.EndFrame();
+        outlined.EndFrame();
     }
 
     static Camera3D View(Camera camera)
@@ -239,13 +244,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var pos = new Vector2(x, top + (i * size));
                 if (text.Outlined)
                 {
-                    var rim = MathF.Max(1f, size / 14f);
-                    var ink = ToLib(EngineColor.Ink with { A = text.Color.A });
-                    for (var k = 0; k < 8; k++)
-                    {
-                        var angle = k * MathF.PI / 4f;
-                        Raylib.DrawTextEx(font, lines[i], pos + new Vector2(MathF.Cos(angle) * rim, MathF.Sin(angle) * rim), size, 0, ink);
-                    }
+                    outlined.Draw(lines[i], pos, size, bold: true, ToLib(text.Color), ToLib(EngineColor.Ink with { A = text.Color.A }), MathF.Max(1f, size / 14f));
+                    continue;
                 }
                 Raylib.DrawTextEx(font, lines[i], pos, size, 0, ToLib(text.Color));
             }
@@ -259,6 +259,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         pictures.Dispose();
         fonts.Dispose();
+        outlined.Dispose();
         toon.Dispose();
     }
 }

@@ -30,7 +30,7 @@ public sealed class GameWindow
     /// <summary>Called once, after the first frame has reached the screen.</summary>
     public Action<TimeSpan>? FirstPicture { get; set; }
 
-    /// <summary>Passes drawn over the world: the widget canvas is added here.</summary>
+    /// <summary>Further passes drawn over the world; the widget canvas is always drawn.</summary>
     public List<ICanvasPass> CanvasPasses { get; } = [];
 
     /// <summary>Opens the window and runs until it is closed or the game quits. The display must have been checked.</summary>
@@ -45,6 +45,9 @@ public sealed class GameWindow
         using var typefaces = new Typefaces(Typefaces.DefaultFolder);
         // Textures and meshes live in the window's graphics context: released before it closes, exactly once.
         var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, log);
+        var world = host.World;
+        world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
+        renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Fonts, renderer.Outlined, renderer.Pictures, log));
         foreach (var pass in CanvasPasses)
             renderer.AddCanvasPass(pass);
         var shown = false;
@@ -61,6 +64,7 @@ public sealed class GameWindow
                     continue;
                 }
                 ReadInput();
+                world.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!host.Tick())
                     break;
                 host.World.Input.EndFrame();
@@ -119,6 +123,7 @@ public sealed class GameWindow
         var mouse = Raylib.GetMousePosition();
         // The library counts rows from the top; our screen points count from the bottom.
         input.MovePointer(new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y));
+        input.Wheel(Raylib.GetMouseWheelMove());
         if (Raylib.IsMouseButtonDown(MouseButton.Left))
             input.PointerDown();
         else

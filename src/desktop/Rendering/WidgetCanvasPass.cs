@@ -1,0 +1,118 @@
+using System.Numerics;
+using Quorvan.Engine;
+using Quorvan.Engine.Widgets;
+using Raylib_cs;
+
+namespace Quorvan.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's widget canvases over the scene: the engine lists fills, pictures, text runs and clips in
+/// screen pixels from the lower left; this pass turns rows to the library's top-down ones and draws them in order.
+/// </summary>
+sealed class WidgetCanvasPass(World world, FontAtlas fonts, OutlinedText outlined, Pictures pictures, Action<string> report) : ICanvasPass
+{
+    readonly Stack<Rectangle> clips = new();
+
+    public int Order => 100;
+
+    public void Draw(CanvasFrame frame)
+    {
+        var list = world.Ui.BuildDrawList();
+        var height = frame.ScreenHeight;
+        clips.Clear();
+        foreach (var c in list.Commands)
+        {
+            switch (c.Kind)
+            {
+                case UiDrawKind.Fill:
+                    Raylib.DrawRectangleRec(ToLibrary(c.Rect, height), SceneRenderer.ToLib(c.Color));
+                    break;
+                case UiDrawKind.Image:
+                    DrawImage(c, height);
+                    break;
+                case UiDrawKind.Text:
+                    DrawText(c, height);
+                    break;
+                case UiDrawKind.PushClip:
+                    var clip = ToLibrary(c.Rect, height);
+                    clips.Push(clip);
+                    Scissor(clip);
+                    break;
+                case UiDrawKind.PopClip:
+                    if (clips.Count > 0)
+                        clips.Pop();
+                    if (clips.TryPeek(out var outer))
+                        Scissor(outer);
+                    else
+                        Raylib.EndScissorMode();
+                    break;
+            }
+        }
+        if (clips.Count > 0)
+            Raylib.EndScissorMode();
+    }
+
+    /// <summary>A rectangle with y up from the bottom, as the library's with y down from the top.</summary>
+    internal static Rectangle ToLibrary(RectF r, int screenHeight) => new(r.X, screenHeight - r.Top, r.Width, r.Height);
+
+    static void Scissor(Rectangle r)
+    {
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    void DrawImage(in UiDrawCommand c, int height)
+    {
+        if (c.Picture is null || c.Rect.Width <= 0 || c.Rect.Height <= 0)
+            return;
+        var dest = ToLibrary(c.Rect, height);
+        var tint = SceneRenderer.ToLib(c.Color);
+        if (!c.Slice.IsEmpty)
+        {
+            // Nine slices: the picture at its own size times the border scale, corners kept, middles stretched.
+            var scale = c.SliceScale > 0 ? c.SliceScale : 1f;
+            var w = (int)MathF.Ceiling(c.PictureSize.X * scale);
+            var h = (int)MathF.Ceiling(c.PictureSize.Y * scale);
+            if (pictures.Get(c.Picture, w, h, report) is not { } sliced)
+                return;
+            var sx = sliced.Width / MathF.Max(1, c.PictureSize.X);
+            var sy = sliced.Height / MathF.Max(1, c.PictureSize.Y);
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(0, 0, sliced.Width, sliced.Height),
+                Left = (int)(c.Slice.Left * sx),
+                Right = (int)(c.Slice.Right * sx),
+                Top = (int)(c.Slice.Top * sy),
+                Bottom = (int)(c.Slice.Bottom * sy),
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(sliced, patch, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0, tint);
+            return;
+        }
+        var fullW = (int)MathF.Ceiling(dest.Width / MathF.Max(1e-3f, c.Uv.Width));
+        var fullH = (int)MathF.Ceiling(dest.Height / MathF.Max(1e-3f, c.Uv.Height));
+        if (pictures.Get(c.Picture, fullW, fullH, report) is not { } texture)
+            return;
+        // The part picked counts from the lower left of the picture; texture rows count from its top.
+        var source = new Rectangle(
+            c.Uv.X * texture.Width,
+            (1f - c.Uv.Top) * texture.Height,
+            c.Uv.Width * texture.Width,
+            c.Uv.Height * texture.Height);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
+    }
+
+    void DrawText(in UiDrawCommand c, int height)
+    {
+        var font = fonts.Get(c.FontSize, c.Bold);
+        var box = ToLibrary(c.Rect, height);
+        // The run sits centred in its line box.
+        var at = new Vector2(box.X, box.Y + ((box.Height - c.FontSize) / 2f));
+        if (c.OutlineWidth > 0)
+        {
+            outlined.Draw(c.Text ?? "", at, c.FontSize, c.Bold, SceneRenderer.ToLib(c.Color), SceneRenderer.ToLib(c.OutlineColor), c.OutlineWidth);
+            return;
+        }
+        Raylib.DrawTextEx(font, c.Text, at, c.FontSize, 0, SceneRenderer.ToLib(c.Color));
+    }
+}
