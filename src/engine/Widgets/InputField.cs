@@ -124,7 +124,9 @@ public class InputField : Selectable, IFocusable
         }
         if (ErasesNow(input) && edited.Length > 0)
         {
-            edited = edited[..^1];
+            // A character outside the basic plane is two chars; both go.
+            var cut = edited.Length >= 2 && char.IsLowSurrogate(edited[^1]) && char.IsHighSurrogate(edited[^2]) ? 2 : 1;
+            edited = edited[..^cut];
         }
         SetText(edited, notify: true);
         if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape))
@@ -166,7 +168,9 @@ public class InputField : Selectable, IFocusable
         value ??= "";
         if (characterLimit > 0 && value.Length > characterLimit)
         {
-            value = value[..characterLimit];
+            // Never cut between the two halves of one character.
+            var keep = char.IsHighSurrogate(value[characterLimit - 1]) ? characterLimit - 1 : characterLimit;
+            value = value[..keep];
         }
         if (value == text)
         {

@@ -124,5 +124,7 @@ public sealed class InputFieldTests : UiTest
         Assert.Equal("Long", field.Text);
         field.Text = "Another";
         Assert.Equal("Anot", field.Text);
+        field.Text = "abc\U0001F680";
+        Assert.Equal("abc", field.Text);
     }
 }
