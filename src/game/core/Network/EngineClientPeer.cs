@@ -78,7 +78,11 @@ public partial class EngineClientPeer : Component
 
     internal IStorageContainer? StorageContainer => _storageContainer;
 
-    internal MatchMakerConfiguration? MatchMakerConfig => _matchMakerConfig;
+    internal MatchMakerConfiguration? MatchMakerConfig
+    {
+        get => _matchMakerConfig;
+        set => _matchMakerConfig = value;
+    }
 
     /// <summary>The backend's base URL from the router's first matchmaker; empty before the router has answered.</summary>
     public string BackendUrl => _matchMakerConfig is { } config ? $"{config.BackendAddress}:{config.BackendPort}" : "";

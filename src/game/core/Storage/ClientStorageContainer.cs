@@ -114,6 +114,8 @@ public class ClientStorageContainer : StorageContainer, IDisposable
         _isLoadingData = false;
     }
 
+    internal bool IsDisposed => _disposed;
+
     /// <summary>Stops the periodic check and the scheduler's sweep; the facade releases each cache it replaces.</summary>
     public void Dispose()
     {
