@@ -1,10 +1,26 @@
+using System.Diagnostics.CodeAnalysis;
 using Brenlow.Messages.ZQ.Entity.Storage;
+using Quorvan.Server.Config;
 
 namespace Quorvan.Server.Backend;
 
 /// <summary>What a router and backend start with.</summary>
 public sealed record BackendOptions
 {
+    public BackendOptions()
+    {
+    }
+
+    /// <summary>A backend serving a loaded configuration, with its accounts in <paramref name="dataDirectory"/>.</summary>
+    [SetsRequiredMembers]
+    public BackendOptions(LoadedConfiguration configuration, string dataDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        Storage = configuration.Storage;
+        StoragePayload = configuration.Payload;
+        DataDirectory = dataDirectory;
+    }
+
     /// <summary>The loaded configuration the backend looks prices, draws and rules up in.</summary>
     public required DataStorage Storage { get; init; }
 

@@ -20,11 +20,13 @@ internal sealed class BackendRig : IAsyncDisposable
 
     readonly Action<DataStorage>? _configure;
     readonly BackendSettings _settings;
+    readonly Quorvan.Server.Config.LoadedConfiguration? _shipped;
 
-    BackendRig(Action<DataStorage>? configure, BackendSettings settings)
+    BackendRig(Action<DataStorage>? configure, BackendSettings settings, Quorvan.Server.Config.LoadedConfiguration? shipped = null)
     {
         _configure = configure;
         _settings = settings;
+        _shipped = shipped;
         Directory.CreateDirectory(DataDirectory);
     }
 
@@ -47,17 +49,25 @@ internal sealed class BackendRig : IAsyncDisposable
         return rig;
     }
 
+    /// <summary>A backend on the configuration the server ships.</summary>
+    public static async Task<BackendRig> StartShippedAsync(Quorvan.Server.Config.LoadedConfiguration configuration)
+    {
+        var rig = new BackendRig(null, new BackendSettings(), configuration);
+        await rig.RestartAsync(stopFirst: false);
+        return rig;
+    }
+
     /// <summary>Stops the host and starts a new one on the same data folder, as after a kill.</summary>
     public async Task RestartAsync(bool stopFirst = true)
     {
         if (stopFirst)
             await Host.StopAsync();
-        Storage = BackendFixture.Build();
+        Storage = _shipped?.Storage ?? BackendFixture.Build();
         _configure?.Invoke(Storage);
         Host = await BackendHost.StartAsync(new BackendOptions
         {
             Storage = Storage,
-            StoragePayload = BackendFixture.Payload(Storage),
+            StoragePayload = _shipped?.Payload ?? BackendFixture.Payload(Storage),
             DataDirectory = DataDirectory,
             Time = Time,
             Settings = _settings,
