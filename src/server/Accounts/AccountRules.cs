@@ -61,7 +61,6 @@ public sealed class AccountRules
                 break;
             case ShopItemType.SC:
                 account.SC = checked(account.SC + quantity);
-                CountGoal(account, DailyGoalType.EarnNSC, quantity);
                 break;
             case ShopItemType.SmallBoxTokens:
                 account.SmallTokens = checked(account.SmallTokens + (uint)quantity);

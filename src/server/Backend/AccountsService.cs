@@ -80,7 +80,10 @@ public sealed class AccountsService
                 if (outcome.RatingChange != 0)
                     rules.SetRating(account, account.Rating + outcome.RatingChange);
                 if (outcome.SC > 0)
+                {
                     rules.Credit(account, tx, ShopItemType.SC, 0, outcome.SC);
+                    rules.CountGoal(account, DailyGoalType.EarnNSC, outcome.SC);
+                }
                 rules.AddExperience(account, outcome.Experience);
                 foreach (var (type, amount) in outcome.GoalProgress)
                     rules.CountGoal(account, type, amount);

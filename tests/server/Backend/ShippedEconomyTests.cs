@@ -58,7 +58,10 @@ public sealed class ShippedEconomyTests
         {
             var reply = await pilot.OkAsync<BuyResponse>(new BuyRequest
             {
-                shopItemId = item.Id, Quantity = 1, VendorToken = rig.Host.Store.Purchase(item.ExternalId!), VendorReceipt = "r",
+                shopItemId = item.Id,
+                Quantity = 1,
+                VendorToken = rig.Host.Store.Purchase(item.ExternalId!),
+                VendorReceipt = "r",
             });
             Assert.Equal(item.ExternalId, reply.Receipt!.PayedForExternalId);
             Assert.Equal(item.ItemType == ShopItemType.Box, reply.BoxOpenResult is not null);
