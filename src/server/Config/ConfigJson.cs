@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -70,6 +71,8 @@ internal static class ConfigJson
             var value = node.Deserialize<T>(Options);
             if (value is null)
                 report.Add(file, record ?? "the file", "is empty");
+            else
+                ReplaceNullLists(value, file, record ?? "the file", report, depth: 3);
             return value;
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
@@ -77,6 +80,35 @@ internal static class ConfigJson
             var path = ex is JsonException { Path: { Length: > 1 } p } ? p : null;
             report.Add(file, record ?? EntryOf(path), Flatten(ex.Message) + (path is null ? string.Empty : $" at {path}"));
             return null;
+        }
+    }
+
+    // A list written as null would fail every reader of the record: it is reported and read as empty, so the
+    // checks that follow can still run over the rest.
+    static void ReplaceNullLists(object value, string file, string record, ConfigurationReport report, int depth)
+    {
+        if (depth == 0)
+            return;
+        foreach (var property in value.GetType().GetProperties())
+        {
+            var type = property.PropertyType;
+            if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>) || !property.CanWrite ||
+                property.GetIndexParameters().Length > 0)
+                continue;
+            if (property.GetValue(value) is not IList list)
+            {
+                report.Add(file, record, $"has no list in {property.Name}");
+                property.SetValue(value, Activator.CreateInstance(type));
+                continue;
+            }
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] is { } item && !item.GetType().IsPrimitive && item is not string)
+                {
+                    var entry = record == "the file" ? $"{property.Name}[{i}]" : $"{record}, {property.Name}[{i}]";
+                    ReplaceNullLists(item, file, entry, report, depth - 1);
+                }
+            }
         }
     }
 

@@ -44,10 +44,19 @@ public static class ConfigurationLoader
             read.GetParameterValue<int>(ParameterNames.TutorialSecondPlaneId),
             read.GetParameterValue<int>(ParameterNames.TutorialFirstPlaneId),
         };
-        PlaneRules.Check(read, maxPlaneLevel, report);
-        EconomyRules.Check(read, starters, report);
-        MatchRules.Check(read, starters, report);
-        CheckTexts(read, report);
+        try
+        {
+            PlaneRules.Check(read, maxPlaneLevel, report);
+            EconomyRules.Check(read, starters, report);
+            MatchRules.Check(read, starters, report);
+            CheckTexts(read, report);
+        }
+        catch (Exception ex) when (ex is not ConfigurationException)
+        {
+            // A record shaped in a way no rule foresaw still stops the start with what was found so far.
+            report.Add("the configuration", "its checks", $"could not be completed: {ex.Message}");
+            throw new ConfigurationException(report.Problems.ToArray(), ex);
+        }
         report.ThrowIfAny();
 
         var payload = StoragePayload.Build(read, serverVersion);

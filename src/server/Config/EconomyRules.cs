@@ -175,7 +175,7 @@ internal static class EconomyRules
     static void CheckTutorialBox(DataStorage storage, Box box, IReadOnlyList<int> starterPlaneIds,
         ConfigurationReport report)
     {
-        var starters = starterPlaneIds.Select(storage.GetModelId).ToHashSet();
+        var starters = storage.Planes.Where(p => starterPlaneIds.Contains(p.Id)).Select(p => p.ModelId).ToHashSet();
         var unlocks = (box.Items ?? []).Where(i => i.ItemType == ShopItemType.PlaneCard && !starters.Contains(i.ItemId))
             .Any(i => storage.Planes.FirstOrDefault(p => p.ModelId == i.ItemId && p.PlaneLevel == 1) is { } plane &&
                       i.MinQuantity >= plane.EvolveCards);

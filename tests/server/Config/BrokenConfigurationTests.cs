@@ -25,6 +25,8 @@ public class BrokenConfigurationTests
         { "shop.json", "\"Price\": 20,", "\"Price\": \"twenty\",", "shop.json", "Items[3]", "at $.Items[3].Price" },
         { "shop.json", "\"Price\": 150,", "\"Price\": 150, \"Price\": 15,", "shop.json", "the file", "Duplicate property 'Price'" },
         { "goals.json", "{ \"Id\": 2, \"Type\": \"HC\"", "{ \"Id\": 2, \"Type\": \"PlaneCard\"", "goals.json", "gift 2", "PlaneCard" },
+        { "goals.json", "\"Gifts\": [ { \"Id\": 13, \"DailyGoalGiftId\": 1, \"Quantity\": 2 } ]", "\"Gifts\": null",
+          "goals.json", "Goals[12]", "has no list in Gifts" },
         { "levels.json", "\"Experience\": 250,", "\"Experience\": 100,", "levels.json", "level 3", "more experience" },
         { "shop.json", "\"ExternalId\": \"quorvan.hc.550\"", "\"ExternalId\": \"\"", "shop.json", "shop item 2", "product id" },
         { "boxes.json", "\"MinQuantity\": 10, \"MaxQuantity\": 10, \"DefinedQuantity\": 10",
