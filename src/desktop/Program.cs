@@ -1,10 +1,14 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Quorvan.Desktop.Platform;
 using Quorvan.Desktop.Scenes;
 using Quorvan.Desktop.Window;
 using Quorvan.Engine;
+using Quorvan.Engine.Diagnostics;
+using Quorvan.Engine.Platform;
+using Quorvan.Net.Logging;
 
 namespace Quorvan.Desktop;
 
@@ -25,6 +29,17 @@ public static class Program
         return root.Parse(args).Invoke();
     }
 
+    /// <summary>The version the build was stamped with.</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+#if DEBUG
+    const bool IsDebugBuild = true;
+#else
+    const bool IsDebugBuild = false;
+#endif
+
     static int Play(string? dataOption)
     {
         string folder;
@@ -41,7 +56,7 @@ public static class Program
         }
         using (log)
         {
-            log.Write("Quorvan starting");
+            log.Write($"Quorvan {Version} starting");
             if (DisplayCheck.WhyNoWindow() is { } reason)
             {
                 log.Write($"No window: {reason}");
@@ -49,10 +64,16 @@ public static class Program
                 return NoWindow;
             }
 
-            var world = new World(TimeProvider.System);
-            world.Log.Written += entry => log.Write(entry.Exception is null
-                ? $"{entry.Level}: {entry.Message}"
-                : $"{entry.Level}: {entry.Message}: {entry.Exception}");
+            using var sink = LogSink.Attach(log);
+            var engineLog = new EngineLog();
+            var platform = new PlatformServices(new PlatformOptions
+            {
+                DataFolder = folder,
+                Version = Version,
+                IsDebug = IsDebugBuild,
+                UrlOpener = new SystemUrlOpener(),
+            }, engineLog);
+            var world = new World(TimeProvider.System, engineLog, platform);
             world.Scenes.Loaded += scene => log.Write($"Scene loaded: {scene.Name}");
             CompanyLogoScreen.Register(world);
             world.Scenes.Load(CompanyLogoScreen.SceneName);

@@ -8,10 +8,11 @@ sealed class GameProcess : IDisposable
     readonly Process process;
     readonly System.Text.StringBuilder errors = new();
 
-    GameProcess(Process process, string dataFolder)
+    GameProcess(Process process, string dataFolder, string home)
     {
         this.process = process;
         DataFolder = dataFolder;
+        Home = home;
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
         process.OutputDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
@@ -20,6 +21,9 @@ sealed class GameProcess : IDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>A home folder of the game's own, to see that it writes nothing outside its data folder.</summary>
+    public string Home { get; }
+
     public int Id => process.Id;
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Quorvan.exe" : "Quorvan");
@@ -27,17 +31,20 @@ sealed class GameProcess : IDisposable
     public static GameProcess Start(string? display, params string[] extra)
     {
         var data = Directory.CreateTempSubdirectory("qv-game").FullName;
+        var home = Directory.CreateTempSubdirectory("qv-home").FullName;
         var info = new ProcessStartInfo(Executable, ["--data", data, .. extra])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             WorkingDirectory = data,
         };
+        info.Environment["HOME"] = home;
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
         if (display is null)
             info.Environment.Remove("DISPLAY");
         else
             info.Environment["DISPLAY"] = display;
-        return new GameProcess(Process.Start(info)!, data);
+        return new GameProcess(Process.Start(info)!, data, home);
     }
 
     public string Log => File.Exists(LogPath) ? ReadShared(LogPath) : "";

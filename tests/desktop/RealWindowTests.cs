@@ -38,6 +38,7 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal(0, game.WaitForExit(Patience));
         Assert.Contains("Quorvan closed", game.Log);
         Assert.DoesNotContain("Error", game.Log);
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(game.Home, "*", SearchOption.AllDirectories), p => p.Contains("quorvan", StringComparison.OrdinalIgnoreCase));
     }
 
     [Theory]

@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Text;
+using Quorvan.Net.Logging;
 
 namespace Quorvan.Desktop.Platform;
 
 /// <summary>
-/// The game's log file, game.log in the data folder. Lines come from any thread and are written whole, one
-/// at a time, and flushed at once so that a crash keeps everything before it.
+/// The game's log file, game.log in the data folder. Every logger of the client reaches it through the log sink.
+/// Lines come from any thread and are written whole, one at a time, and flushed at once so that a crash keeps
+/// everything before it.
 /// </summary>
-public sealed class GameLog : IDisposable
+public sealed class GameLog : ILogTarget, IDisposable
 {
     public const string FileName = "game.log";
 
@@ -33,6 +35,9 @@ public sealed class GameLog : IDisposable
         lock (_gate)
             _writer.WriteLine($"{stamp} {text}");
     }
+
+    /// <summary>Lines from the client's log sink: the engine's log and the game's loggers.</summary>
+    public void Write(LogSeverity severity, string line) => Write(line);
 
     public void Dispose()
     {
