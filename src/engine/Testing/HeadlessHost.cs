@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvan.Engine.Audio;
 using Quorvan.Engine.Diagnostics;
 using Quorvan.Engine.Input;
 using Quorvan.Engine.Widgets;
@@ -25,6 +26,7 @@ public sealed class HeadlessHost : IDisposable
         this.advance = advance;
         World = new World(clock, log);
         Host = new EngineHost(World);
+        World.Audio.Device = SilentAudioDevice.Instance;
         World.Ui.ScreenSize = Canvas.ReferenceSize;
     }
 
@@ -104,6 +106,10 @@ public sealed class HeadlessHost : IDisposable
             throw new DriverException($"{widget.Path} is hidden");
         }
         var rect = widget.Get<UiRect>() ?? throw new DriverException($"{widget.Path} is not a widget");
+        if (UiGroup.AlphaAt(widget) <= 0.01f)
+        {
+            throw new DriverException($"{widget.Path} is hidden: a group above it is faded out");
+        }
         if (rect.Canvas is not { IsActiveAndEnabled: true })
         {
             throw new DriverException($"{widget.Path} is on no shown canvas");

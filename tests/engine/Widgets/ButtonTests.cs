@@ -86,6 +86,9 @@ public sealed class ButtonTests : UiTest
 
         Assert.Contains("covered by Canvas/Popup", Assert.Throws<DriverException>(() => Host.Click(covered)).Message);
         Assert.Contains("hidden", Assert.Throws<DriverException>(() => Host.Click(hidden)).Message);
+        hidden.SetActive(true);
+        hidden.Add<UiGroup>().Alpha = 0;
+        Assert.Contains("faded out", Assert.Throws<DriverException>(() => Host.Click(hidden)).Message);
         Assert.Contains("off screen", Assert.Throws<DriverException>(() => Host.Click(outside)).Message);
         Assert.Empty(journal);
 
