@@ -164,7 +164,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         foreach (var (_, strip, material) in strips.OrderBy(s => s.Order))
-            DrawStrip(strip, material, camera);
+            DrawStrip(strip, material);
         var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
         foreach (var fx in effects.OrderBy(e => e.SortingOrder))
@@ -174,7 +174,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawStrip(Strip strip, Engine.Drawing.Material material, Camera camera)
+    void DrawStrip(Strip strip, Engine.Drawing.Material material)
     {
         if (strip.Triangles.Length == 0)
             return;
@@ -191,7 +191,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        _ = camera;
     }
 
     void DrawParticles(ParticleEffect fx, Vector3 right, Vector3 up)

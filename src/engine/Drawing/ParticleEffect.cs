@@ -171,8 +171,8 @@ public sealed class ParticleEffect : Renderer
         var cos = 1f - (u * (1f - MathF.Cos(halfAngle)));
         var sin = MathF.Sqrt(MathF.Max(0, 1 - (cos * cos)));
         var phi = v * MathF.Tau;
-        var helper = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
-        var a = Vector3.Normalize(Vector3.Cross(axis, helper));
+        var across = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        var a = Vector3.Normalize(Vector3.Cross(axis, across));
         var b = Vector3.Cross(axis, a);
         return (axis * cos) + (a * (sin * MathF.Cos(phi))) + (b * (sin * MathF.Sin(phi)));
     }
