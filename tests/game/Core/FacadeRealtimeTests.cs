@@ -2,6 +2,10 @@ using System.Net;
 using Ondrel.Client.Peers;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Common.Utils.Sockets;
+using Ondrel.Messages.Authorization;
+using Ondrel.Messages.General;
+using Ondrel.Messages.MM;
+using Ondrel.Messages.RoomFlow;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity.Router;
 using Ondrel.Messages.ZQ.Entity.Stats;
@@ -126,6 +130,27 @@ public sealed class FacadeRealtimeTests : IDisposable
     }
 
     [Fact]
+    public void In_a_room_events_go_out_and_a_loss_is_logged_with_the_room_status()
+    {
+        _rig.Peer.MatchMakerConfig = new MatchMakerConfiguration { Address = "127.0.0.1", Port = 5055, BackendId = 7 };
+        _rig.Peer.JoinGame((_, _) => { }, null, []);
+        WalkToRoom();
+        Assert.True(_rig.Peer.IsConnectedToRoom);
+
+        _rig.Peer.SendEvent(new StatEvent { Stat = new Stat { AttributorToken = "out" } });
+        Advance(40);
+        Assert.Contains(_rig.Socket.Sent, p => p.OperationCodes.Contains(StatEventCode));
+
+        var roomSocket = _rig.Socket;
+        roomSocket.RaiseDisconnected(new IPEndPoint(IPAddress.Loopback, 6066), "gone");
+        _rig.Step();
+        Assert.True(_log.Has(LogSeverity.Error, "Disconnected on InRoom status. Reason: gone"));
+        // The last report outlives the loss until the next join reports.
+        Assert.True(_rig.Peer.IsConnectedToRoom);
+        Assert.Equal(ClientStatus.InRoom, _rig.Peer.ConnectionStatus!.Status);
+    }
+
+    [Fact]
     public void A_join_before_the_router_has_answered_fails_cleanly()
     {
         using var bare = new FacadeRig(fakeSockets: true);
@@ -138,6 +163,34 @@ public sealed class FacadeRealtimeTests : IDisposable
     }
 
     const ushort StatEventCode = 15078;
+
+    void WalkToRoom()
+    {
+        Receive(new ConnectedEvent());
+        Receive(new AuthorizationResponse());
+        Receive(new EnterMatchMakingResponse());
+        Receive(new JoinInfoEvent
+        {
+            JoinInfo = new JoinInfo { ServerIpAddress = "127.0.0.1", ServerPort = 6066, Status = JoinStatus.RoomIsReady },
+        });
+        Receive(new ConnectedEvent());
+        Receive(new AuthorizationResponse());
+        Receive(new JoinRoomResponse());
+        Advance(40);
+    }
+
+    void Receive(MessageBase message)
+    {
+        var packet = new PacketInfo(300);
+        packet.Add(message.Serialize(LoopbackBackend.Serializers), message.IsReliable, message.IsOrdered);
+        _rig.Peer.ClientPeer!.ClientOnPackageReceived(packet);
+    }
+
+    void Advance(int ms)
+    {
+        for (var i = 0; i < ms; i++)
+            _rig.Clock.Advance(TimeSpan.FromMilliseconds(1));
+    }
 
     void Join() => _rig.Peer.ClientPeer!.JoinGame(MatchMaker.Address.ToString(), (ushort)MatchMaker.Port, 7,
         Guid.NewGuid(), [], [], (_, _) => { });
