@@ -34,6 +34,7 @@ public sealed class RequestSenderTests : IDisposable
         var request = new GetAuthTokenRequest { SessionId = Guid.NewGuid() };
 
         Send(_backend.Url, request);
+        Assert.Empty(_answers);
         Settle();
 
         var answer = Assert.Single(_answers);

@@ -37,8 +37,12 @@ internal static class HttpPost
             onError(ex.Message);
             yield break;
         }
-        while (!exchange.IsCompleted)
+        // The answer always comes in a later frame, never inside the caller's send, however fast the server is.
+        do
+        {
             yield return null;
+        }
+        while (!exchange.IsCompleted);
 
         if (exchange.IsCompletedSuccessfully)
         {
