@@ -11,10 +11,9 @@ public static class DateSerializerExtensions
 {
     public static void WriteDate(this ISerializer serializer, DateTime value) => serializer.WriteLong(value.ToBinary());
 
-    public static DateTime ReadDate(this ISerializer serializer) => FromWire(serializer.ReadLong());
-
-    public static DateTime FromWire(long value)
+    public static DateTime ReadDate(this ISerializer serializer)
     {
+        var value = serializer.ReadLong();
         try
         {
             return DateTime.FromBinary(value);

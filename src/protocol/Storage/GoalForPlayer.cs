@@ -30,7 +30,7 @@ public class GoalForPlayer : EntityBase
         serializer.WriteInt(Id);
         serializer.WriteInt(GoalId);
         serializer.WriteInt(PlayerId);
-        DateSerializerExtensions.WriteDate(serializer, StartedOn);
+        serializer.WriteDate(StartedOn);
         serializer.WriteInt(CurrentGoalValue);
         serializer.WriteBool(Completed);
         serializer.WriteEntity(DailyGoal);
@@ -42,7 +42,7 @@ public class GoalForPlayer : EntityBase
         Id = serializer.ReadInt();
         GoalId = serializer.ReadInt();
         PlayerId = serializer.ReadInt();
-        StartedOn = DateSerializerExtensions.ReadDate(serializer);
+        StartedOn = serializer.ReadDate();
         CurrentGoalValue = serializer.ReadInt();
         Completed = serializer.ReadBool();
         DailyGoal = serializer.ReadEntity<DailyGoal>();
