@@ -12,9 +12,7 @@ public abstract class EntityBase : SerializableBase
     {
         ArgumentNullException.ThrowIfNull(serializer);
         SerializeBody(serializer);
-        var bytes = serializer.GetDataBuffer();
-        Finish(serializer, "entity");
-        return bytes;
+        return Complete(serializer, "entity");
     }
 
     public abstract void SerializeBody(ISerializer serializer);
@@ -24,9 +22,7 @@ public abstract class EntityBase : SerializableBase
     /// <summary>Reads the body from the start of <paramref name="bytes"/>.</summary>
     public void Deserialize(ISerializer serializer, byte[] bytes)
     {
-        ArgumentNullException.ThrowIfNull(serializer);
-        ArgumentNullException.ThrowIfNull(bytes);
-        serializer.SetStream(new ByteArrayStream(bytes, 0, bytes.Length, false));
+        StartReading(serializer, bytes);
         DeserializeBody(serializer);
     }
 

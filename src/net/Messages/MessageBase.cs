@@ -37,9 +37,7 @@ public abstract class MessageBase : SerializableBase
         serializer.WriteUShort(OperationCode, 16);
         serializer.WriteByte((byte)Type, 8);
         SerializeBody(serializer);
-        var bytes = serializer.GetDataBuffer();
-        Finish(serializer, "message");
-        return bytes;
+        return Complete(serializer, "message");
     }
 
     public abstract void SetMessageParameters();
@@ -54,9 +52,7 @@ public abstract class MessageBase : SerializableBase
     /// </summary>
     public void Deserialize(ISerializer serializer, byte[] bytes)
     {
-        ArgumentNullException.ThrowIfNull(serializer);
-        ArgumentNullException.ThrowIfNull(bytes);
-        serializer.SetStream(new ByteArrayStream(bytes, 0, bytes.Length, false));
+        StartReading(serializer, bytes);
         SetMessageParameters();
         OperationCode = serializer.ReadUShort(16);
         Type = (MessageType)serializer.ReadByte(8);

@@ -33,14 +33,12 @@ public static class MessageFactory
     }
 
     /// <summary>Adds a row that takes <typeparamref name="T"/> whatever the message type.</summary>
-    public static void Register<T>(ushort operationCode) where T : MessageBase, new() =>
-        Add(operationCode, new Row(typeof(T), Decode<T>, null, null, null, null));
+    public static void Register<T>(ushort operationCode) where T : MessageBase, new() => Add(operationCode, Any<T>());
 
     /// <summary>Adds a row split by message type: requests (type 2) and responses (type 3) of one code.</summary>
     public static void Register<TRequest, TResponse>(ushort operationCode)
         where TRequest : RequestBase, new()
-        where TResponse : ResponseBase, new() =>
-        Add(operationCode, new Row(null, null, typeof(TRequest), Decode<TRequest>, typeof(TResponse), Decode<TResponse>));
+        where TResponse : ResponseBase, new() => Add(operationCode, Split<TRequest, TResponse>());
 
     /// <summary>Whether a message of this code and type would be decoded.</summary>
     public static bool IsSupported(ushort operationCode, MessageType type) => Find(operationCode, type) is not null;
@@ -81,13 +79,13 @@ public static class MessageFactory
     static MessageBase Decode<T>(ISerializerFactory factory, byte[] message) where T : MessageBase, new() =>
         MessageBase.DeserializeAs<T>(factory, message);
 
-    static FrozenDictionary<ushort, Row> BuildFrameworkRows()
-    {
-        static Row Any<T>() where T : MessageBase, new() => new(typeof(T), Decode<T>, null, null, null, null);
-        static Row Split<TRequest, TResponse>() where TRequest : RequestBase, new() where TResponse : ResponseBase, new() =>
-            new(null, null, typeof(TRequest), Decode<TRequest>, typeof(TResponse), Decode<TResponse>);
+    static Row Any<T>() where T : MessageBase, new() => new(typeof(T), Decode<T>, null, null, null, null);
 
-        return new Dictionary<ushort, Row>
+    static Row Split<TRequest, TResponse>() where TRequest : RequestBase, new() where TResponse : ResponseBase, new() =>
+        new(null, null, typeof(TRequest), Decode<TRequest>, typeof(TResponse), Decode<TResponse>);
+
+    static FrozenDictionary<ushort, Row> BuildFrameworkRows() =>
+        new Dictionary<ushort, Row>
         {
             [AuthorizationRequest.Code] = Any<AuthorizationResponse>(),
             [PingEvent.Code] = Any<PingEvent>(),
@@ -101,5 +99,4 @@ public static class MessageFactory
             [LeaveMatchMakingResponse.Code] = Any<LeaveMatchMakingResponse>(),
             [JoinInfoEvent.Code] = Any<JoinInfoEvent>(),
         }.ToFrozenDictionary();
-    }
 }

@@ -24,6 +24,22 @@ public abstract class SerializableBase
         return Serialize(serializer);
     }
 
+    /// <summary>The end of <see cref="Serialize(ISerializer)"/>: the serializer's whole output, then the log line and the flush.</summary>
+    internal byte[] Complete(ISerializer serializer, string kind)
+    {
+        var bytes = serializer.GetDataBuffer();
+        Finish(serializer, kind);
+        return bytes;
+    }
+
+    /// <summary>Points the serializer at the first byte of the whole array, where every read starts.</summary>
+    internal static void StartReading(ISerializer serializer, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(serializer);
+        ArgumentNullException.ThrowIfNull(bytes);
+        serializer.SetStream(new ByteArrayStream(bytes, 0, bytes.Length, false));
+    }
+
     internal void Finish(ISerializer serializer, string kind)
     {
         var logger = serializer.GetLogger();

@@ -43,28 +43,24 @@ public partial class OndrelClientPeer
     {
         // Scheduled outside the ping lock: on a clock that fires at once the first ping runs right here.
         var task = _taskScheduler.ScheduleOnInterval(() => Ping(generation), 0, PingPeriodMs, nameof(Ping));
-        Guid earlier;
-        lock (_pingSync)
-        {
-            earlier = _pingTaskId;
-            _pingTaskId = task.Id;
-        }
-        if (earlier != Guid.Empty)
-            _taskScheduler.Remove(earlier);
+        ReplacePingTask(task.Id);
     }
 
     internal void StartPing() => StartPing(Volatile.Read(ref _generation));
 
-    void RemovePing()
+    void RemovePing() => ReplacePingTask(Guid.Empty);
+
+    /// <summary>Makes <paramref name="id"/> the one ping task (none for the empty id) and removes the one before.</summary>
+    void ReplacePingTask(Guid id)
     {
-        Guid id;
+        Guid earlier;
         lock (_pingSync)
         {
-            id = _pingTaskId;
-            _pingTaskId = Guid.Empty;
+            earlier = _pingTaskId;
+            _pingTaskId = id;
         }
-        if (id != Guid.Empty)
-            _taskScheduler.Remove(id);
+        if (earlier != Guid.Empty)
+            _taskScheduler.Remove(earlier);
     }
 
     void Ping(int generation)
