@@ -12,7 +12,10 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 STEPS=(micro window)
 bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
 
-# Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us.
+# Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us, then the wire's figures
+# drawn from the same run: serializer_vs_binarywriter (our round trip of the two battle messages over the binary
+# writer pair's), serializer_alloc_bytes (allocated per message written and read back) and the sizes of the
+# storage payload and the packet.
 step_micro() {
   "$bench" --filter '*' --job short --join --artifacts "${TMPDIR:-/tmp}/quorvan-bench" | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Quorvan.Bench.Window;
+using Quorvan.Bench.Wire;
 
 namespace Quorvan.Bench;
 
@@ -16,7 +17,10 @@ public static class Program
             return WindowFigures.Run(args[1..]);
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         foreach (var summary in summaries)
+        {
             Print(summary);
+            WireFigures.Print(summary);
+        }
         return 0;
     }
 

@@ -5,7 +5,7 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Ondrel.Messages.ZQ.Entity.Upgrades;
 using Ondrel.Messages.ZQ.Entity.Wallet;
 
-namespace Quorvan.Protocol.Tests.Storage;
+namespace Quorvan.Support.Storage;
 
 /// <summary>
 /// A small configuration that passes the consistency check: two models (the first with two levels), three upgrade
@@ -243,7 +243,7 @@ internal static class StorageFixture
         AbilityParameters = new AbilityParameters { Id = id, AbilityType = ability, ClipSize = 2, ReloadTime = 6f, FireRate = 1f },
     };
 
-    private static UpgradeCard Card(int id, UpgradeParameter parameter, float value,
+    public static UpgradeCard Card(int id, UpgradeParameter parameter, float value,
         UpgradeUniqueEffect effect = UpgradeUniqueEffect.None) => new()
         {
             Id = id,
@@ -256,7 +256,7 @@ internal static class StorageFixture
             MinSlot = 1,
         };
 
-    private static UpgradeSlotPrice SlotPrice(int id, byte slot, int planeId, int install, int remove) => new()
+    public static UpgradeSlotPrice SlotPrice(int id, byte slot, int planeId, int install, int remove) => new()
     {
         Id = id,
         Slot = slot,

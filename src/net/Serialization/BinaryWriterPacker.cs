@@ -14,8 +14,11 @@ public partial class BinaryWriterPacker : ISerializer
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
+    // The output is taken at the first write: most serializers only ever read.
+    const int FirstOutputSize = 64;
+
     readonly IOndrelLogger _logger;
-    byte[] output = new byte[64];
+    byte[] output = [];
     int outputLength;
     byte[]? input;
     int position;
@@ -54,11 +57,11 @@ public partial class BinaryWriterPacker : ISerializer
 
     // ---- writing ----
 
-    public void WriteByte(byte value, byte bitsCount) => Reserve(1)[0] = value;
+    public void WriteByte(byte value, byte bitsCount) => Append(value);
 
-    public void WriteSByte(sbyte value, byte bitsCount) => Reserve(1)[0] = (byte)value;
+    public void WriteSByte(sbyte value, byte bitsCount) => Append((byte)value);
 
-    public void WriteBool(bool value) => Reserve(1)[0] = value ? (byte)1 : (byte)0;
+    public void WriteBool(bool value) => Append(value ? (byte)1 : (byte)0);
 
     public void WriteShort(short value) => BinaryPrimitives.WriteInt16LittleEndian(Reserve(2), value);
 
@@ -123,17 +126,26 @@ public partial class BinaryWriterPacker : ISerializer
     {
         while (length >= 0x80)
         {
-            Reserve(1)[0] = (byte)(length | 0x80);
+            Append((byte)(length | 0x80));
             length >>= 7;
         }
-        Reserve(1)[0] = (byte)length;
+        Append((byte)length);
+    }
+
+    /// <summary>One byte: the commonest write, so it skips the span when there is room.</summary>
+    void Append(byte value)
+    {
+        if (outputLength < output.Length)
+            output[outputLength++] = value;
+        else
+            Reserve(1)[0] = value;
     }
 
     Span<byte> Reserve(int count)
     {
         var needed = outputLength + count;
         if (needed > output.Length)
-            Array.Resize(ref output, Math.Max(needed, output.Length * 2));
+            Array.Resize(ref output, Math.Max(needed, Math.Max(FirstOutputSize, output.Length * 2)));
         var span = output.AsSpan(outputLength, count);
         outputLength = needed;
         return span;
@@ -141,11 +153,11 @@ public partial class BinaryWriterPacker : ISerializer
 
     // ---- reading ----
 
-    public byte ReadByte(int bitsCount) => Take(1)[0];
+    public byte ReadByte(int bitsCount) => TakeByte();
 
-    public sbyte ReadSByte(int bitsCount) => (sbyte)Take(1)[0];
+    public sbyte ReadSByte(int bitsCount) => (sbyte)TakeByte();
 
-    public bool ReadBool() => Take(1)[0] != 0;
+    public bool ReadBool() => TakeByte() != 0;
 
     public short ReadShort() => BinaryPrimitives.ReadInt16LittleEndian(Take(2));
 
@@ -161,10 +173,10 @@ public partial class BinaryWriterPacker : ISerializer
 
     public int ReadInt()
     {
-        var tag = Take(1)[0];
+        var tag = TakeByte();
         return tag switch
         {
-            1 => Take(1)[0],
+            1 => TakeByte(),
             2 => BinaryPrimitives.ReadInt16LittleEndian(Take(2)),
             3 => BinaryPrimitives.ReadInt32LittleEndian(Take(4)),
             _ => throw new SerializationException($"Unknown int type while serializing: {tag}"),
@@ -196,7 +208,7 @@ public partial class BinaryWriterPacker : ISerializer
         {
             if (shift >= 35)
                 throw new SerializationException("Bad string length format: more than 5 bytes");
-            var b = Take(1)[0];
+            var b = TakeByte();
             value |= (ulong)(b & 0x7F) << shift;
             if ((b & 0x80) == 0)
                 break;
@@ -205,6 +217,17 @@ public partial class BinaryWriterPacker : ISerializer
         if (value > uint.MaxValue || length < 0)
             throw new SerializationException($"Bad string length: {unchecked((long)value)}");
         return length;
+    }
+
+    /// <summary>One byte, or the same failure as <see cref="Take"/> when there is none.</summary>
+    byte TakeByte()
+    {
+        var data = input;
+        var at = position;
+        if (data is null || (uint)at >= (uint)data.Length)
+            return Take(1)[0];
+        position = at + 1;
+        return data[at];
     }
 
     ReadOnlySpan<byte> Take(int count)

@@ -144,4 +144,21 @@ public class PrimitiveFormTests
         first[0] = 9;
         Assert.NotEqual(first[0], w.GetDataBuffer()[0]);
     }
+
+    [Fact]
+    public void SingleBytesGrowTheOutputFromNothingAndStopAtTheEnd()
+    {
+        var w = Writer();
+        Assert.Empty(w.GetDataBuffer());
+        Assert.Equal(0, w.GetCurrentBufferSize());
+        for (var i = 0; i < 200; i++)
+            w.WriteByte((byte)i, 8);
+        var bytes = w.GetDataBuffer();
+        Assert.Equal(Enumerable.Range(0, 200).Select(i => (byte)i), bytes);
+
+        var r = Reader(bytes);
+        for (var i = 0; i < 200; i++)
+            Assert.Equal(i, r.ReadByte(8));
+        Assert.Throws<SerializationException>(() => r.ReadBool());
+    }
 }

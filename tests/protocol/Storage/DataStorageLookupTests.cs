@@ -2,7 +2,7 @@ using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Upgrades;
 using Ondrel.Messages.ZQ.Entity.Wallet;
-using static Quorvan.Protocol.Tests.Storage.StorageFixture;
+using static Quorvan.Support.Storage.StorageFixture;
 
 namespace Quorvan.Protocol.Tests.Storage;
 

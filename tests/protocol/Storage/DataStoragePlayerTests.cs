@@ -1,7 +1,7 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Upgrades;
-using static Quorvan.Protocol.Tests.Storage.StorageFixture;
+using static Quorvan.Support.Storage.StorageFixture;
 
 namespace Quorvan.Protocol.Tests.Storage;
 

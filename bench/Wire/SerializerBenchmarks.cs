@@ -1,0 +1,48 @@
+using BenchmarkDotNet.Attributes;
+using Ondrel.Common.Utils.Messages;
+using Ondrel.Common.Utils.Serialization;
+using Ondrel.Messages.ZQ.DTO.Events;
+
+namespace Quorvan.Bench.Wire;
+
+/// <summary>
+/// One message written and read back, by our serializer as a peer does it (a fresh serializer for the write and
+/// one for the read, through the factory) and by the framework's binary writer and reader. Both sides produce the
+/// same bytes, which the setup checks, so the two figures measure the same work.
+/// </summary>
+[MemoryDiagnoser]
+public class SerializerBenchmarks
+{
+    readonly ISerializerFactory factory = new SerializerFactory(QuietLogger.Instance);
+    PlaneDataEvent planeData = null!;
+    DamageEvent damage = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        planeData = SampleMessages.PlaneData();
+        damage = SampleMessages.Damage();
+        SameBytes("plane data", planeData.Serialize(factory), BinaryWriterForms.Write(planeData));
+        SameBytes("damage", damage.Serialize(factory), BinaryWriterForms.Write(damage));
+    }
+
+    [Benchmark]
+    public PlaneDataEvent PlaneDataSerializer() =>
+        MessageBase.DeserializeAs<PlaneDataEvent>(factory, planeData.Serialize(factory));
+
+    [Benchmark]
+    public PlaneDataEvent PlaneDataBinaryWriter() => BinaryWriterForms.ReadPlaneData(BinaryWriterForms.Write(planeData));
+
+    [Benchmark]
+    public DamageEvent DamageSerializer() => MessageBase.DeserializeAs<DamageEvent>(factory, damage.Serialize(factory));
+
+    [Benchmark]
+    public DamageEvent DamageBinaryWriter() => BinaryWriterForms.ReadDamage(BinaryWriterForms.Write(damage));
+
+    static void SameBytes(string what, byte[] ours, byte[] theirs)
+    {
+        if (!ours.AsSpan().SequenceEqual(theirs))
+            throw new InvalidOperationException(
+                $"The {what} forms differ: {Convert.ToHexString(ours)} against {Convert.ToHexString(theirs)}");
+    }
+}
