@@ -6,7 +6,7 @@ using Ondrel.Common.Utils.TaskScheduling;
 using Ondrel.Messages.ZQ.DTO.Requests.Storage;
 using Ondrel.Messages.ZQ.DTO.Responses.Storage;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Protocol.Tests.Storage;
+using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Core;
 

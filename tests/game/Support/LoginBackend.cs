@@ -7,7 +7,7 @@ using Ondrel.Messages.ZQ.DTO.Responses.Storage;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Router;
 using Ondrel.Messages.ZQ.Entity.Stats;
-using Quorvan.Protocol.Tests.Storage;
+using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Support;
 
