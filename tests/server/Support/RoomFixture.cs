@@ -68,7 +68,7 @@ internal static class RoomFixture
         MinPlayersToStart = 2,
         CountdownTimerMaxValue = 3,
         TotalMatchTime = 180,
-        TimeBeforeBotsAdded = 5,
+        TimeBeforeBotsAdded = 30,
         AddBots = true,
         HangarsCount = hangars,
         HangarHealth = 500,

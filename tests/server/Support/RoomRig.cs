@@ -1,0 +1,144 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Time.Testing;
+using Ondrel.Client.Peers;
+using Ondrel.Common.Utils.Messages;
+using Ondrel.Common.Utils.Serialization;
+using Ondrel.Common.Utils.TaskScheduling;
+using Ondrel.Messages.RoomFlow;
+using Ondrel.Messages.ZQ.DTO.Events;
+using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Ondrel.RudpLibAdapter;
+using Quorvan.Server.Realtime;
+using Quorvan.Server.Rooms;
+using Quorvan.Testing;
+
+namespace Quorvan.Server.Tests.Support;
+
+/// <summary>
+/// Servers on loopback UDP with a fake clock for the rooms, and scripted pilots on the client's own peer. Each pump
+/// moves the clock on a step, so a three-minute match plays in a few seconds; the sockets keep real time.
+/// </summary>
+internal sealed class RoomRig : IDisposable
+{
+    public static readonly TimeSpan Step = TimeSpan.FromMilliseconds(250);
+
+    public RoomRig()
+    {
+        Settings = new RealtimeSettings { ConnectionKey = UdpRig.Key, BackendId = UdpRig.BackendId, RoomReadyDelay = TimeSpan.FromMilliseconds(10) };
+        Host = new RealtimeHost(Settings, Sessions, UdpRig.Rooms(Ledger), ServerLog, Clock);
+        Host.Start();
+    }
+
+    public FakeTimeProvider Clock { get; } = new(DateTimeOffset.Parse("2026-03-01T10:00:00Z"));
+    public RealtimeSettings Settings { get; }
+    public LiveSessions Sessions { get; } = new();
+    public FixtureLedger Ledger { get; } = new();
+    public TestLog ServerLog { get; } = new();
+    public RealtimeHost Host { get; }
+    public List<ScriptedPilot> Pilots { get; } = [];
+
+    public ScriptedPilot Join(byte mode, int planes = 1)
+    {
+        var pilot = new ScriptedPilot(this, Sessions.Open());
+        Ledger.Add(pilot.Session);
+        Pilots.Add(pilot);
+        pilot.Join(mode, planes);
+        return pilot;
+    }
+
+    /// <summary>Pumps every pilot and moves the clock on until the condition holds.</summary>
+    public void Until(Func<bool> condition, string what, Action? each = null)
+    {
+        var pace = System.Diagnostics.Stopwatch.StartNew();
+        Eventually.True(condition, what, () =>
+        {
+            foreach (var pilot in Pilots)
+                pilot.Pump();
+            each?.Invoke();
+            // The room's clock runs fast, but not so fast that the sockets cannot keep up with it.
+            if (pace.ElapsedMilliseconds >= 4)
+            {
+                Clock.Advance(Step);
+                pace.Restart();
+            }
+        }, TimeSpan.FromSeconds(30));
+    }
+
+    public void Dispose()
+    {
+        foreach (var pilot in Pilots)
+            pilot.Dispose();
+        Host.Dispose();
+    }
+}
+
+/// <summary>A client that plays by script: it spawns its plane and its bots, and shoots when told to.</summary>
+internal sealed class ScriptedPilot : IDisposable
+{
+    readonly RoomRig _rig;
+    readonly TestLog _log = new();
+    readonly HashSet<byte> _bots = [];
+
+    public ScriptedPilot(RoomRig rig, Guid session)
+    {
+        _rig = rig;
+        Session = session;
+        var factory = new TaskSchedulerFactory(_log);
+        var packetPeer = new ClientPeer(_log, factory, 300, 33, () => new RudpSock(_log, UdpRig.Key));
+        Client = new OndrelClientPeer(_log, factory, 30, new SerializerFactory(_log), null, false, packetPeer);
+        foreach (var code in new[] { RoomEventCodes.RoomData, RoomEventCodes.Countdown, RoomEventCodes.Damage, RoomEventCodes.Destroy,
+            RoomEventCodes.RoundTimer, RoomEventCodes.PlaneData, RoomEventCodes.Spawned, RoomEventCodes.SpawnBot,
+            RoomEventCodes.PlayerLeft, RoomEventCodes.LinkBot, RoomEventCodes.FightRewards, RoomEventCodes.StartFire })
+            Client.RegisterOperationHandler(code, Received.Enqueue, false);
+    }
+
+    public Guid Session { get; }
+    public OndrelClientPeer Client { get; }
+    public ConcurrentQueue<MessageBase> Received { get; } = new();
+    public bool Plays { get; set; } = true;
+
+    public IEnumerable<T> Got<T>() => Received.OfType<T>();
+
+    public GameParameters? Room => Got<RoomDataEvent>().LastOrDefault()?.GameParameters;
+
+    public PlayerGameData? Me => Room?.Players.Find(p => p.SessionId == Session);
+
+    public byte MyIndex => Me!.PlayerUniqueIndex;
+
+    public bool InRoom => Client.GetStatus() == Ondrel.Client.Peers.ClientStatus.InRoom;
+
+    public void Join(byte mode, int planes)
+    {
+        var owned = _rig.Ledger.FindPilot(UdpRig.BackendId, Session)!.Planes;
+        var join = new Dictionary<byte, object> { [GameServer.BackendIdProperty] = UdpRig.BackendId };
+        for (var i = 0; i < 3; i++)
+            join[(byte)(17 + i)] = i < planes ? owned[i].Id : 0;
+        Client.JoinGame("127.0.0.1", (ushort)_rig.Host.Matchmaker.Port, UdpRig.BackendId, Session,
+            new Dictionary<byte, object> { [Matchmaker.GameModeProperty] = mode }, join, (_, _) => { });
+    }
+
+    public void Pump()
+    {
+        while (Client.PopNextPacket() is { } packet)
+            Client.ClientOnPackageReceived(packet);
+        if (!Plays || Room is not { GameStatus: GameStatus.Started } room)
+            return;
+        foreach (var order in Got<SpawnBotEvent>().Select(e => e.PlayerUniqueIndex).Concat(Got<LinkBotEvent>().Select(e => e.PlayerUniqueIndex)))
+            _bots.Add(order);
+        // A client takes off again after every loss; the room drops a take-off while a plane is up or none is left.
+        foreach (var index in _bots.Append(MyIndex))
+            Client.SendEvent(new SpawnedEvent(index, PlaneOf(room, index), 1));
+        if (Shoots)
+        {
+            foreach (var enemy in room.Players.Where(p => p.PlayerUniqueIndex != MyIndex && (p.Team == Team.None || p.Team != Me!.Team)))
+                Client.SendEvent(new DamageEvent(MyIndex, enemy.PlayerUniqueIndex, WeaponClass.MachineGun, 0));
+        }
+    }
+
+    public bool Shoots { get; set; }
+
+    static int PlaneOf(GameParameters room, byte index) => room.Players.Find(p => p.PlayerUniqueIndex == index)!.PlaneId;
+
+    public void Dispose() => Client.Dispose();
+}
