@@ -56,10 +56,11 @@ internal sealed class RoomRig : IDisposable
             foreach (var pilot in Pilots)
                 pilot.Pump();
             each?.Invoke();
-            // The room's clock runs fast, but not so fast that the sockets cannot keep up with it.
+            // The room's clock runs fast, but only at the pace of real time while a pilot is still on its way
+            // in, and never so fast that the sockets cannot keep up with it.
             if (pace.ElapsedMilliseconds >= 4)
             {
-                Clock.Advance(Step);
+                Clock.Advance(Pilots.All(p => p.InRoom) ? Step : TimeSpan.FromMilliseconds(pace.ElapsedMilliseconds));
                 pace.Restart();
             }
         }, TimeSpan.FromSeconds(30));
