@@ -9,7 +9,7 @@ source ./tools/needs.sh
 needs_system_packages xvfb:Xvfb xvfb:xvfb-run || exit 2
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-STEPS=(micro window)
+STEPS=(micro window backend)
 bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
 
 # Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us, then the wire's figures
@@ -24,6 +24,11 @@ step_micro() {
 # time to its first picture and its resident memory with the window open.
 step_window() {
   xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp" "$bench" window | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+}
+
+# The router and backend on loopback under 16 concurrent clients: logins a second and a purchase's p99.
+step_backend() {
+  "$bench" backend | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 if ! built=$(dotnet build bench/Quorvan.Bench.csproj -c Release -nologo -v quiet -clp:ErrorsOnly 2>&1); then

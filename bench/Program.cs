@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
+using Quorvan.Bench.Backend;
 using Quorvan.Bench.Window;
 using Quorvan.Bench.Wire;
 
@@ -7,7 +8,8 @@ namespace Quorvan.Bench;
 
 /// <summary>
 /// Figures of the game, each printed as a "name: value" line. "window" runs the window figures (it needs a
-/// display); anything else goes to the benchmarks, whose means are printed the same way.
+/// display), "backend" the router and backend under load; anything else goes to the benchmarks, whose means are
+/// printed the same way.
 /// </summary>
 public static class Program
 {
@@ -15,6 +17,8 @@ public static class Program
     {
         if (args is ["window", ..])
             return WindowFigures.Run(args[1..]);
+        if (args is ["backend"])
+            return BackendFigures.Measure();
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         foreach (var summary in summaries)
         {
