@@ -9,6 +9,8 @@ public sealed record MatchOutcome
 {
     public required int AccountId { get; init; }
     public int SC { get; init; }
+    public int HC { get; init; }
+    public int LargeTokens { get; init; }
     public int Experience { get; init; }
     public int RatingChange { get; init; }
     public int SmallTokens { get; init; }
@@ -27,14 +29,18 @@ public sealed record MatchOutcome
     public IReadOnlyDictionary<DailyGoalType, int> GoalProgress { get; init; } = new Dictionary<DailyGoalType, int>();
 }
 
-/// <summary>What was written for one pilot: tokens after the allowance, and the levels before and after.</summary>
-public sealed record MatchOutcomeWritten(int AccountId, int SmallTokensGiven, byte LevelBefore, byte LevelAfter, int Rating, int LeagueId);
+/// <summary>
+/// What was written for one pilot: small tokens after the allowance, the rating change after the floor at 0, and
+/// the levels before and after.
+/// </summary>
+public sealed record MatchOutcomeWritten(int AccountId, int SmallTokensGiven, int LargeTokensGiven, int RatingChange,
+    byte LevelBefore, byte LevelAfter, int Rating, int LeagueId);
 
 /// <summary>
 /// The accounts as the rooms see them: who a session is, the pilot's record, and match results, all of one match
 /// written in one transaction before anyone is told.
 /// </summary>
-public sealed class AccountsService
+public sealed partial class AccountsService
 {
     readonly BackendServices _services;
 
@@ -77,8 +83,13 @@ public sealed class AccountsService
                 account.Kills += Math.Max(0, outcome.Kills);
                 account.Deaths += Math.Max(0, outcome.Deaths);
                 account.SandboxPoints = (ushort)Math.Clamp(account.SandboxPoints + outcome.SandboxPoints, 0, ushort.MaxValue);
+                var ratingBefore = account.Rating;
                 if (outcome.RatingChange != 0)
                     rules.SetRating(account, account.Rating + outcome.RatingChange);
+                if (outcome.HC > 0)
+                    rules.Credit(account, tx, ShopItemType.HC, 0, outcome.HC);
+                var largeTokens = Math.Max(0, outcome.LargeTokens);
+                account.LargeTokens = checked(account.LargeTokens + (uint)largeTokens);
                 if (outcome.SC > 0)
                 {
                     rules.Credit(account, tx, ShopItemType.SC, 0, outcome.SC);
@@ -95,7 +106,8 @@ public sealed class AccountsService
                     plane.RepairEndsOn = now.AddSeconds(Math.Max(0, rules.Catalogue(plane.PlaneId).RepairSeconds));
                 }
                 tx.Save(account);
-                written.Add(new MatchOutcomeWritten(account.Id, tokens, levelBefore, account.Level, account.Rating, account.LeagueId));
+                written.Add(new MatchOutcomeWritten(account.Id, tokens, largeTokens, account.Rating - ratingBefore,
+                    levelBefore, account.Level, account.Rating, account.LeagueId));
             }
             return written;
         });
