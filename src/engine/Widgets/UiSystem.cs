@@ -32,8 +32,11 @@ public sealed class UiSystem : IFrameStage
     /// <summary>The desktop sets the measurer of its real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
 
-    /// <summary>Canvases in drawing order: lowest sort order first.</summary>
-    public IReadOnlyList<Canvas> Canvases => canvases;
+    /// <summary>
+    /// Canvases in drawing order: lowest sort order first, and among equal orders the one shown last on top. The
+    /// order is read afresh, so a canvas may change its sort order at any time.
+    /// </summary>
+    public IReadOnlyList<Canvas> Canvases => [.. canvases.OrderBy(static c => c.SortOrder)];
 
     /// <summary>The widget that takes the keyboard, if any.</summary>
     public IFocusable? Focused { get; private set; }
@@ -56,7 +59,7 @@ public sealed class UiSystem : IFrameStage
     /// <summary>Arranges every shown layout group, parents before their children.</summary>
     public void LayoutAll()
     {
-        foreach (var canvas in canvases.ToArray())
+        foreach (var canvas in Canvases)
         {
             Arrange(canvas.Node);
         }
@@ -85,9 +88,10 @@ public sealed class UiSystem : IFrameStage
     public List<UiHit> HitTest(Vector2 screenPoint)
     {
         var found = new List<UiHit>();
-        for (var i = canvases.Count - 1; i >= 0; i--)
+        var ordered = Canvases;
+        for (var i = ordered.Count - 1; i >= 0; i--)
         {
-            var canvas = canvases[i];
+            var canvas = ordered[i];
             hits.Reset(screenPoint / canvas.ScaleFactor);
             UiWalker.Walk(canvas, hits);
             for (var h = hits.Found.Count - 1; h >= 0; h--)
@@ -110,7 +114,7 @@ public sealed class UiSystem : IFrameStage
     {
         drawList.Clear();
         var painter = new Painter(new UiDrawContext(drawList, TextMeasurer));
-        foreach (var canvas in canvases.ToArray())
+        foreach (var canvas in Canvases)
         {
             painter.Context.Scale = canvas.ScaleFactor;
             UiWalker.Walk(canvas, painter);
@@ -140,13 +144,10 @@ public sealed class UiSystem : IFrameStage
 
     internal void Register(Canvas canvas)
     {
-        if (!canvas.IsRoot || canvases.Contains(canvas))
+        if (canvas.IsRoot && !canvases.Contains(canvas))
         {
-            return;
+            canvases.Add(canvas);
         }
-        // A stable insert: among equal sort orders the newest draws last, on top.
-        var index = canvases.FindLastIndex(c => c.SortOrder <= canvas.SortOrder) + 1;
-        canvases.Insert(index, canvas);
     }
 
     internal void Unregister(Canvas canvas)

@@ -111,13 +111,21 @@ public sealed class ButtonTests : UiTest
         innerButton.OnClick.AddListener(() => journal.Add("inner"));
         panel.AddChild(inner);
         var panelGroup = panel.Add<UiGroup>();
-        Show(UiKit.Canvas(UiKit.Canvas("Back", 0, button), UiKit.Canvas("Front", 1, overlay, panel)));
+        Show(UiKit.Canvas("Back", 0, button), UiKit.Canvas("Front", 1, overlay, panel));
 
         // The overlay lies over everything but the panel, on the canvas drawn last.
         Assert.Throws<DriverException>(() => Host.Click(button));
         group.BlocksPointers = false;
         Host.Click(button);
         Assert.Equal(["down", "up", "click"], journal);
+
+        // Raised above the front canvas, the back one takes the pointer first, overlay or not.
+        group.BlocksPointers = true;
+        Assert.Throws<DriverException>(() => Host.Click(button));
+        World.Ui.Canvases.Single(c => c.Name == "Back").SortOrder = 2;
+        Host.Click(button);
+        Assert.Equal(["down", "up", "click", "down", "up", "click"], journal);
+        journal.Clear();
 
         panelGroup.Interactable = false;
         Host.Frame();
