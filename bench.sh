@@ -9,7 +9,7 @@ source ./tools/needs.sh
 needs_system_packages xvfb:Xvfb xvfb:xvfb-run || exit 2
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-STEPS=(micro window backend)
+STEPS=(micro window backend login)
 bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
 
 # Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us, then the wire's figures
@@ -18,6 +18,11 @@ bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
 # storage payload and the packet.
 step_micro() {
   "$bench" --filter '*' --job short --join --artifacts "${TMPDIR:-/tmp}/quorvan-bench" | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+}
+
+# The configuration that every login downloads: its compressed size and the client's time to load it.
+step_login() {
+  "$bench" login | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 # The window at 1280x720 on a virtual screen with software OpenGL: draw times and their ratio, the game's

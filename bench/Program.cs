@@ -19,6 +19,8 @@ public static class Program
             return WindowFigures.Run(args[1..]);
         if (args is ["backend"])
             return BackendFigures.Measure();
+        if (args is ["login", ..])
+            return Login.LoginStorageFigures.Run();
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         foreach (var summary in summaries)
         {
