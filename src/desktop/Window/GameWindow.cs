@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using Quorvan.Desktop.Audio;
 using Quorvan.Desktop.Rendering;
 using Quorvan.Engine;
+using Quorvan.Engine.Audio;
 using Raylib_cs;
 
 namespace Quorvan.Desktop.Window;
@@ -46,6 +48,7 @@ public sealed class GameWindow
         // Textures and meshes live in the window's graphics context: released before it closes, exactly once.
         var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, log);
         var world = host.World;
+        RaylibAudioDevice? sound = null;
         world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
         renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Fonts, renderer.Outlined, renderer.Pictures, log));
         foreach (var pass in CanvasPasses)
@@ -75,15 +78,29 @@ public sealed class GameWindow
                 {
                     shown = true;
                     FirstPicture?.Invoke(DateTime.Now - Process.GetCurrentProcess().StartTime);
+                    // The sound card opens after the first picture: looking for one takes a while on some machines.
+                    sound = OpenSound(world);
                 }
             }
         }
         finally
         {
             host.Quit();
+            world.Audio.Device = SilentAudioDevice.Instance;
+            sound?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    static RaylibAudioDevice OpenSound(World world)
+    {
+        var sound = new RaylibAudioDevice();
+        if (sound.Available)
+            world.Audio.Device = sound;
+        else
+            world.Log.Info("No sound card: the game runs silent");
+        return sound;
     }
 
     /// <summary>Pauses on minimise, resumes on restore, releases keys on lost focus; false while minimised.</summary>
