@@ -92,6 +92,7 @@ public class GameServer : RealtimeServer
         var refusal = TakeSeat(connection, request);
         if (refusal is null)
             return;
+        Logger.Info($"{Name} refused a room join of client {connection.Id}: {refusal}");
         Send(connection, new JoinRoomResponse { ResultCode = ResultCode.RequestProcessingError, Message = refusal });
     }
 

@@ -38,12 +38,12 @@ internal sealed class RoomRig : IDisposable
     public RealtimeHost Host { get; }
     public List<ScriptedPilot> Pilots { get; } = [];
 
-    public ScriptedPilot Join(byte mode, int planes = 1)
+    public ScriptedPilot Join(byte mode, int planes = 1, Func<Guid, RoomPilot>? account = null, Func<IReadOnlyList<PlayerPlane>, int[]>? choose = null)
     {
         var pilot = new ScriptedPilot(this, Sessions.Open());
-        Ledger.Add(pilot.Session);
+        (account ?? (s => Ledger.Add(s)))(pilot.Session);
         Pilots.Add(pilot);
-        pilot.Join(mode, planes);
+        pilot.Join(mode, planes, choose);
         return pilot;
     }
 
@@ -107,16 +107,20 @@ internal sealed class ScriptedPilot : IDisposable
 
     public byte MyIndex => Me!.PlayerUniqueIndex;
 
-    public bool InRoom => Client.GetStatus() == Ondrel.Client.Peers.ClientStatus.InRoom;
+    /// <summary>In the room, or turned away for good: either way the clock may run.</summary>
+    public bool InRoom => Client.GetStatus() == Ondrel.Client.Peers.ClientStatus.InRoom || Reports.Any(r => !r.IsSuccess);
 
-    public void Join(byte mode, int planes)
+    public ConcurrentQueue<ConnectionStatus> Reports { get; } = new();
+
+    public void Join(byte mode, int planes, Func<IReadOnlyList<PlayerPlane>, int[]>? choose)
     {
         var owned = _rig.Ledger.FindPilot(UdpRig.BackendId, Session)!.Planes;
+        var ids = choose?.Invoke(owned) ?? [.. owned.Take(planes).Select(p => p.Id)];
         var join = new Dictionary<byte, object> { [GameServer.BackendIdProperty] = UdpRig.BackendId };
         for (var i = 0; i < 3; i++)
-            join[(byte)(17 + i)] = i < planes ? owned[i].Id : 0;
+            join[(byte)(17 + i)] = i < ids.Length ? ids[i] : 0;
         Client.JoinGame("127.0.0.1", (ushort)_rig.Host.Matchmaker.Port, UdpRig.BackendId, Session,
-            new Dictionary<byte, object> { [Matchmaker.GameModeProperty] = mode }, join, (_, _) => { });
+            new Dictionary<byte, object> { [Matchmaker.GameModeProperty] = mode }, join, (status, _) => Reports.Enqueue(status));
     }
 
     public void Pump()

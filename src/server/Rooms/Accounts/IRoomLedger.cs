@@ -54,6 +54,12 @@ public sealed record PilotResult
     public int DamageToBuildings { get; init; }
     public int SandboxPoints { get; init; }
 
+    /// <summary>Whether the pilot placed first of the match.</summary>
+    public bool Best { get; init; }
+
+    /// <summary>The classes of the planes the pilot shot down, one entry a kill.</summary>
+    public IReadOnlyList<PlaneClass> KilledClasses { get; init; } = [];
+
     /// <summary>Owned planes lost in the match, whose repair starts now; empty in the tutorial.</summary>
     public IReadOnlyList<int> LostPlaneIds { get; init; } = [];
 }

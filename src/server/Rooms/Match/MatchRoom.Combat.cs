@@ -115,7 +115,11 @@ public sealed partial class MatchRoom
         target.Status = ClientStatus.Dead;
         target.Statistics.Deaths = (byte)Math.Min(target.Statistics.Deaths + 1, 255);
         if (killer != target)
+        {
             killer.Statistics.Kills = (byte)Math.Min(killer.Statistics.Kills + 1, 255);
+            if (plane.Plane is { } killed)
+                killer.Killed.Add(killed.PlaneClass);
+        }
         SendToAll(new DestroyEvent
         {
             TargetUniqueIndex = target.Index,

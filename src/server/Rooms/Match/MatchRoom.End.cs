@@ -138,6 +138,8 @@ public sealed partial class MatchRoom
             DamageToPlanes = stats.DamageToPlanesDone,
             DamageToBuildings = stats.DamageToBuildingsDone,
             SandboxPoints = paying ? _settings.SandboxPointsPerMatch : 0,
+            Best = stats.Place == 1 && !pilot.HasLeft,
+            KilledClasses = [.. pilot.Killed],
             LostPlaneIds = Mode == GameMode.Tutorial ? [] : [.. pilot.Lost.Select(p => p.Id)],
         };
     }

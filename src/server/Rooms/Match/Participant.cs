@@ -63,6 +63,9 @@ public sealed class Participant
 
     public HashSet<PlayerPlane> Lost { get; } = [];
 
+    /// <summary>The classes of the planes this pilot shot down.</summary>
+    public List<PlaneClass> Killed { get; } = [];
+
     /// <summary>Planes that can still take off, the one in the air included.</summary>
     public int PlanesLeft => HasLeft ? 0 : HasEndlessPlanes ? Planes.Count : Planes.Count - Lost.Count;
 

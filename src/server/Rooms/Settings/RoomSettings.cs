@@ -77,9 +77,16 @@ public sealed record RoomSettings
     /// <summary>Bounds of the negative ids of the made-up records of bot planes.</summary>
     public int FirstBotPlaneId { get; init; } = -1000;
 
-    /// <summary>Reads the "Rooms" section of a settings file; values it leaves out keep their defaults.</summary>
-    public static RoomSettings FromFile(string path)
+    /// <summary>
+    /// Reads the "Rooms" section of the settings file (by default the one beside the running program); values it
+    /// leaves out keep their defaults, and no file means the defaults. A name the section does not know stops the
+    /// start, so that a misspelt setting never goes unnoticed.
+    /// </summary>
+    public static RoomSettings Load(string? path = null)
     {
+        path ??= Path.Combine(AppContext.BaseDirectory, "server.json");
+        if (!File.Exists(path))
+            return new RoomSettings();
         using var document = JsonDocument.Parse(File.ReadAllText(path),
             new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (!document.RootElement.TryGetProperty(SectionName, out var section))
