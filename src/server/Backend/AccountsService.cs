@@ -15,9 +15,6 @@ public sealed record MatchOutcome
     public int RatingChange { get; init; }
     public int SmallTokens { get; init; }
 
-    /// <summary>Large box tokens of the pilot's rank; the daily allowance covers small tokens only.</summary>
-    public int LargeTokens { get; init; }
-
     /// <summary>False for a match that counts for nothing, such as the tutorial.</summary>
     public bool CountsBattle { get; init; } = true;
 
@@ -77,7 +74,6 @@ public sealed partial class AccountsService
                 account.DailySmallTokensRemaining -= tokens;
                 account.SmallTokens = checked(account.SmallTokens + (uint)tokens);
                 account.LastPrize = new MatchPrize { SmallTokens = tokens };
-                account.LargeTokens = checked(account.LargeTokens + (uint)Math.Max(0, outcome.LargeTokens));
                 if (outcome.CountsBattle)
                 {
                     account.Battles++;
