@@ -31,7 +31,7 @@ public sealed partial class RendererTests : IDisposable
     private static partial int SetEnv(string name, string value, int overwrite);
 
     [Fact]
-    public void A_plane_draws_in_two_tones_inside_its_ink_outline_under_the_widget_canvas()
+    public void A_plane_draws_in_two_tones_inside_its_ink_outline_with_its_name_under_the_widget_canvas()
     {
         Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
         var world = new World(new FakeTimeProvider(DateTimeOffset.UnixEpoch));
@@ -91,6 +91,9 @@ public sealed partial class RendererTests : IDisposable
         Assert.True(inked > edge * 0.8, $"{inked} of {edge} edge pixels are ink");
         Assert.True(shot.Count(c => Screenshot.Near(c, Red, 8), 0, 0, 320, 360) > 500, "lit paint");
         Assert.True(shot.Count(c => Screenshot.Near(c, Shadowed(Red), 10), 0, 0, 320, 360) > 200, "shadow tone");
+        // The name over the plane, white in an ink rim.
+        Assert.True(shot.Count(c => c.Red > 235 && c.Green > 235 && c.Blue > 235, 60, 0, 200, 70) > 100, "name over the plane");
+        Assert.True(shot.Count(IsInkish, 60, 0, 200, 70) > 100, "rim of the name");
         // The panel on the right, nine-sliced with its rim, and white outlined text on it.
         Assert.True(shot.Count(c => Screenshot.Near(c, Slate, 6), 400, 100, 200, 160) > 8000, "panel");
         Assert.True(shot.Count(c => c.Red > 235 && c.Green > 235 && c.Blue > 235, 400, 100, 200, 160) > 150, "label");
@@ -117,6 +120,9 @@ public sealed partial class RendererTests : IDisposable
         plane.Transform.Position = new Vector3(-2.4f, 0, 0);
         plane.Transform.LocalEulerAngles = new Vector3(-15, 28, 8);
         yield return plane;
+        var name = new SceneNode("name").With<Text3D>(t => { t.Text = "Magpie"; t.LineHeight = 0.45f; });
+        name.Transform.Position = new Vector3(-2.4f, 1.9f, 0);
+        yield return name;
 
         var canvas = new SceneNode("Canvas").With<Canvas>();
         var panel = new SceneNode("Panel");

@@ -1,18 +1,12 @@
+using Quorvan.Engine.Platform;
+
 namespace Quorvan.Desktop.Platform;
 
 /// <summary>Where the game keeps what it writes: preferences, the log and everything else.</summary>
 public static class DataFolder
 {
-    public const string AppFolderName = "quorvan";
-
     /// <summary>The user's own data folder with the game's folder under it.</summary>
-    public static string Default()
-    {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, AppFolderName);
-    }
+    public static string Default() => PlatformServices.DefaultDataFolder();
 
     /// <summary>Makes the folder (readable by its owner only where the system has such modes) and returns its full path.</summary>
     public static string Prepare(string path)
