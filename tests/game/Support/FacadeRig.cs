@@ -15,9 +15,10 @@ namespace Quorvan.Game.Tests.Support;
 /// </summary>
 internal sealed class FacadeRig : IDisposable
 {
-    public FacadeRig(string routerUrl = "", bool fakeSockets = false, Action<World>? beforeInitialize = null)
+    public FacadeRig(string routerUrl = "", bool fakeSockets = false, Action<World>? beforeInitialize = null,
+        string? dataFolder = null)
     {
-        Game = new GameRig();
+        Game = new GameRig(dataFolder: dataFolder);
         Logger = new EngineConsoleLogger(LogLevel.Info);
         Schedulers = new TaskSchedulerFactory(Logger, Game.Clock);
         var node = Game.World.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>());

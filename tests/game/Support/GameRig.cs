@@ -13,12 +13,15 @@ internal sealed class GameRig : IDisposable
 {
     public const double Frame = 1.0 / 60;
 
-    public GameRig(string language = "English", Action<Preferences>? seed = null, string version = "1.0.0")
+    public GameRig(string language = "English", Action<Preferences>? seed = null, string version = "1.0.0",
+        string? dataFolder = null)
     {
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        // With a data folder the preferences live in its file, as across two starts of the game.
         Platform = new PlatformServices(new PlatformOptions
         {
-            PreferencesInMemory = true,
+            PreferencesInMemory = dataFolder is null,
+            DataFolder = dataFolder,
             SystemLanguage = language,
             Version = version,
         });
