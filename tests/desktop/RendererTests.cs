@@ -143,6 +143,15 @@ public sealed partial class RendererTests : IDisposable
         text.OutlineColor = EngineColor.Ink;
         text.OutlineWidth = 3;
         panel.AddChild(label);
+        var note = new SceneNode("Note");
+        var noteRect = note.Add<UiRect>();
+        noteRect.AnchorMin = new Vector2(0, 0);
+        noteRect.AnchorMax = new Vector2(1, 0.3f);
+        var noteText = note.Add<UiText>();
+        // Characters beyond the atlas's first set join it when first shown.
+        noteText.Text = "Ğüç №5";
+        noteText.FontSize = 30;
+        panel.AddChild(note);
         canvas.AddChild(panel);
         yield return canvas;
     }

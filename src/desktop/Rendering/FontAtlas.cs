@@ -23,7 +23,22 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
                 if (!System.Text.Rune.IsControl(rune))
                     codepoints.Add(rune.Value);
         if (codepoints.Count != before)
+        {
+            // Text already queued this frame still samples the old atlases: draw it before they go.
+            Rlgl.DrawRenderBatchActive();
             Dispose();
+        }
+    }
+
+    /// <summary>Makes sure a text about to be drawn has all its characters in the atlases.</summary>
+    public void Cover(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (!codepoints.Contains(rune.Value) && !System.Text.Rune.IsControl(rune))
+            {
+                Include([text]);
+                return;
+            }
     }
 
     /// <summary>

@@ -15,7 +15,9 @@ sealed class FontMeasurer(FontAtlas fonts) : ITextMeasurer
     {
         if (text.IsEmpty || fontSize <= 0)
             return 0;
-        return Raylib.MeasureTextEx(fonts.Get(MeasureSize, bold), text.ToString(), fontSize, 0).X;
+        var s = text.ToString();
+        fonts.Cover(s);
+        return Raylib.MeasureTextEx(fonts.Get(MeasureSize, bold), s, fontSize, 0).X;
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;

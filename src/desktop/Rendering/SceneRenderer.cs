@@ -232,6 +232,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var size = text.LineHeight * text.Transform.LossyScaleY() * focal * height / 2f / at.Z;
             if (size < 2)
                 continue;
+            fonts.Cover(text.Text);
             var font = fonts.Get(size);
             var lines = text.Lines;
             // Screen points count from the lower left, the library's from the top.

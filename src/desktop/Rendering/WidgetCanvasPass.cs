@@ -104,6 +104,7 @@ sealed class WidgetCanvasPass(World world, FontAtlas fonts, OutlinedText outline
 
     void DrawText(in UiDrawCommand c, int height)
     {
+        fonts.Cover(c.Text ?? "");
         var font = fonts.Get(c.FontSize, c.Bold);
         var box = ToLibrary(c.Rect, height);
         // The run sits centred in its line box.
