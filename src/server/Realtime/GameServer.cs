@@ -64,6 +64,9 @@ public class GameServer : RealtimeServer
         }
     }
 
+    /// <summary>Whether the configuration has a record for the mode, so that a room of it can be played.</summary>
+    public bool Hosts(byte mode) => _services.Catalogue.ModeRecord((GameMode)mode) is not null;
+
     protected override void OnMessage(RealtimeConnection connection, MessageBase message)
     {
         switch (message)

@@ -40,7 +40,7 @@ public class Matchmaker : RealtimeServer
             Refuse(connection, MatchMakingErrorCode.RequiredPlayerPropertyIsNotSet, "Game mode is not set");
             return;
         }
-        if (!Settings.GameModes.Contains(mode))
+        if (!Settings.GameModes.Contains(mode) || !_gameServer.Hosts(mode))
         {
             Refuse(connection, MatchMakingErrorCode.GeneralError, $"Unknown game mode {mode}");
             return;

@@ -1,4 +1,6 @@
 using Ondrel.Common.Utils.Logging;
+using Brenlow.Messages.ZQ.Entity.Storage;
+using Quorvan.Server.Backend;
 using Quorvan.Server.Rooms;
 
 namespace Quorvan.Server.Realtime;
@@ -16,6 +18,21 @@ public sealed class RealtimeHost : IDisposable
     public GameServer GameServer { get; }
 
     public Matchmaker Matchmaker { get; }
+
+    /// <summary>
+    /// The realtime servers of a running backend: its sessions and accounts, the configuration it serves and the
+    /// room settings of the settings file. Once they listen, the router lists this matchmaker.
+    /// </summary>
+    public static RealtimeHost StartFor(BackendHost backend, DataStorage storage, RealtimeSettings settings,
+        IOndrelLogger logger, RoomSettings? rooms = null, int matchmakerPort = 0, int gameServerPort = 0)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        var services = new RoomServices(new RoomCatalogue(storage), backend.Accounts, rooms ?? RoomSettings.Load());
+        var host = new RealtimeHost(settings with { BackendId = backend.BackendId }, backend.Sessions, services, logger);
+        host.Start(matchmakerPort, gameServerPort);
+        backend.SetMatchmaker(host.Matchmaker.Address, (ushort)host.Matchmaker.Port);
+        return host;
+    }
 
     public void Start(int matchmakerPort = 0, int gameServerPort = 0)
     {
