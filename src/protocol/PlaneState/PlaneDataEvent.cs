@@ -11,6 +11,8 @@ namespace Ondrel.Messages.ZQ.DTO.Events;
 /// </summary>
 public class PlaneDataEvent : EventBase
 {
+    private const int RotationCodeLength = 4;
+
     public PlaneDataEvent() : base(RoomEventCodes.PlaneData)
     {
     }
@@ -155,6 +157,12 @@ public class PlaneDataEvent : EventBase
         if (IsRotationSet)
         {
             RotationData = serializer.ReadBytes();
+            // A count beyond the data reads as a shorter array; a code cut below its four bytes cannot be decoded,
+            // so the report is refused here instead of failing whoever asks for the rotation.
+            if (RotationData.Length < RotationCodeLength)
+            {
+                throw new SerializationException($"Rotation code too short: {RotationData.Length} bytes");
+            }
         }
 
         PlaneId = serializer.ReadByte(8);

@@ -75,4 +75,18 @@ public class PlaneStateTests
         var position = ((GetPlayerPlaneResponse)RoomWire.Receive(placed.Serialize(RoomWire.Factory))).GetPosition()!;
         Assert.Equal((1.5f, -0.2f, 0f), (position.X, position.Y, position.Z));
     }
+
+    [Fact]
+    public void ARotationCodeShorterThanFourBytesRefusesTheReport()
+    {
+        // Index 1, no position, a rotation whose count says 2, then plane 5 level 2 and the rest intact.
+        const string Rest = "05" + "02" + "00" + "00" + "0000B442" + "00004841";
+
+        var error = Assert.Throws<SerializationException>(
+            () => RoomWire.Receive("BC3601" + "01" + "00" + "01" + "02000000" + "0002" + Rest));
+        Assert.Contains("Rotation code too short: 2 bytes", error.Message, StringComparison.Ordinal);
+
+        var whole = (PlaneDataEvent)RoomWire.Receive("BC3601" + "01" + "00" + "01" + "04000000" + "000208E0" + Rest);
+        Assert.Equal(0.9999993, whole.GetRotation()!.W, 0.0000005);
+    }
 }
