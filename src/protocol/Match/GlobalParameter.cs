@@ -40,29 +40,10 @@ public class GlobalParameter : EntityBase
         serializer.WriteString(Name);
         serializer.WriteString(StringValue);
 
-        serializer.WriteByte(IntValue.HasValue ? (byte)1 : (byte)0, 8);
-        if (IntValue is { } intValue)
-        {
-            serializer.WriteInt(intValue);
-        }
-
-        serializer.WriteByte(FloatValue.HasValue ? (byte)1 : (byte)0, 8);
-        if (FloatValue is { } floatValue)
-        {
-            serializer.WriteFloat(floatValue);
-        }
-
-        serializer.WriteByte(BoolValue.HasValue ? (byte)1 : (byte)0, 8);
-        if (BoolValue is { } boolValue)
-        {
-            serializer.WriteBool(boolValue);
-        }
-
-        serializer.WriteByte(DateTimeValue.HasValue ? (byte)1 : (byte)0, 8);
-        if (DateTimeValue is { } dateValue)
-        {
-            serializer.WriteDate(dateValue);
-        }
+        WriteOptional(serializer, IntValue, static (s, v) => s.WriteInt(v));
+        WriteOptional(serializer, FloatValue, static (s, v) => s.WriteFloat(v));
+        WriteOptional(serializer, BoolValue, static (s, v) => s.WriteBool(v));
+        WriteOptional(serializer, DateTimeValue, static (s, v) => s.WriteDate(v));
     }
 
     public override void DeserializeBody(ISerializer serializer)
@@ -74,6 +55,15 @@ public class GlobalParameter : EntityBase
         FloatValue = IsPresent(serializer) ? serializer.ReadFloat() : null;
         BoolValue = IsPresent(serializer) ? serializer.ReadBool() : null;
         DateTimeValue = IsPresent(serializer) ? serializer.ReadDate() : null;
+    }
+
+    /// <summary>Each typed value travels behind its own presence byte: 1 and the value, or 0 alone.</summary>
+    private static void WriteOptional<T>(ISerializer serializer, T? value, Action<ISerializer, T> write)
+        where T : struct
+    {
+        serializer.WriteByte(value.HasValue ? (byte)1 : (byte)0, 8);
+        if (value is { } present)
+            write(serializer, present);
     }
 
     private static bool IsPresent(ISerializer serializer) => serializer.ReadByte(8) == 1;
