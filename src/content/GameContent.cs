@@ -1,0 +1,54 @@
+using System.Text.Json;
+using Kestrum.Mediators;
+using Quorvan.Content.Scenes;
+using Quorvan.Content.Shared;
+using Quorvan.Engine;
+using Quorvan.Engine.Content;
+
+namespace Quorvan.Content;
+
+/// <summary>Every scene and shared resource of the game, registered in a world, and the catalogue of what exists.</summary>
+public sealed class GameContent : IContentSource
+{
+    public const string English = "English";
+    public const string Russian = "Russian";
+
+    /// <summary>The router the network facade logs in through.</summary>
+    public string RouterUrl { get; init; } = "http://127.0.0.1:5080";
+
+    public void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var router = RouterUrl;
+        world.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(router));
+        world.Resources.Register(StaticResourceController.ObjectName, SharedObjects.StaticResources);
+        AppStartScene.Register(world);
+        MainScreenScene.Register(world);
+        MainTutorialScene.Register(world);
+    }
+
+    public IContentCatalogue Catalogue(World world)
+    {
+        var catalogue = new ContentCatalogue();
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(assets))
+        {
+            foreach (var file in Directory.EnumerateFiles(assets, "*.svg", SearchOption.AllDirectories))
+                catalogue.Pictures.Add(Path.ChangeExtension(Path.GetRelativePath(assets, file), null).Replace('\\', '/'));
+        }
+        catalogue.AddText(English, [.. TextKeys("texts.en.json")]);
+        catalogue.AddText(Russian, [.. TextKeys("texts.ru.json")]);
+        return catalogue;
+    }
+
+    /// <summary>The keys of a texts file of the configuration, as it is copied beside the program.</summary>
+    static IEnumerable<string> TextKeys(string file)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "texts", file);
+        if (!File.Exists(path))
+            return [];
+        using var doc = JsonDocument.Parse(File.ReadAllText(path),
+            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        return [.. doc.RootElement.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.String).Select(p => p.Name)];
+    }
+}

@@ -1,0 +1,78 @@
+using Kestrum.Mediators;
+using Quorvan.Content.Kit;
+using Quorvan.Content.Sounds;
+using Quorvan.Engine;
+using Quorvan.Engine.Audio;
+using Quorvan.Engine.Drawing;
+
+namespace Quorvan.Content.Shared;
+
+/// <summary>The objects every screen shares: the network facade, the resource holder and the sound manager.</summary>
+public static class SharedObjects
+{
+    /// <summary>The network facade's object; the router address comes from the command line.</summary>
+    public static SceneNode NetworkManager(string routerUrl) =>
+        new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.RouterUrl = routerUrl);
+
+    public static SceneNode StaticResources() =>
+        new SceneNode(StaticResourceController.ObjectName).With<StaticResourceController>(r =>
+        {
+            r.CommonColor = Color.FromHex("#b9b3cc");
+            r.UncommonColor = Color.FromHex("#4cc46a");
+            r.RareColor = Color.FromHex("#4a90f0");
+            r.BoostCardColor = Palette.Orange;
+            r.ShieldCardColor = Palette.Sky;
+            r.DamageCardColor = Palette.Alarm;
+            r.PositiveRatingColor = Color.FromHex("#63d471");
+            r.NegativeRatingColor = Palette.Alarm;
+        });
+
+    /// <summary>
+    /// The sound manager with its music and interface players. It belongs to the start screen and then survives
+    /// every load; the ears of the menus sit on it, so every screen is heard.
+    /// </summary>
+    public static SceneNode SoundManager()
+    {
+        var music = new SceneNode("MusicAudioSource") { Tag = global::SoundManager.MusicSourceTag }
+            .With<AudioSource>(s => s.SpatialBlend = 0);
+        var ui = new SceneNode("UIAudioSource") { Tag = global::SoundManager.UiSourceTag }
+            .With<AudioSource>(s => s.SpatialBlend = 0);
+        var node = new SceneNode("SoundManager") { Tag = global::SoundManager.ManagerTag };
+        node.With<AudioListener>();
+        node.With<SoundSource>(s =>
+        {
+            s.type = AudioType.MUSIC;
+            s.SpatialBlend = 0;
+            s.volume = 0.8f;
+        });
+        node.With<global::SoundManager>(m =>
+        {
+            m.UiCameraListener = node.Get<AudioListener>();
+            m._soundSource = node.Get<SoundSource>();
+            m.MenuTracks = [.. Tunes.MenuTracks];
+            m.BattleTracks = [.. Tunes.BattleTracks];
+            m.SpatialBlend = 0;
+        });
+        return node.WithChildren(music, ui);
+    }
+
+    /// <summary>The three interface sounds every mediator holds, under one object of the scene.</summary>
+    public static SceneNode ScreenSounds(MediatorBase mediator)
+    {
+        var click = Sound("UIClick", Tunes.Click.Value);
+        var alternative = Sound("UIAlternativeClick", Tunes.AlternativeClick.Value);
+        var chest = Sound("OpenChestSound", Tunes.OpenChest.Value);
+        mediator.UIClick = click.Get<SoundSource>();
+        mediator.UIAlternativeClick = alternative.Get<SoundSource>();
+        mediator.OpenChestSound = chest.Get<SoundSource>();
+        return new SceneNode("Sounds").WithChildren(click, alternative, chest);
+    }
+
+    static SceneNode Sound(string name, AudioClip clip) => new SceneNode(name).With<SoundSource>(s =>
+    {
+        s.Clip = clip;
+        s.type = AudioType.UI;
+        s.isPlayOneShoot = true;
+        s.SpatialBlend = 0;
+    });
+}

@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The on-screen joystick of a battle.</summary>
+public class JoyStickController : Component;

@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The button that stalls the plane on purpose.</summary>
+public class StallingButton : Component;

@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>A destructible building of a team.</summary>
+public class HangarController : Component;

@@ -1,0 +1,46 @@
+using System.Text.Json;
+
+namespace Kestrum.Services;
+
+/// <summary>
+/// The keys of the outside services and the address of the game's store page, from the settings file beside the
+/// game. The keys are secrets: nothing logs or shows them. Read key by key, so one bad value keeps its default.
+/// </summary>
+public sealed class ServiceSettings
+{
+    public const string FileName = "services.json";
+
+    public string AdsAppKey { get; init; } = "";
+    public string AttributionAppToken { get; init; } = "";
+    public string GameStatsAppId { get; init; } = "";
+    public string GameStatsSecretKey { get; init; } = "";
+    public string StorePageUrl { get; init; } = "";
+
+    /// <summary>The file beside the running program, or empty settings when it is missing or unreadable.</summary>
+    public static ServiceSettings Load(string? path = null)
+    {
+        path ??= Path.Combine(AppContext.BaseDirectory, FileName);
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var root = doc.RootElement;
+            var d = new ServiceSettings();
+            return new ServiceSettings
+            {
+                AdsAppKey = Text(root, nameof(AdsAppKey)) ?? d.AdsAppKey,
+                AttributionAppToken = Text(root, nameof(AttributionAppToken)) ?? d.AttributionAppToken,
+                GameStatsAppId = Text(root, nameof(GameStatsAppId)) ?? d.GameStatsAppId,
+                GameStatsSecretKey = Text(root, nameof(GameStatsSecretKey)) ?? d.GameStatsSecretKey,
+                StorePageUrl = Text(root, nameof(StorePageUrl)) ?? d.StorePageUrl,
+            };
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            return new ServiceSettings();
+        }
+    }
+
+    static string? Text(JsonElement root, string key) =>
+        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String
+            ? v.GetString() : null;
+}

@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The collected-cards bar with the evolve button.</summary>
+public class CardsPanelWithEvolveScript : Component;

@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The last fireteam invitation.</summary>
+public class LastFireteamInviteScript : Component;

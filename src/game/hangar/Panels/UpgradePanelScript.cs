@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The older slot-upgrade panel.</summary>
+public class UpgradePanelScript : Component;

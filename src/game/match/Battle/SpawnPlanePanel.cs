@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The spawn screen's plane picker.</summary>
+public class SpawnPlanePanel : Component;

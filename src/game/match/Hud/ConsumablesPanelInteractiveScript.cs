@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The spawn screen's consumables row.</summary>
+public class ConsumablesPanelInteractiveScript : Component;

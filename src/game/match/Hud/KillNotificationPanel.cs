@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The kill feed.</summary>
+public class KillNotificationPanel : Component;

@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The row of remaining-plane icons of one side.</summary>
+public class PlanesPanel : Component;

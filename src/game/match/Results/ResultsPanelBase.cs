@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The match results panel.</summary>
+public abstract class ResultsPanelBase : Component;

@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>The match rewards panel.</summary>
+public class RewardsScript : Component;
