@@ -2,6 +2,10 @@ using System.CommandLine;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Kestrum.Context;
+using Kestrum.Controllers;
+using Kestrum.Services;
+using Quorvan.Content;
 using Quorvan.Desktop.Platform;
 using Quorvan.Desktop.Scenes;
 using Quorvan.Desktop.Window;
@@ -9,6 +13,7 @@ using Quorvan.Engine;
 using Quorvan.Engine.Diagnostics;
 using Quorvan.Engine.Platform;
 using Quorvan.Net.Logging;
+using Quorvan.Services;
 
 namespace Quorvan.Desktop;
 
@@ -24,8 +29,13 @@ public static class Program
             Description = "Folder for everything the game writes: preferences, game.log (default: the user's data folder under 'quorvan')",
             HelpName = "DIR",
         };
-        var root = new RootCommand("Quorvan: a side-view air-combat game") { data };
-        root.SetAction(parsed => Play(parsed.GetValue(data)));
+        var router = new Option<string>("--router")
+        {
+            Description = "Log in through the router at this http or https address and start no local server",
+            HelpName = "URL",
+        };
+        var root = new RootCommand("Quorvan: a side-view air-combat game") { data, router };
+        root.SetAction(parsed => Play(parsed.GetValue(data), parsed.GetValue(router)));
         return root.Parse(args).Invoke();
     }
 
@@ -40,8 +50,13 @@ public static class Program
     const bool IsDebugBuild = false;
 #endif
 
-    static int Play(string? dataOption)
+    static int Play(string? dataOption, string? routerOption)
     {
+        if (routerOption is not null && !IsWebAddress(routerOption))
+        {
+            Console.Error.WriteLine("Quorvan: --router needs an absolute http or https address");
+            return 1;
+        }
         string folder;
         GameLog log;
         try
@@ -75,7 +90,18 @@ public static class Program
             }, engineLog);
             var world = new World(TimeProvider.System, engineLog, platform);
             world.Scenes.Loaded += scene => log.Write($"Scene loaded: {scene.Name}");
-            CompanyLogoScreen.Register(world);
+
+            EmbeddedServers? servers = null;
+            var routerUrl = routerOption;
+            if (routerUrl is null)
+            {
+                servers = EmbeddedServers.StartAsync(folder, line => log.Write($"Server: {line}")).GetAwaiter().GetResult();
+                routerUrl = servers.RouterUrl;
+            }
+            new GameContent { RouterUrl = routerUrl }.Register(world);
+            using var services = StandInServices.Install(GameContext.Instance, world, ServiceSettings.Load());
+            world.Scenes.Register(CompanyLogoScreen.SceneName,
+                () => [.. CompanyLogoScreen.Build(), new SceneNode("CompanyLogoController").With<CompanyLogoController>()]);
             world.Scenes.Load(CompanyLogoScreen.SceneName);
 
             // A polite stop from the system ends the loop, so quit callbacks run and the log is closed.
@@ -89,8 +115,12 @@ public static class Program
                 FirstPicture = after => log.Write(string.Create(CultureInfo.InvariantCulture, $"First picture after {after.TotalSeconds:0.000} s")),
             };
             window.Run();
+            servers?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             log.Write("Quorvan closed");
             return 0;
         }
     }
+
+    static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

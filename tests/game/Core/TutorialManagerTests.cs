@@ -93,5 +93,10 @@ public sealed class TutorialManagerTests : IDisposable
         _backend.Dispose();
     }
 
-    sealed class PlainMediator : MediatorBase;
+    sealed class PlainMediator : MediatorBase
+    {
+        protected override void AdditionalAwake()
+        {
+        }
+    }
 }

@@ -16,6 +16,9 @@ public sealed class ServiceSettings
     public string GameStatsSecretKey { get; init; } = "";
     public string StorePageUrl { get; init; } = "";
 
+    /// <summary>What the in-app store of this build charges for each product, by store id.</summary>
+    public IReadOnlyDictionary<string, decimal> StorePrices { get; init; } = new Dictionary<string, decimal>();
+
     /// <summary>The file beside the running program, or empty settings when it is missing or unreadable.</summary>
     public static ServiceSettings Load(string? path = null)
     {
@@ -32,12 +35,27 @@ public sealed class ServiceSettings
                 GameStatsAppId = Text(root, nameof(GameStatsAppId)) ?? d.GameStatsAppId,
                 GameStatsSecretKey = Text(root, nameof(GameStatsSecretKey)) ?? d.GameStatsSecretKey,
                 StorePageUrl = Text(root, nameof(StorePageUrl)) ?? d.StorePageUrl,
+                StorePrices = Prices(root),
             };
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             return new ServiceSettings();
         }
+    }
+
+    static Dictionary<string, decimal> Prices(JsonElement root)
+    {
+        var prices = new Dictionary<string, decimal>(StringComparer.Ordinal);
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(nameof(StorePrices), out var list)
+            || list.ValueKind != JsonValueKind.Object)
+            return prices;
+        foreach (var entry in list.EnumerateObject())
+        {
+            if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetDecimal(out var price) && price > 0)
+                prices[entry.Name] = price;
+        }
+        return prices;
     }
 
     static string? Text(JsonElement root, string key) =>

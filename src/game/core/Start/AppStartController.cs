@@ -144,6 +144,8 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
             return;
         _failureKey = key;
         ShowStatus(key, stars);
+        if (Mediator?.ReconnectingText is { } title)
+            title.Text = Mediator.Localize(StartScreenTexts.FailedTitle);
         Logger.Error("The start failed: " + key);
     }
 

@@ -17,6 +17,7 @@ public static class StartScreenTexts
     public const string UpdateButton = "start_update_button";
     public const string Version = "start_version";
     public const string DataVersion = "start_data_version";
+    public const string FailedTitle = "start_failed_title";
     public const string FailedUnreachable = "start_failed_unreachable";
     public const string FailedRefused = "start_failed_refused";
     public const string FailedData = "start_failed_data";
@@ -33,6 +34,7 @@ public static class StartScreenTexts
         [UpdateButton] = ("Update", "Обновить"),
         [Version] = ("Version {0}", "Версия {0}"),
         [DataVersion] = ("Data {0}", "Данные {0}"),
+        [FailedTitle] = ("The flight is off", "Вылет отменён"),
         [FailedUnreachable] = ("The server does not answer. Close the game and try again later.",
             "Сервер не отвечает. Закройте игру и попробуйте позже."),
         [FailedRefused] = ("The server refused to sign you in. Close the game and try again later.",
