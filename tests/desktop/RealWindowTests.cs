@@ -6,9 +6,9 @@ namespace Quorvan.Desktop.Tests;
 [Collection(RealWindow.Name)]
 public sealed class RealWindowTests : IDisposable
 {
-    static readonly SKColor Sky = SKColor.Parse("#7ec8f0");
     static readonly SKColor Ink = SKColor.Parse("#211a2b");
-    static readonly SKColor Red = SKColor.Parse("#e2473b");
+    static readonly SKColor Slate = SKColor.Parse("#514a6e");
+    static readonly SKColor Skin = SKColor.Parse("#f2c197");
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     readonly VirtualScreen screen = VirtualScreen.Start();
@@ -19,7 +19,7 @@ public sealed class RealWindowTests : IDisposable
     public void Dispose() => screen.Dispose();
 
     [Fact]
-    public void The_game_opens_its_window_on_the_logo_screen_takes_a_click_and_stops_when_asked()
+    public void The_game_opens_its_window_logs_in_to_its_own_servers_takes_a_click_and_stops_when_asked()
     {
         using var game = GameProcess.Start(screen.Display);
         Assert.True(Wait.Until(() => game.Log.Contains("First picture after", StringComparison.Ordinal) || game.HasExited, Patience), game.Log);
@@ -27,11 +27,13 @@ public sealed class RealWindowTests : IDisposable
         var window = screen.Run("xdotool", "search", "--sync", "--name", "^Quorvan$").Trim().Split('\n')[0];
         Assert.Contains("Geometry: 1280x720", screen.Run("xdotool", "getwindowgeometry", window));
         Assert.Contains("Scene loaded: CompanyLogo", game.Log);
+        // A new player logs in to the embedded servers and is sent to the intro comic.
+        Assert.True(Wait.Until(() => game.Log.Contains("Scene loaded: MainTutorial", StringComparison.Ordinal), Patience), game.Log);
 
         screen.Click(640, 600);
         Screenshot? shot = null;
-        Assert.True(Wait.Until(() => LogoShown(shot = screen.Shoot(Path.Combine(shots, "logo-window.png"))), TimeSpan.FromSeconds(10)),
-            "the logo screen is not on the screen");
+        Assert.True(Wait.Until(() => ComicShown(shot = screen.Shoot(Path.Combine(shots, "comic-window.png"))), TimeSpan.FromSeconds(10)),
+            "the intro comic is not on the screen");
 
         Assert.False(game.HasExited, game.Errors);
         game.Terminate();
@@ -44,25 +46,25 @@ public sealed class RealWindowTests : IDisposable
     [Theory]
     [InlineData(960, 720)]
     [InlineData(1260, 540)]
-    public void The_logo_lays_out_whole_in_other_window_shapes(int width, int height)
+    public void The_intro_comic_lays_out_whole_in_other_window_shapes(int width, int height)
     {
         using var game = GameProcess.Start(screen.Display);
-        Assert.True(Wait.Until(() => game.Log.Contains("First picture after", StringComparison.Ordinal) || game.HasExited, Patience), game.Errors);
+        Assert.True(Wait.Until(() => game.Log.Contains("Scene loaded: MainTutorial", StringComparison.Ordinal) || game.HasExited, Patience), game.Errors);
         var window = screen.Run("xdotool", "search", "--sync", "--name", "^Quorvan$").Trim().Split('\n')[0];
 
         screen.Run("xdotool", "windowsize", "--sync", window, $"{width}", $"{height}");
         (int Left, int Top, int Right, int Bottom)? box = null;
         var fits = Wait.Until(() =>
         {
-            var shot = screen.Shoot(Path.Combine(shots, $"logo-{width}x{height}.png"));
-            // The window's corner still shows sky and the logo stands clear of every edge.
-            box = shot.Extent(Sky, width, height);
-            return Screenshot.Near(shot[width - 2, height - 2], Sky) && box is { } b &&
+            var shot = screen.Shoot(Path.Combine(shots, $"comic-{width}x{height}.png"));
+            // The instructor's speech bubble stands whole, clear of every edge.
+            box = Box(shot, Slate, width, height);
+            return box is { } b &&
                    b.Left > width * 0.05 && b.Right < width * 0.95 && b.Top > height * 0.05 && b.Bottom < height * 0.95 &&
                    (b.Right - b.Left) > width * 0.3;
         }, TimeSpan.FromSeconds(10));
 
-        Assert.True(fits, $"logo at {box} in {width}x{height}");
+        Assert.True(fits, $"speech bubble at {box} in {width}x{height}");
     }
 
     [Fact]
@@ -79,13 +81,28 @@ public sealed class RealWindowTests : IDisposable
         Assert.Contains("DISPLAY is not set", game.Log);
     }
 
-    static bool LogoShown(Screenshot shot)
+    static bool ComicShown(Screenshot shot)
     {
-        var corners = new[] { shot[4, 4], shot[1275, 4], shot[4, 715], shot[1275, 715] };
-        var ink = shot.Count(c => Screenshot.Near(c, Ink), 320, 150, 640, 420);
-        var red = shot.Count(c => Screenshot.Near(c, Red), 320, 150, 640, 420);
-        var white = shot.Count(c => c.Red > 240 && c.Green > 240 && c.Blue > 240, 320, 380, 640, 140);
-        return corners.All(c => Screenshot.Near(c, Sky)) && ink > 5000 && red > 5000 && white > 5000;
+        var bubble = shot.Count(c => Screenshot.Near(c, Slate), 420, 120, 720, 240);
+        var ink = shot.Count(c => Screenshot.Near(c, Ink), 0, 0, 1280, 720);
+        var face = shot.Count(c => Screenshot.Near(c, Skin), 100, 380, 220, 240);
+        return bubble > 60000 && ink > 5000 && face > 5000;
+    }
+
+    /// <summary>The box around every pixel of one colour.</summary>
+    static (int Left, int Top, int Right, int Bottom)? Box(Screenshot shot, SKColor color, int width, int height)
+    {
+        int l = int.MaxValue, t = int.MaxValue, r = -1, b = -1;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                if (Screenshot.Near(shot[x, y], color, 6))
+                {
+                    l = Math.Min(l, x);
+                    t = Math.Min(t, y);
+                    r = Math.Max(r, x);
+                    b = Math.Max(b, y);
+                }
+        return r < 0 ? null : (l, t, r, b);
     }
 }
 
