@@ -73,5 +73,10 @@ public sealed class LocalServerLoginTests : IAsyncLifetime
         Directory.Delete(_data, recursive: true);
     }
 
-    sealed class PlainMediator : MediatorBase;
+    sealed class PlainMediator : MediatorBase
+    {
+        protected override void AdditionalAwake()
+        {
+        }
+    }
 }
