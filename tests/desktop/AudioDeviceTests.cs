@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
+using Microsoft.Extensions.Time.Testing;
 using Quorvan.Desktop.Audio;
 using Quorvan.Engine;
 using Quorvan.Engine.Audio;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Quorvan.Desktop.Tests;
 

@@ -1,5 +1,5 @@
-using Ondrel.Common.Utils.Logging;
 using Brenlow.Messages.ZQ.Entity.Storage;
+using Ondrel.Common.Utils.Logging;
 using Quorvan.Server.Backend;
 using Quorvan.Server.Rooms;
 

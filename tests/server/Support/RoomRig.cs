@@ -25,12 +25,30 @@ internal sealed class RoomRig : IDisposable
 
     public RoomRig()
     {
+        Clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-03-01T10:00:00Z"));
         Settings = new RealtimeSettings { ConnectionKey = UdpRig.Key, BackendId = UdpRig.BackendId, RoomReadyDelay = TimeSpan.FromMilliseconds(10) };
+        Accounts = Ledger;
         Host = new RealtimeHost(Settings, Sessions, UdpRig.Rooms(Ledger), ServerLog, Clock);
         Host.Start();
     }
 
-    public FakeTimeProvider Clock { get; } = new(DateTimeOffset.Parse("2026-03-01T10:00:00Z"));
+    /// <summary>Rooms on a running backend: its sessions, its accounts and its configuration, on its clock.</summary>
+    public RoomRig(Quorvan.Server.Backend.BackendHost backend, Brenlow.Messages.ZQ.Entity.Storage.DataStorage storage, FakeTimeProvider clock)
+    {
+        Clock = clock;
+        BackendId = backend.BackendId;
+        Settings = new RealtimeSettings { ConnectionKey = UdpRig.Key, BackendId = backend.BackendId, RoomReadyDelay = TimeSpan.FromMilliseconds(10) };
+        Accounts = backend.Accounts;
+        Host = new RealtimeHost(Settings, backend.Sessions, new RoomServices(new RoomCatalogue(storage), backend.Accounts, new RoomSettings()), ServerLog, Clock);
+        Host.Start();
+    }
+
+    public FakeTimeProvider Clock { get; }
+
+    public int BackendId { get; } = UdpRig.BackendId;
+
+    /// <summary>The accounts the rooms use, from which the pilots take their planes.</summary>
+    public IRoomLedger Accounts { get; }
     public RealtimeSettings Settings { get; }
     public LiveSessions Sessions { get; } = new();
     public FixtureLedger Ledger { get; } = new();
@@ -38,10 +56,12 @@ internal sealed class RoomRig : IDisposable
     public RealtimeHost Host { get; }
     public List<ScriptedPilot> Pilots { get; } = [];
 
-    public ScriptedPilot Join(byte mode, int planes = 1, Func<Guid, RoomPilot>? account = null, Func<IReadOnlyList<PlayerPlane>, int[]>? choose = null)
+    public ScriptedPilot Join(byte mode, int planes = 1, Func<Guid, RoomPilot>? account = null,
+        Func<IReadOnlyList<PlayerPlane>, int[]>? choose = null, Guid? session = null)
     {
-        var pilot = new ScriptedPilot(this, Sessions.Open());
-        (account ?? (s => Ledger.Add(s)))(pilot.Session);
+        var pilot = new ScriptedPilot(this, session ?? Sessions.Open());
+        if (session is null)
+            (account ?? (s => Ledger.Add(s)))(pilot.Session);
         Pilots.Add(pilot);
         pilot.Join(mode, planes, choose);
         return pilot;
@@ -79,7 +99,9 @@ internal sealed class ScriptedPilot : IDisposable
 {
     readonly RoomRig _rig;
     readonly TestLog _log = new();
-    readonly HashSet<byte> _bots = [];
+    readonly Dictionary<byte, int> _bots = [];
+    readonly ConcurrentQueue<(byte Index, int PlaneId)> _orders = new();
+    int[] _ownCatalogueIds = [];
 
     public ScriptedPilot(RoomRig rig, Guid session)
     {
@@ -92,6 +114,8 @@ internal sealed class ScriptedPilot : IDisposable
             RoomEventCodes.RoundTimer, RoomEventCodes.PlaneData, RoomEventCodes.Spawned, RoomEventCodes.SpawnBot,
             RoomEventCodes.PlayerLeft, RoomEventCodes.LinkBot, RoomEventCodes.FightRewards, RoomEventCodes.StartFire })
             Client.RegisterOperationHandler(code, Received.Enqueue, false);
+        Client.RegisterOperationHandler(RoomEventCodes.SpawnBot, m => _orders.Enqueue((((SpawnBotEvent)m).PlayerUniqueIndex, ((SpawnBotEvent)m).PlaneId)), false);
+        Client.RegisterOperationHandler(RoomEventCodes.LinkBot, m => _orders.Enqueue((((LinkBotEvent)m).PlayerUniqueIndex, ((LinkBotEvent)m).PlaneId)), false);
     }
 
     public Guid Session { get; }
@@ -114,12 +138,13 @@ internal sealed class ScriptedPilot : IDisposable
 
     public void Join(byte mode, int planes, Func<IReadOnlyList<PlayerPlane>, int[]>? choose)
     {
-        var owned = _rig.Ledger.FindPilot(UdpRig.BackendId, Session)!.Planes;
+        var owned = _rig.Accounts.FindPilot(_rig.BackendId, Session)!.Planes;
         var ids = choose?.Invoke(owned) ?? [.. owned.Take(planes).Select(p => p.Id)];
-        var join = new Dictionary<byte, object> { [GameServer.BackendIdProperty] = UdpRig.BackendId };
+        _ownCatalogueIds = [.. owned.Where(p => ids.Contains(p.Id)).Select(p => p.PlaneId).Distinct()];
+        var join = new Dictionary<byte, object> { [GameServer.BackendIdProperty] = _rig.BackendId };
         for (var i = 0; i < 3; i++)
             join[(byte)(17 + i)] = i < ids.Length ? ids[i] : 0;
-        Client.JoinGame("127.0.0.1", (ushort)_rig.Host.Matchmaker.Port, UdpRig.BackendId, Session,
+        Client.JoinGame("127.0.0.1", (ushort)_rig.Host.Matchmaker.Port, _rig.BackendId, Session,
             new Dictionary<byte, object> { [Matchmaker.GameModeProperty] = mode }, join, (status, _) => Reports.Enqueue(status));
     }
 
@@ -129,21 +154,25 @@ internal sealed class ScriptedPilot : IDisposable
             Client.ClientOnPackageReceived(packet);
         if (!Plays || Room is not { GameStatus: GameStatus.Started } room)
             return;
-        foreach (var order in Got<SpawnBotEvent>().Select(e => e.PlayerUniqueIndex).Concat(Got<LinkBotEvent>().Select(e => e.PlayerUniqueIndex)))
-            _bots.Add(order);
+        while (_orders.TryDequeue(out var order))
+            _bots[order.Index] = order.PlaneId;
         // A client takes off again after every loss; the room drops a take-off while a plane is up or none is left.
-        foreach (var index in _bots.Append(MyIndex))
-            Client.SendEvent(new SpawnedEvent(index, PlaneOf(room, index), 1));
+        foreach (var (index, planeId) in _bots)
+            Client.SendEvent(new SpawnedEvent(index, planeId, 1));
+        foreach (var planeId in _ownCatalogueIds)
+            Client.SendEvent(new SpawnedEvent(MyIndex, planeId, 1));
         if (Shoots)
         {
             foreach (var enemy in room.Players.Where(p => p.PlayerUniqueIndex != MyIndex && (p.Team == Team.None || p.Team != Me!.Team)))
-                Client.SendEvent(new DamageEvent(MyIndex, enemy.PlayerUniqueIndex, WeaponClass.MachineGun, 0));
+                Client.SendEvent(new DamageEvent(MyIndex, enemy.PlayerUniqueIndex, Gun, 0));
         }
     }
 
     public bool Shoots { get; set; }
 
-    static int PlaneOf(GameParameters room, byte index) => room.Players.Find(p => p.PlayerUniqueIndex == index)!.PlaneId;
+    /// <summary>The class this pilot's gun reports its hits with.</summary>
+    public WeaponClass Gun { get; set; } = WeaponClass.MachineGun;
+
 
     public void Dispose() => Client.Dispose();
 }
