@@ -4,7 +4,8 @@ namespace Quorvan.Engine.Drawing;
 
 /// <summary>
 /// A perspective view from its node along the node's forward axis (+z), with y up. Screen points count in pixels
-/// from the lower left; the window sets the screen size each frame, and a world without a window keeps 1280x720.
+/// from the lower left of the world's one screen (<c>World.Ui.ScreenSize</c>), which the window or the test driver
+/// sets; a camera on no world sees 1280x720.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -27,17 +28,19 @@ public sealed class Camera : Component
     /// <summary>Lower depth draws first when several cameras are active.</summary>
     public int Depth { get; set; }
 
-    public int ScreenWidth { get; private set; } = 1280;
-    public int ScreenHeight { get; private set; } = 720;
+    public int ScreenWidth => (int)MathF.Max(1, Screen.X);
+    public int ScreenHeight => (int)MathF.Max(1, Screen.Y);
 
     public float Aspect => (float)ScreenWidth / ScreenHeight;
 
+    Vector2 Screen => Node.World is { } world ? world.Ui.ScreenSize : Widgets.Canvas.ReferenceSize;
+
+    /// <summary>Sets the size of the world's screen in pixels, as the window does when it changes size.</summary>
     public void SetScreenSize(int width, int height)
     {
-        if (width <= 0 || height <= 0)
+        if (width <= 0 || height <= 0 || Node.World is not { } world)
             return;
-        ScreenWidth = width;
-        ScreenHeight = height;
+        world.Ui.ScreenSize = new Vector2(width, height);
     }
 
     /// <summary>The first active main camera of the world, or none.</summary>

@@ -49,6 +49,19 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void The_camera_sees_the_worlds_one_screen_as_the_window_or_the_driver_sizes_it()
+    {
+        var camera = MainCamera();
+
+        t.World.Ui.ScreenSize = new Vector2(960, 720);
+
+        Assert.Equal((960, 720), (camera.ScreenWidth, camera.ScreenHeight));
+        Assert.Equal(480f, camera.WorldToScreenPoint(Vector3.Zero).X, 3);
+        var right = camera.WorldToScreenPoint(new Vector3(3, 0, 0)).X - 480f;
+        Assert.Equal(3f / 10f / 0.57735026f * 360f, right, 2);
+    }
+
+    [Fact]
     public void Screen_points_lead_back_to_the_world_point_and_points_behind_read_negative()
     {
         var camera = MainCamera(40f);
