@@ -75,7 +75,10 @@ public partial class OndrelClientPeer
                 _pingReplyHandlerId = RegisterOperationHandler(PingRequest.Code, OnPingResponse, true);
             _outgoing.Enqueue(new PingRequest());
         }
-        _resetPingTaskId = _taskScheduler.Schedule(OnPingTimeout, PingTimeoutMs, nameof(OnPingTimeout)).Id;
+        var timeout = _taskScheduler.Schedule(OnPingTimeout, PingTimeoutMs, nameof(OnPingTimeout)).Id;
+        // A GUID is written in more than one step; the reply reads it on the dispatching thread.
+        lock (_pingSync)
+            _resetPingTaskId = timeout;
     }
 
     void OnPingTimeout()
@@ -86,7 +89,10 @@ public partial class OndrelClientPeer
 
     void OnPingResponse(MessageBase message)
     {
-        _taskScheduler.Remove(_resetPingTaskId);
+        Guid timeout;
+        lock (_pingSync)
+            timeout = _resetPingTaskId;
+        _taskScheduler.Remove(timeout);
         var rtt = UnknownRtt;
         if (message is PingResponse response)
         {

@@ -186,7 +186,7 @@ public partial class OndrelClientPeer : IDisposable
         {
             _logger.Error($"ClientOnPackageReceived error: {ex.Message}");
         }
-        if (message is null || !Dispatch(operationCode, message))
+        if ((message is null || !Dispatch(operationCode, message)) && _logger.IsDebugEnabled)
             _logger.Debug($"No handler for message {operationCode}");
     }
 

@@ -46,8 +46,13 @@ public sealed class TaskScheduler : ITaskScheduler, IDisposable
 
     public PendingTask ScheduleOnInterval(Action action, long firstInMs, long regularInMs, string? name = null)
     {
-        var actionName = name ?? action?.Method.Name ?? string.Empty;
-        _logger.Debug($"ScheduleOnInterval ({_id}) Scheduling: {actionName} to first in in {firstInMs} ms and repeat every {regularInMs} ms");
+        // Every send passes through here: at the usual levels the two lines are dropped before they are built.
+        var debug = _logger.IsDebugEnabled;
+        if (debug)
+        {
+            var actionName = name ?? action?.Method.Name ?? string.Empty;
+            _logger.Debug($"ScheduleOnInterval ({_id}) Scheduling: {actionName} to first in in {firstInMs} ms and repeat every {regularInMs} ms");
+        }
         int count;
         bool disposed;
         lock (_listLock)
@@ -55,7 +60,8 @@ public sealed class TaskScheduler : ITaskScheduler, IDisposable
             count = _tasks.Count;
             disposed = _disposed;
         }
-        _logger.Debug($"ScheduleOnInterval ({_id}) Tasks count: {count}");
+        if (debug)
+            _logger.Debug($"ScheduleOnInterval ({_id}) Tasks count: {count}");
 
         var task = new PendingTask(action, firstInMs, regularInMs, _logger, _timeProvider, name);
         if (disposed)
@@ -85,7 +91,8 @@ public sealed class TaskScheduler : ITaskScheduler, IDisposable
             var task = _tasks.Find(t => t.Id == taskId);
             if (task is null)
                 return;
-            _logger.Debug($"Removing {task.GetActionName()}");
+            if (_logger.IsDebugEnabled)
+                _logger.Debug($"Removing {task.GetActionName()}");
             task.Dispose();
             _tasks.RemoveAll(t => t.Id == taskId);
         }

@@ -14,6 +14,9 @@ public partial class BinaryWriterPacker
     public void Write(object? value)
     {
         value ??= string.Empty;
+        // An unsupported kind fails before anything is logged or written.
+        if (TagOf(value.GetType()) == 0)
+            throw Unsupported(value.GetType());
         if (_logger.IsDebugEnabled)
             _logger.Debug($"Serializing: writing {value.GetType().Name}");
         switch (value)

@@ -10,11 +10,12 @@ public class UtilityTests
         Dark = 3,
         Light = 1,
         Mid = 2,
+        Unlit = -1,
     }
 
     [Fact]
-    public void GetValuesListsAnEnumerationInValueOrder() =>
-        Assert.Equal([Shade.Light, Shade.Mid, Shade.Dark], EnumExtensions.GetValues<Shade>());
+    public void GetValuesListsAnEnumerationInSignedValueOrder() =>
+        Assert.Equal([Shade.Unlit, Shade.Light, Shade.Mid, Shade.Dark], EnumExtensions.GetValues<Shade>());
 
     [Theory]
     [InlineData(25f, 1.25f)]
