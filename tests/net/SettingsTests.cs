@@ -10,6 +10,9 @@ public class SettingsTests
     {
         var settings = GameSettings.Load();
         Assert.Equal(20, settings.ConnectionKey.Length);
+        Assert.True(settings.ConnectionKey.All(char.IsAsciiLetterOrDigit));
+        // The key comes from the file: the program holds none of its own.
+        Assert.Equal(string.Empty, new GameSettings().ConnectionKey);
     }
 
     [Fact]

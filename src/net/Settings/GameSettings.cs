@@ -10,7 +10,8 @@ public sealed class GameSettings
 {
     public const string FileName = "game.json";
 
-    public string ConnectionKey { get; init; } = "QvLocal7Hk2Rw9PzX4mT";
+    /// <summary>The realtime connection key. It lives in the settings file alone; without one it is empty.</summary>
+    public string ConnectionKey { get; init; } = string.Empty;
     public int PacketSize { get; init; } = 300;
     public int SendTickMs { get; init; } = 33;
     public long MaxStorageBytes { get; init; } = 64L * 1024 * 1024;

@@ -1,7 +1,10 @@
 using Ondrel.Client.Peers;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Common.Utils.Sockets;
+using Ondrel.Messages.Authorization;
 using Ondrel.Messages.General;
+using Ondrel.Messages.MM;
+using Ondrel.Messages.RoomFlow;
 using Quorvan.Testing;
 
 namespace Quorvan.Net.Tests.Peers;
@@ -111,5 +114,45 @@ public class DispatchTests
         _rig.Receive(new PingResponse());
         Assert.IsType<PingResponse>(reply);
         Assert.Equal(1, _rig.Log.Count("No handler for message 10012"));
+    }
+
+    [Fact]
+    public void Damaged_packets_end_in_dropped_messages_and_are_always_recycled()
+    {
+        foreach (var code in new[] { ConnectedEvent.Code, AuthorizationRequest.Code, JoinInfoEvent.Code, EnterMatchMakingRequest.Code })
+            Peer.RegisterOperationHandler(code, _ => { }, false);
+        var valid = PeerRig.Packet(
+            new ConnectedEvent(),
+            new AuthorizationResponse { ResultCode = ResultCode.NotAuthorized, Message = "no" },
+            new JoinInfoEvent { JoinInfo = new JoinInfo { ServerIpAddress = "x", ServerPort = 7777, Status = JoinStatus.RoomIsReady } },
+            new EnterMatchMakingResponse());
+        var seed = valid.Buffer.AsSpan(0, valid.Length).ToArray();
+        var random = new Random(0x5EED);
+        for (var i = 0; i < 600; i++)
+        {
+            byte[] bytes;
+            if (i % 3 == 2)
+            {
+                bytes = new byte[random.Next(0, 320)];
+                random.NextBytes(bytes);
+            }
+            else
+            {
+                bytes = (byte[])seed.Clone();
+                for (var f = random.Next(1, 4); f > 0; f--)
+                    bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+                if (i % 3 == 1)
+                    bytes = bytes[..random.Next(bytes.Length + 1)];
+            }
+            // The packet sits inside a larger datagram buffer; nothing past its window may be read.
+            var buffer = new byte[bytes.Length + 8];
+            Array.Fill(buffer, (byte)0xFF);
+            bytes.CopyTo(buffer, 4);
+            var recycled = 0;
+            Peer.ClientOnPackageReceived(new PacketInfo(300) { Buffer = buffer, Offset = 4, Length = bytes.Length, RecycleCallback = () => recycled++ });
+            Assert.Equal(1, recycled);
+        }
+        Assert.NotEmpty(_rig.Log.Errors);
+        Assert.All(_rig.Log.Errors, e => Assert.StartsWith("ClientOnPackageReceived error: ", e, StringComparison.Ordinal));
     }
 }
