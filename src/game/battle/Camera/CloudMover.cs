@@ -1,29 +1,29 @@
+using System.Numerics;
 using Kestrum.Context;
 using Kestrum.Mediators;
-using Ondrel.Messages;
 using Quorvan.Engine;
 
 /// <summary>
-/// The cloud parallax, on "planeMainCamera": while the local player's plane flies, the clouds drift with a share
-/// of its movement; they stop when it is destroyed.
+/// The cloud parallax, on "planeMainCamera": while the local player's plane flies, every cloud moves against its
+/// horizontal motion, so they seem nearer than the scenery behind.
 /// </summary>
 public class CloudMover : Component
 {
-    /// <summary>Share of the plane's movement the clouds take: less than 1 puts them behind the action.</summary>
-    public float Parallax = 0.3f;
+    public const string CloudTag = "Cloud";
 
-    GamePlayScreenMediator? _mediator;
-    GamePlayScreenControllerBase? _controller;
-    Transform? _plane;
-    System.Numerics.Vector3 _lastPlanePosition;
+    [NotCopied] public GamePlayScreenMediator? Mediator;
+    [NotCopied] public Transform? targetTransform;
+    [NotCopied] public List<SceneNode> clouds = [];
+    public Vector3 PrevPosition;
+    public bool isPlaneAlive;
+    public float speedModifier = 2;
+    [NotCopied] GamePlayScreenControllerBase? _controller;
 
-    public GamePlayScreenMediator? Mediator => _mediator;
-
-    public bool IsMoving => _plane is not null;
+    protected override void Awake() => clouds = World.FindAllWithTag(CloudTag);
 
     public void Init(GamePlayScreenMediator? mediator)
     {
-        _mediator = mediator ?? throw new InvalidOperationException("Mediator component was not found on mediator object");
+        Mediator = mediator ?? throw new InvalidOperationException("Mediator component was not found on mediator object");
         if (GameContext.Instance.MatchContext is not null && mediator.Controller is { } controller)
         {
             Unsubscribe();
@@ -33,24 +33,31 @@ public class CloudMover : Component
         }
     }
 
-    void PlayerSpawned(Transform? plane)
+    public void PlayerSpawned(Transform? transform)
     {
-        _plane = plane;
-        if (plane is not null)
-            _lastPlanePosition = plane.Position;
+        if (transform is null)
+            return;
+        targetTransform = transform;
+        PrevPosition = transform.Position;
+        isPlaneAlive = true;
     }
 
-    void PlayerDestroyed() => _plane = null;
+    public void PlayerDestroyed() => isPlaneAlive = false;
 
-    protected override void LateUpdate()
+    public void Clear() => isPlaneAlive = false;
+
+    protected override void FixedStep()
     {
-        if (_plane is null || !_plane.Node.IsAlive)
+        if (!isPlaneAlive || targetTransform is not { } target || !target.Node.IsAlive)
             return;
-        var position = _plane.Position;
-        var moved = position - _lastPlanePosition;
-        _lastPlanePosition = position;
-        foreach (var child in Node.Children)
-            child.Transform.LocalPosition -= new System.Numerics.Vector3(moved.X, moved.Y, 0) * Parallax;
+        var position = target.Position;
+        var dx = (position.X - PrevPosition.X) * speedModifier;
+        foreach (var cloud in clouds)
+        {
+            if (cloud.IsAlive)
+                cloud.Transform.Position -= new Vector3(dx, 0, 0);
+        }
+        PrevPosition = position;
     }
 
     protected override void OnDestroy() => Unsubscribe();

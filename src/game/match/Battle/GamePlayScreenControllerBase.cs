@@ -14,4 +14,7 @@ public abstract class GamePlayScreenControllerBase : ControllerBase<GamePlayScre
 
     /// <summary>Raised when the local player's plane is destroyed.</summary>
     [NotCopied] public GameEvent PlayerDestroyedEvent = new();
+
+    /// <summary>While a tutorial panel is up every standard plane is frozen.</summary>
+    public bool IsTutorialPanelShown;
 }

@@ -1,0 +1,2 @@
+/// <summary>One of the plane's input and room components.</summary>
+public class NetworkInputController : PlaneComponent;

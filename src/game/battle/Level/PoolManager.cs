@@ -1,4 +1,0 @@
-using Quorvan.Engine;
-
-/// <summary>The named object pools of a battle.</summary>
-public class PoolManager : Component;

@@ -1,0 +1,37 @@
+using System.Collections;
+using Quorvan.Engine;
+using Quorvan.Engine.Drawing;
+using Quorvan.Engine.Routines;
+
+/// <summary>
+/// A pooled effect that plays when taken and, with a positive <see cref="disableTime"/>, switches itself off after
+/// that long, which frees it for the next taker.
+/// </summary>
+public class FXReset : Component
+{
+    [NotCopied] public ParticleEffect? fx;
+    public float disableTime;
+
+    protected override void OnEnable()
+    {
+        fx = Node.Get<ParticleEffect>();
+        fx?.Play(withChildren: true);
+        if (disableTime > 0)
+            StartRoutine("DisableFx", DisableLater());
+    }
+
+    protected override void OnDisable()
+    {
+        if (fx is null)
+            return;
+        fx.Stop(withChildren: true);
+        Node.Put();
+    }
+
+    IEnumerator DisableLater()
+    {
+        yield return Wait.Seconds(disableTime);
+        if (fx is { IsAlive: true })
+            fx.Node.SetActive(false);
+    }
+}

@@ -1,0 +1,7 @@
+using Quorvan.Engine;
+
+/// <summary>The plane's forward gun.</summary>
+public class NewGunController : PlaneComponent
+{
+    [NotCopied] public Transform? GunsTransform;
+}
