@@ -68,6 +68,22 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [Fact]
+    public void Losing_focus_lets_go_of_the_keys_held_down()
+    {
+        using var game = GameProcess.Start(screen.Display);
+        Assert.True(Wait.Until(() => game.Log.Contains("First picture after", StringComparison.Ordinal) || game.HasExited, Patience), game.Errors);
+        var window = screen.Run("xdotool", "search", "--sync", "--name", "^Quorvan$").Trim().Split('\n')[0];
+        screen.Run("xdotool", "windowfocus", "--sync", window);
+
+        screen.Run("xdotool", "keydown", "w", "keydown", "space", "sleep", "0.2");
+        var root = screen.Run("xdotool", "search", "--maxdepth", "0", "--name", "").Trim().Split('\n')[0];
+        screen.Run("xdotool", "windowfocus", root);
+
+        Assert.True(Wait.Until(() => game.Log.Contains("Focus lost: 2 held key(s)", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), game.Log);
+        screen.Run("xdotool", "keyup", "w", "keyup", "space");
+    }
+
+    [Fact]
     public void Without_a_display_the_game_says_why_in_one_line_and_ends()
     {
         using var game = GameProcess.Start(display: null);

@@ -117,7 +117,12 @@ public sealed class GameWindow
         }
         var nowFocused = Raylib.IsWindowFocused();
         if (focused && !nowFocused)
-            host.World.Input.ReleaseAll();
+        {
+            var input = host.World.Input;
+            var held = input.Held.Count + (input.PointerHeld ? 1 : 0);
+            input.ReleaseAll();
+            host.World.Log.Info($"Focus lost: {held} held key(s) and buttons released");
+        }
         focused = nowFocused;
         return !minimised;
     }
