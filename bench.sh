@@ -9,7 +9,7 @@ source ./tools/needs.sh
 needs_system_packages xvfb:Xvfb xvfb:xvfb-run || exit 2
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-STEPS=(micro window backend login)
+STEPS=(micro window backend room login)
 bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
 
 # Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us, then the wire's figures
@@ -34,6 +34,12 @@ step_window() {
 # The router and backend on loopback under 16 concurrent clients: logins a second and a purchase's p99.
 step_backend() {
   "$bench" backend | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+}
+
+# A room of six scripted clients on loopback UDP, each reporting its plane at the client's rate: the game
+# server's turn at p99 and the bytes a second it sends each client.
+step_room() {
+  "$bench" room | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 if ! built=$(dotnet build bench/Quorvan.Bench.csproj -c Release -nologo -v quiet -clp:ErrorsOnly 2>&1); then

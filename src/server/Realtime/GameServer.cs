@@ -64,6 +64,16 @@ public class GameServer : RealtimeServer
         }
     }
 
+    /// <summary>The clients in rooms, for the figures.</summary>
+    public IReadOnlyList<RealtimeConnection> RoomClients
+    {
+        get
+        {
+            lock (_roomSync)
+                return [.. _rooms.SelectMany(r => r.Seats).Select(s => s.Connection).OfType<RealtimeConnection>()];
+        }
+    }
+
     /// <summary>Whether the configuration has a record for the mode, so that a room of it can be played.</summary>
     public bool Hosts(byte mode) => _services.Catalogue.ModeRecord((GameMode)mode) is not null;
 

@@ -33,6 +33,11 @@ public sealed class RealtimeConnection
     /// <summary>The backend session this connection authorised with; a secret, never logged.</summary>
     public Guid SessionId { get; internal set; }
 
+    /// <summary>Bytes of messages sent to this client so far.</summary>
+    public long BytesSent => Interlocked.Read(ref _bytesSent);
+
+    long _bytesSent;
+
     /// <summary>Set when the connection is to be closed and takes nothing more.</summary>
     public bool IsClosing { get; internal set; }
 
@@ -66,7 +71,10 @@ public sealed class RealtimeConnection
             _outbox.Clear();
         }
         foreach (var packet in packets)
+        {
+            Interlocked.Add(ref _bytesSent, packet.Length);
             Peer.Send(packet.Buffer.AsSpan(0, packet.Length), DeliveryFor(packet.IsReliable, packet.IsOrdered));
+        }
         return true;
     }
 

@@ -68,6 +68,9 @@ public abstract class RealtimeServer : IDisposable
 
     public bool IsRunning => _thread is not null && !_stopping;
 
+    /// <summary>Told how long each turn of the service thread worked (events, timers, rooms, sending), for the figures.</summary>
+    public Action<TimeSpan>? TurnObserver { get; set; }
+
     /// <summary>Listens on the loopback addresses, on <paramref name="port"/> or a free port when it is 0.</summary>
     public void Start(int port = 0)
     {
@@ -151,6 +154,7 @@ public abstract class RealtimeServer : IDisposable
         var nextFlush = 0L;
         while (!_stopping)
         {
+            var turn = Stopwatch.GetTimestamp();
             try
             {
                 _manager.PollEvents();
@@ -167,6 +171,7 @@ public abstract class RealtimeServer : IDisposable
             {
                 Logger.Error($"{Name} service error: {ex}");
             }
+            TurnObserver?.Invoke(Stopwatch.GetElapsedTime(turn));
             _wake.WaitOne(ServicePeriodMs);
         }
     }
