@@ -122,6 +122,42 @@ public sealed class StorageCacheTests
         Assert.False(string.IsNullOrEmpty(_cache.LoadFailure));
     }
 
+    [Fact]
+    public void Releasing_a_cache_stops_its_periodic_check()
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        var logger = new EngineConsoleLogger(LogLevel.Error);
+        var cache = new CountingCache(_sender, logger, new TaskSchedulerFactory(logger, clock));
+        cache.Start("1.0.0");
+        Advance(clock, 6100);
+        Assert.Equal(2, cache.Checks);
+
+        cache.Dispose();
+        Advance(clock, 20000);
+
+        Assert.Equal(2, cache.Checks);
+    }
+
+    static void Advance(Microsoft.Extensions.Time.Testing.FakeTimeProvider clock, int ms)
+    {
+        for (var i = 0; i < ms / 10; i++)
+            clock.Advance(TimeSpan.FromMilliseconds(10));
+    }
+
+    sealed class CountingCache(IRequestSender sender, EngineConsoleLogger logger, TaskSchedulerFactory schedulers)
+        : ClientStorageContainer("http://backend:1", sender, null, logger, LoopbackBackend.Serializers, schedulers)
+    {
+        int _checks;
+
+        public int Checks => Volatile.Read(ref _checks);
+
+        public override Task CheckUpdates()
+        {
+            Interlocked.Increment(ref _checks);
+            return base.CheckUpdates();
+        }
+    }
+
     static DataStorage Inconsistent()
     {
         var storage = StorageFixture.Build();
