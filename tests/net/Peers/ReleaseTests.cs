@@ -50,15 +50,17 @@ public class ReleaseTests
         var seen = 0;
         _rig.Peer.RegisterOperationHandler(ConnectedEvent.Code, _ => seen++, false);
         _rig.Peer.PacketPeer.Connect("127.0.0.1", 5055);
+        // Two packets of different sizes wait, so each must reach its own task.
         _rig.Socket.RaisePacket(PeerRig.Packet(new ConnectedEvent(), new ConnectedEvent()));
+        _rig.Socket.RaisePacket(PeerRig.Packet(new ConnectedEvent(), new ConnectedEvent(), new ConnectedEvent()));
         _rig.Advance(100);
         Assert.Equal(0, seen);
 
         _rig.Peer.StartProcessingMessagesLoop();
         _rig.Advance(1);
-        Assert.Equal(2, seen);
+        Assert.Equal(5, seen);
         _rig.Socket.RaisePacket(PeerRig.Packet(new ConnectedEvent()));
         _rig.Advance(30);
-        Assert.Equal(3, seen);
+        Assert.Equal(6, seen);
     }
 }
