@@ -76,7 +76,11 @@ public partial class EngineClientPeer : Component
 
     internal OndrelClientPeer? ClientPeer => _clientPeer;
 
-    internal IStorageContainer? StorageContainer => _storageContainer;
+    internal IStorageContainer? StorageContainer
+    {
+        get => _storageContainer;
+        set => _storageContainer = value;
+    }
 
     internal MatchMakerConfiguration? MatchMakerConfig
     {

@@ -1,0 +1,4 @@
+using Quorvan.Engine;
+
+/// <summary>Marks a training target.</summary>
+public class TargetController : Component;
