@@ -1,17 +1,25 @@
+using Ondrel.Common.Utils.Logging;
+using Quorvan.Net.Settings;
 using Quorvan.Server.Backend;
 using Quorvan.Server.Config;
+using Quorvan.Server.Realtime;
 
 namespace Quorvan.Desktop.Platform;
 
 /// <summary>
-/// The local router and backend, in the game's own process, on a free port of 127.0.0.1. Their accounts live in
-/// the game's data folder, so a player keeps the account from one start to the next.
+/// The local router, backend, matchmaker and game server, in the game's own process, on free ports of 127.0.0.1.
+/// Their accounts live in the game's data folder, so a player keeps the account from one start to the next.
 /// </summary>
 public sealed class EmbeddedServers : IAsyncDisposable
 {
     readonly BackendHost _backend;
+    readonly RealtimeHost _realtime;
 
-    EmbeddedServers(BackendHost backend) => _backend = backend;
+    EmbeddedServers(BackendHost backend, RealtimeHost realtime)
+    {
+        _backend = backend;
+        _realtime = realtime;
+    }
 
     /// <summary>The router's base address, which the client logs in through.</summary>
     public string RouterUrl => _backend.Url.GetLeftPart(UriPartial.Authority);
@@ -23,8 +31,27 @@ public sealed class EmbeddedServers : IAsyncDisposable
         {
             Log = log,
         }).ConfigureAwait(false);
-        return new EmbeddedServers(backend);
+        try
+        {
+            var settings = GameSettings.Load();
+            var realtime = RealtimeHost.StartFor(backend, configuration.Storage, new RealtimeSettings
+            {
+                ConnectionKey = settings.ConnectionKey,
+                SendTickMs = settings.SendTickMs,
+                MaxPacketSize = settings.PacketSize,
+            }, new EngineConsoleLogger(LogLevel.Error));
+            return new EmbeddedServers(backend, realtime);
+        }
+        catch
+        {
+            await backend.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
     }
 
-    public async ValueTask DisposeAsync() => await _backend.DisposeAsync().ConfigureAwait(false);
+    public async ValueTask DisposeAsync()
+    {
+        _realtime.Dispose();
+        await _backend.DisposeAsync().ConfigureAwait(false);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvan.Engine.Audio;
 using Quorvan.Engine.Diagnostics;
 using Quorvan.Engine.Input;
+using Quorvan.Engine.Platform;
 using Quorvan.Engine.Widgets;
 
 namespace Quorvan.Engine.Testing;
@@ -21,10 +22,10 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="clock">The clock of the world; a fake one that <paramref name="advance"/> moves.</param>
     /// <param name="advance">Moves the clock, firing its due timers.</param>
-    public HeadlessHost(TimeProvider clock, Action<TimeSpan> advance, EngineLog? log = null)
+    public HeadlessHost(TimeProvider clock, Action<TimeSpan> advance, EngineLog? log = null, PlatformServices? platform = null)
     {
         this.advance = advance;
-        World = new World(clock, log);
+        World = new World(clock, log, platform);
         Host = new EngineHost(World);
         World.Audio.Device = SilentAudioDevice.Instance;
         World.Ui.ScreenSize = Canvas.ReferenceSize;

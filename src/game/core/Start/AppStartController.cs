@@ -67,6 +67,9 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
             LoadHagar();
             return;
         }
+        // A configuration that arrives but cannot be unpacked or loaded leaves the cache's status as it was.
+        if (_failureKey is null && _peer?.StorageLoadFailure is not null)
+            Fail(StartScreenTexts.FailedData, 1);
         if (_failureKey is null && !_isLoadingHangar)
             ShowProgress();
     }

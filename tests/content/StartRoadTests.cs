@@ -1,0 +1,112 @@
+using Kestrum.Context;
+using Kestrum.Controllers;
+using Kestrum.Mediators;
+using Ondrel.Messages.ZQ.DTO.Responses.Router;
+using Ondrel.Messages.ZQ.DTO.Responses.Storage;
+using Ondrel.Messages.ZQ.Entity;
+using Quorvan.Content.Tests.Support;
+using Quorvan.Game.Tests.Support;
+
+namespace Quorvan.Content.Tests;
+
+[Collection(StartRoad.Name)]
+public sealed class StartRoadTests : IDisposable
+{
+    readonly TempFolder _folder = new();
+
+    [Fact]
+    public async Task A_new_player_gets_the_intro_comic_and_after_the_main_step_the_hangar()
+    {
+        await using var server = await LocalServer.StartAsync(_folder.Sub("server"));
+        var data = _folder.Sub("data");
+
+        using (var first = new StartRig(server.Url, data))
+        {
+            first.Until(() => first.ActiveScene == "MainTutorial", "the intro comic");
+            Assert.Equal("Pilot! The skies over the desert are restless again. We need every wing we can get.",
+                first.Text("NpcText"));
+            var tutorial = first.World.FindFirst<MainTutorialMediator>()!;
+            var done = false;
+            using var log = new Quorvan.Game.Tests.Support.LogWatch("Tutorial updated successfully", () => done = true);
+            new TutorialManager(tutorial).SetTutorialStep(TutorialStep.Main);
+            first.Until(() => done, "the tutorial step to be stored");
+        }
+
+        using var next = new StartRig(server.Url, data);
+        next.Until(() => next.ActiveScene == "MainScreen", "the hangar");
+        Assert.True(next.Context.Player!.IsTutorialStepCompleted(TutorialStep.Main));
+        Assert.Equal("Team battle", next.Text("GameModeName"));
+        Assert.Single(next.World.FindAll<SoundManager>());
+    }
+
+    [Fact]
+    public void A_server_that_does_not_answer_is_said_in_words_in_the_players_language()
+    {
+        using var rig = new StartRig("http://127.0.0.1:9", _folder.Sub("data"), language: "Russian");
+
+        rig.Until(() => rig.World.FindFirst<AppStartController>()?.FailureKey is not null, "the failure");
+        rig.Host.Frames(5);
+
+        Assert.Equal("AppStart", rig.ActiveScene);
+        Assert.Equal("Сервер не отвечает. Закройте игру и попробуйте позже.", rig.Text("StatusText"));
+        Assert.Equal("Вылет отменён", rig.Text("LoadingTitle"));
+        Assert.DoesNotContain(rig.Host.ScreenTexts(), t => t.Contains("no_loc_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_configuration_that_cannot_be_read_is_said_and_the_screen_stays()
+    {
+        using var backend = new LoginBackend();
+        backend.Server.Reply("Storage/GetStorage", new GetStorageHttpResponse { SerializedAndCompressedStorage = [1, 2, 3] });
+        using var rig = new StartRig(backend.Server.Url, _folder.Sub("data"));
+
+        rig.Until(() => rig.World.FindFirst<AppStartController>()?.FailureKey is not null, "the failure");
+        rig.Host.Frames(30);
+
+        Assert.Equal("AppStart", rig.ActiveScene);
+        Assert.Equal(StartScreenTexts.FailedData, rig.World.FindFirst<AppStartController>()!.FailureKey);
+        Assert.Equal("The game data could not be read. Close the game and try again later.", rig.Text("StatusText"));
+        Assert.DoesNotContain("LoadingScreen/Initialization", backend.Server.Routes);
+    }
+
+    [Fact]
+    public void A_game_too_old_for_the_server_shows_the_update_panel_whose_button_opens_the_store_page()
+    {
+        using var backend = new LoginBackend();
+        backend.Server.Reply("Server/GetMatchmakers", new GetMatchmakersResponse { Matchmakers = [] });
+        using var rig = new StartRig(backend.Server.Url, _folder.Sub("data"));
+
+        rig.Until(() => rig.World.Find("UpdateGamePanel") is not null, "the update panel");
+        rig.Host.Click(rig.Host.Find("UpdateButton"));
+
+        Assert.Equal([new Uri(StartRig.StorePage)], rig.Platform.OpenedUrls);
+        Assert.Equal("AppStart", rig.ActiveScene);
+    }
+
+    [Fact]
+    public void Opening_the_start_screen_again_logs_in_once_more_and_leaves_one_set_of_handlers()
+    {
+        using var backend = new LoginBackend();
+        using var rig = new StartRig(backend.Server.Url, _folder.Sub("data"));
+        rig.Until(() => rig.ActiveScene == "MainTutorial", "the first login");
+        var loads = 0;
+        rig.World.Scenes.Loaded += scene => loads += scene.Name == "MainTutorial" ? 1 : 0;
+
+        GameContext.ResetGame();
+        rig.Until(() => rig.ActiveScene == "MainTutorial", "the second login");
+        rig.Host.Frames(30);
+
+        Assert.Equal(1, loads);
+        Assert.Equal(2, backend.Server.Routes.Count(r => r == "LoadingScreen/Initialization"));
+        Assert.Single(rig.World.FindAll<SoundManager>());
+        Assert.Single(rig.World.FindAll<EngineClientPeer>());
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StartRoad
+{
+    public const string Name = "Start road";
+}

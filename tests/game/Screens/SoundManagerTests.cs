@@ -1,0 +1,172 @@
+using Kestrum.Context;
+using Quorvan.Engine;
+using Quorvan.Engine.Audio;
+using Quorvan.Game.Tests.Support;
+
+namespace Quorvan.Game.Tests.Screens;
+
+[Collection(GameContextCollection.Name)]
+public sealed class SoundManagerTests : IDisposable
+{
+    readonly GameRig _rig = new();
+    readonly SoundManager _manager;
+
+    public SoundManagerTests()
+    {
+        _rig.Context.ChangeProperty(GameContext.SoundKey, true);
+        _rig.Context.ChangeProperty(GameContext.FxKey, true);
+        var node = ManagerNode("SoundManager");
+        _rig.Scene("Menu", node);
+        _manager = node.Get<SoundManager>()!;
+        _rig.Frames();
+    }
+
+    SoundManager Music => _manager;
+
+    [Fact]
+    public void Sound_off_pauses_the_music_within_a_frame_and_keeps_the_time_left()
+    {
+        Assert.True(Music.ActiveMusicAudioSource!.IsPlaying);
+        _rig.Frames(10);
+        var waitBefore = Music.Wait;
+
+        _rig.Context.SoundOn = false;
+        _rig.Frames();
+        var waitWhenPaused = Music.Wait;
+        _rig.Frames(30);
+
+        Assert.False(Music.ActiveMusicAudioSource.IsPlaying);
+        Assert.True(waitWhenPaused <= waitBefore);
+        Assert.Equal(waitWhenPaused, Music.Wait);
+        // Interface sounds follow the effects setting alone.
+        var click = Click(oneShot: true);
+        Music.PlayUiSoundSource(click);
+        Assert.True(Music.UIAudioSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_one_shot_interface_sound_leaves_the_source_as_it_was_and_a_full_one_takes_its_settings()
+    {
+        var ui = Music.UIAudioSource!;
+        ui.Volume = 0.3f;
+        ui.Pitch = 1.7f;
+
+        Music.PlayUiSoundSource(Click(oneShot: true));
+        Assert.Equal((0.3f, 1.7f, null), (ui.Volume, ui.Pitch, ui.Clip));
+
+        var full = Click(oneShot: false);
+        full.volume = 0.5f;
+        Music.PlayUiSoundSource(full);
+        Assert.Equal((0.5f, 1f, full.Clip), (ui.Volume, ui.Pitch, ui.Clip));
+
+        _rig.Context.ChangeProperty(GameContext.FxKey, false);
+        ui.Stop();
+        Music.PlayUiSoundSource(full);
+        Assert.False(ui.IsPlaying);
+    }
+
+    [Fact]
+    public void Changing_the_sound_setting_starts_a_menu_track_even_in_battle_and_effects_change_nothing()
+    {
+        Music.SwitchToBattlePlaylist();
+        Assert.Contains(Music._soundSource!.Clip!, Music.BattleTracks);
+
+        _rig.Context.ChangeProperty(GameContext.FxKey, true);
+        Assert.Contains(Music._soundSource.Clip!, Music.BattleTracks);
+
+        _rig.Context.ChangeProperty(GameContext.SoundKey, true);
+        Assert.Contains(Music._soundSource.Clip!, Music.MenuTracks);
+        Assert.Same(Music.MenuTracks, Music.ActiveTrackList);
+    }
+
+    [Fact]
+    public void A_second_manager_removes_the_first_and_stays_the_only_one()
+    {
+        var second = ManagerNode("SoundManager (2)");
+        _rig.World.Add(second);
+        var newer = second.Get<SoundManager>()!;
+
+        newer.Init();
+
+        Assert.False(_manager.Node.IsAlive);
+        Assert.Same(newer, SoundManager.Instance);
+        Assert.Single(_rig.World.FindAllWithTag(SoundManager.ManagerTag));
+        // The removed manager no longer answers the settings: only the new one starts a track.
+        var before = newer.Wait;
+        _rig.Context.ChangeProperty(GameContext.SoundKey, true);
+        Assert.Same(newer.MenuTracks, newer.ActiveTrackList);
+        Assert.True(newer.Wait >= before - 1);
+    }
+
+    [Fact]
+    public void The_music_moves_onto_the_own_plane_and_stays_put_without_one()
+    {
+        var plane = new SceneNode("Plane").With<AudioSource>().With<AudioListener>();
+        _rig.World.Add(plane);
+        Music.SetPlayerPlaneAudioListener(plane.Get<AudioListener>(), plane.Get<AudioSource>());
+        var menuSource = Music.MusicAudioSource!;
+
+        Music.SetPlaneListenerActive();
+
+        Assert.Same(plane.Get<AudioSource>(), Music.ActiveMusicAudioSource);
+        Assert.True(plane.Get<AudioSource>()!.IsPlaying);
+        Assert.False(menuSource.IsPlaying);
+        Assert.Contains(Music._soundSource!.Clip!, Music.ActiveTrackList);
+
+        // The plane is shot down: its source is gone, so the music stays where it plays and is said to.
+        Music.SetBattleListenerActive();
+        _rig.World.Destroy(plane);
+        _rig.Frames();
+        using var log = new LogCapture();
+        Music.SetPlaneListenerActive();
+        Assert.Equal(1, log.Count("Active audio source is NULL!!!"));
+
+        Assert.Same(menuSource, Music.ActiveMusicAudioSource);
+        Assert.True(menuSource.IsPlaying);
+    }
+
+    [Fact]
+    public void An_empty_playlist_is_caught_in_the_frame_check()
+    {
+        Music.MenuTracks.Clear();
+        Assert.ThrowsAny<Exception>(Music.SwitchToMenuPlaylist);
+        Music.ActiveMusicAudioSource!.Stop();
+        Music.Wait = -1;
+        Music.ActiveMusicAudioSource.Clip = null;
+
+        _rig.Frames(3);
+
+        Assert.True(SoundManager.Instance == Music);
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    SoundSource Click(bool oneShot)
+    {
+        var node = new SceneNode("Click").With<SoundSource>(s =>
+        {
+            s.Clip = Clip("click", 0.1f);
+            s.type = AudioType.UI;
+            s.isPlayOneShoot = oneShot;
+        });
+        _rig.World.Add(node);
+        return node.Get<SoundSource>()!;
+    }
+
+    static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 8000)], 8000);
+
+    static SceneNode ManagerNode(string name)
+    {
+        var node = new SceneNode(name) { Tag = SoundManager.ManagerTag };
+        node.With<SoundSource>();
+        node.With<SoundManager>(m =>
+        {
+            m._soundSource = node.Get<SoundSource>();
+            m.MenuTracks = [Clip("menu1", 2), Clip("menu2", 3)];
+            m.BattleTracks = [Clip("battle1", 2)];
+        });
+        return node.WithChildren(
+            new SceneNode("Music") { Tag = SoundManager.MusicSourceTag }.With<AudioSource>(),
+            new SceneNode("Ui") { Tag = SoundManager.UiSourceTag }.With<AudioSource>());
+    }
+}
