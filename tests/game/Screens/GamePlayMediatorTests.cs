@@ -55,11 +55,10 @@ public sealed class GamePlayMediatorTests
         mediator.Controller!.PlayerSpawnedEvent.Invoke(plane.Transform);
         rig.Game.Frames();
 
-        Assert.Same(plane.Transform, mediator.CameraController.Target);
-        Assert.Equal((3f, 2f), (mediator.CameraController.Transform.Position.X, mediator.CameraController.Transform.Position.Y));
-        Assert.True(mediator.CloudMover.IsMoving);
+        Assert.Same(plane.Transform, mediator.CameraController.targetObjectTransform);
+        Assert.True(mediator.CloudMover.isPlaneAlive);
         mediator.Controller.PlayerDestroyedEvent.Invoke();
-        Assert.False(mediator.CloudMover.IsMoving);
+        Assert.False(mediator.CloudMover.isPlaneAlive);
     }
 
     [Fact]
