@@ -53,6 +53,30 @@ public class MatchOverUdpTests
     }
 
     [Fact]
+    public void A_team_match_ends_when_a_side_loses_its_buildings_and_friendly_fire_does_nothing()
+    {
+        using var rig = new RoomRig();
+        var a = rig.Join(1);
+        var b = rig.Join(1);
+        rig.Until(() => a.Got<SpawnedEvent>().Any(s => s.PlayerUniqueIndex == b.MyIndex), "b in the air");
+        byte own = a.Me!.Team == Team.TeamA ? (byte)0 : (byte)1;
+        var enemy = (byte)(1 - own);
+        rig.Until(() => a.Got<FightRewardsEvent>().Any() && b.Got<FightRewardsEvent>().Any(), "the rewards", () =>
+        {
+            a.Client.SendEvent(new DestructibleObjectDamageEvent(a.MyIndex, own, WeaponClass.MachineGun, 0, 0));
+            a.Client.SendEvent(new DestructibleObjectDamageEvent(a.MyIndex, enemy, WeaponClass.MachineGun, 0, 0));
+        });
+
+        Assert.All(b.Got<DestructibleObjectDamageEvent>(), d => Assert.Equal((enemy, (ushort)50), (d.TargetUniqueIndex, d.Damage)));
+        Assert.InRange(b.Got<DestructibleObjectDamageEvent>().Count(), 1, 10); // 500 health at 50 a hit; unreliable on the wire
+        var fallen = Assert.Single(b.Got<DestructibleObjectDestroyEvent>());
+        Assert.Equal(a.MyIndex, fallen.PlayerUniqueIndex);
+        Assert.Equal(MatchEndReason.BuildingsDestroyed, a.Room!.EndReason);
+        Assert.Equal(MatchResult.Win, a.Got<FightRewardsEvent>().Single().MatchResult);
+        Assert.Equal(500, a.Got<FightRewardsEvent>().Single().DamageTobuildingsByMe);
+    }
+
+    [Fact]
     public void Each_recipient_gets_its_own_copy_of_the_room_data()
     {
         using var rig = new RoomRig();

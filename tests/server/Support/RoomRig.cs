@@ -112,7 +112,8 @@ internal sealed class ScriptedPilot : IDisposable
         Client = new OndrelClientPeer(_log, factory, 30, new SerializerFactory(_log), null, false, packetPeer);
         foreach (var code in new[] { RoomEventCodes.RoomData, RoomEventCodes.Countdown, RoomEventCodes.Damage, RoomEventCodes.Destroy,
             RoomEventCodes.RoundTimer, RoomEventCodes.PlaneData, RoomEventCodes.Spawned, RoomEventCodes.SpawnBot,
-            RoomEventCodes.PlayerLeft, RoomEventCodes.LinkBot, RoomEventCodes.FightRewards, RoomEventCodes.StartFire })
+            RoomEventCodes.PlayerLeft, RoomEventCodes.LinkBot, RoomEventCodes.FightRewards, RoomEventCodes.StartFire,
+            RoomEventCodes.DestructibleObjectDamage, RoomEventCodes.DestructibleObjectDestroy })
             Client.RegisterOperationHandler(code, Received.Enqueue, false);
         Client.RegisterOperationHandler(RoomEventCodes.SpawnBot, m => _orders.Enqueue((((SpawnBotEvent)m).PlayerUniqueIndex, ((SpawnBotEvent)m).PlaneId)), false);
         Client.RegisterOperationHandler(RoomEventCodes.LinkBot, m => _orders.Enqueue((((LinkBotEvent)m).PlayerUniqueIndex, ((LinkBotEvent)m).PlaneId)), false);
