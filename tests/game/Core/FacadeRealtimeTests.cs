@@ -7,6 +7,9 @@ using Ondrel.Messages.General;
 using Ondrel.Messages.MM;
 using Ondrel.Messages.RoomFlow;
 using Ondrel.Messages.ZQ.DTO.Events;
+using Ondrel.Messages.ZQ.DTO.Requests.Gameplay;
+using Ondrel.Messages.ZQ.DTO.Responses.GamePlay;
+using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Router;
 using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Game.Tests.Support;
@@ -148,6 +151,22 @@ public sealed class FacadeRealtimeTests : IDisposable
         // The last report outlives the loss until the next join reports.
         Assert.True(_rig.Peer.IsConnectedToRoom);
         Assert.Equal(ClientStatus.InRoom, _rig.Peer.ConnectionStatus!.Status);
+    }
+
+    [Fact]
+    public void A_request_without_route_goes_over_the_room_and_the_next_reply_of_its_code_answers_it()
+    {
+        Join();
+        var answers = new List<GetPlayerPlaneResponse?>();
+
+        _rig.Peer.SendRequest<GetPlayerPlaneResponse>(new GetPlayerPlaneRequest(12), answers.Add);
+        Advance(40);
+        Assert.Contains(_rig.Socket.Sent, p => p.OperationCodes.Contains(new GetPlayerPlaneRequest().OperationCode));
+
+        Receive(new GetPlayerPlaneResponse { PlayerPlane = new PlayerPlane { Id = 77 } });
+        Receive(new GetPlayerPlaneResponse());
+
+        Assert.Equal(77, Assert.Single(answers)!.PlayerPlane!.Id);
     }
 
     [Fact]
