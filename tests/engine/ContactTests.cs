@@ -135,6 +135,27 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_load_asked_for_by_a_contact_stops_every_further_contact_and_step_of_the_old_scene()
+    {
+        t.World.Scenes.Register("Hangar", () => [new SceneNode("hangar")]);
+        var bullet = Ball("bullet", TeamA, Vector3.Zero, 0.1f);
+        Box("plane1", TeamB, new Vector3(0.1f, 0, 0), Vector3.One, body: false);
+        Box("plane2", TeamB, new Vector3(-0.1f, 0, 0), Vector3.One, body: false);
+        foreach (var recorder in t.World.FindAll<Recorder>())
+        {
+            recorder.OnTouch = _ => t.World.Scenes.Load("Hangar");
+        }
+        var journal = new List<string>();
+        bullet.Add(new Probe { Journal = journal });
+        t.Frames(1, 3 * EngineTime.FixedDeltaTime);
+        Assert.Single(contacts);
+        Assert.Single(journal, j => j == "bullet:FixedStep");
+        Assert.DoesNotContain("bullet:Update", journal);
+        Assert.Equal("Hangar", t.World.Scenes.ActiveSceneName);
+        Assert.Null(t.World.Find("plane2"));
+    }
+
+    [Fact]
     public void A_fast_bullet_never_passes_through_a_plane_between_two_steps()
     {
         Box("plane", TeamB, new Vector3(0, 0, 0), new Vector3(0.2f, 2, 2), body: false);

@@ -134,7 +134,33 @@ public sealed class LifecycleTests : IDisposable
         t.Frames(1, frameSeconds);
         Assert.Equal(steps, journal.Count(j => j == "a:FixedStep"));
         Assert.Equal(1, journal.Count(j => j == "a:Update"));
-        Assert.Equal(Math.Min(frameSeconds, EngineTime.MaxFrameDelta), t.World.Time.SceneTime, 9);
+        var scene = Math.Min(frameSeconds, EngineTime.MaxFrameDelta);
+        Assert.Equal(scene, t.World.Time.SceneTime, 9);
+        Assert.Equal(scene, t.World.Time.FrameDelta, 6);
+        // Real time is the clock's own: a stall shortens scene time, never the real time since start.
+        Assert.Equal(frameSeconds, t.World.Time.RealTimeSinceStart, 6);
+        Assert.Equal(t.Clock.GetUtcNow(), t.World.Time.UtcNow);
+    }
+
+    [Fact]
+    public void Fixed_steps_see_the_fixed_delta_and_their_own_time_and_frames_see_the_frame()
+    {
+        var seen = new List<string>();
+        t.Scene("S", new SceneNode("clock").With<ClockReader>(c => c.Seen = seen));
+        t.Frames(1, 0.05);
+        Assert.Equal(["step 0.02 at 0.02", "step 0.02 at 0.04", "frame 0.05 at 0.05"], seen);
+    }
+
+    private sealed class ClockReader : Component
+    {
+        public List<string> Seen = [];
+
+        private void Note(string what) => Seen.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{what} {World.Time.DeltaTime:0.###} at {World.Time.Time:0.###}"));
+
+        protected internal override void FixedStep() => Note("step");
+
+        protected internal override void Update() => Note("frame");
     }
 
     [Fact]
