@@ -21,14 +21,14 @@ public sealed class RealtimeHost : IDisposable
 
     /// <summary>
     /// The realtime servers of a running backend: its sessions and accounts, the configuration it serves and the
-    /// room settings of the settings file. Once they listen, the router lists this matchmaker.
+    /// realtime and room settings of the settings file. Once they listen, the router lists this matchmaker.
     /// </summary>
     public static RealtimeHost StartFor(BackendHost backend, DataStorage storage, RealtimeSettings settings,
         IOndrelLogger logger, RoomSettings? rooms = null, int matchmakerPort = 0, int gameServerPort = 0)
     {
         ArgumentNullException.ThrowIfNull(backend);
         var services = new RoomServices(new RoomCatalogue(storage), backend.Accounts, rooms ?? RoomSettings.Load());
-        var host = new RealtimeHost(settings with { BackendId = backend.BackendId }, backend.Sessions, services, logger);
+        var host = new RealtimeHost(settings.WithFile() with { BackendId = backend.BackendId }, backend.Sessions, services, logger);
         host.Start(matchmakerPort, gameServerPort);
         backend.SetMatchmaker(host.Matchmaker.Address, (ushort)host.Matchmaker.Port);
         return host;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Quorvan.Net.Settings;
 
 namespace Quorvan.Server.Realtime;
@@ -36,6 +37,34 @@ public sealed record RealtimeSettings
             ConnectionKey = settings.ConnectionKey,
             MaxPacketSize = settings.PacketSize,
             SendTickMs = settings.SendTickMs,
+        };
+    }
+
+    /// <summary>
+    /// These settings with the "Realtime" section of the server settings file laid over them (by default the file
+    /// beside the running program): <c>SeatHoldSeconds</c>, <c>RefusalCloseSeconds</c>, <c>RoomReadyDelayMs</c>,
+    /// <c>SendTickMs</c>, <c>MaxPacketSize</c> and <c>MaxPlayersPerRoom</c>. A missing file or key keeps the value.
+    /// The connection key is not in the file: it is the one the game itself is built with.
+    /// </summary>
+    public RealtimeSettings WithFile(string? path = null)
+    {
+        path ??= Path.Combine(AppContext.BaseDirectory, "server.json");
+        if (!File.Exists(path))
+            return this;
+        using var document = JsonDocument.Parse(File.ReadAllText(path),
+            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (!document.RootElement.TryGetProperty("Realtime", out var section) || section.ValueKind != JsonValueKind.Object)
+            return this;
+        double? Number(string key) => section.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number
+            ? value.GetDouble() : null;
+        return this with
+        {
+            SeatHoldTime = Number("SeatHoldSeconds") is { } hold ? TimeSpan.FromSeconds(hold) : SeatHoldTime,
+            RefusalCloseDelay = Number("RefusalCloseSeconds") is { } close ? TimeSpan.FromSeconds(close) : RefusalCloseDelay,
+            RoomReadyDelay = Number("RoomReadyDelayMs") is { } ready ? TimeSpan.FromMilliseconds(ready) : RoomReadyDelay,
+            SendTickMs = Number("SendTickMs") is { } tick ? (int)tick : SendTickMs,
+            MaxPacketSize = Number("MaxPacketSize") is { } size ? (int)size : MaxPacketSize,
+            MaxPlayersPerRoom = Number("MaxPlayersPerRoom") is { } players ? (int)players : MaxPlayersPerRoom,
         };
     }
 }

@@ -50,5 +50,26 @@ public class RewardRulesTests
         var defaults = new RoomSettings();
         Assert.Equal(defaults with { BotNames = shipped.BotNames }, shipped);
         Assert.Equal(defaults.BotNames, shipped.BotNames);
+
+        var realtime = new Quorvan.Server.Realtime.RealtimeSettings { ConnectionKey = "k" };
+        Assert.Equal(realtime, realtime.WithFile(Path.Combine(AppContext.BaseDirectory, "server.json")));
+    }
+
+    [Fact]
+    public void The_settings_file_overrides_by_name_and_refuses_an_unknown_room_setting()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, """{ "Realtime": { "SeatHoldSeconds": 12 }, "Rooms": { "ScBase": 7 } }""");
+            Assert.Equal(TimeSpan.FromSeconds(12), new Quorvan.Server.Realtime.RealtimeSettings { ConnectionKey = "k" }.WithFile(path).SeatHoldTime);
+            Assert.Equal(7, RoomSettings.Load(path).ScBase);
+            File.WriteAllText(path, """{ "Rooms": { "ScBsae": 7 } }""");
+            Assert.Throws<System.Text.Json.JsonException>(() => RoomSettings.Load(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }
