@@ -9,7 +9,7 @@ source ./tools/needs.sh
 needs_system_packages xvfb:Xvfb xvfb:xvfb-run || exit 2
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-STEPS=(micro window backend room login)
+STEPS=(micro window backend room login hangar)
 bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
 
 # Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us, then the wire's figures
@@ -29,6 +29,12 @@ step_login() {
 # time to its first picture and its resident memory with the window open.
 step_window() {
   xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp" "$bench" window | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+}
+
+# A returning player's start, embedded servers included, from the process start to the hangar (the median of
+# several starts), and the memory the game holds there.
+step_hangar() {
+  xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp" "$bench" hangar | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 # The router and backend on loopback under 16 concurrent clients: logins a second and a purchase's p99.
