@@ -52,7 +52,7 @@ public class LevelBorders : Component
     {
         get
         {
-            if (_instance is { IsAlive: true })
+            if (_instance is { IsAlive: true } && _instance.Node.World == World.Current)
                 return _instance;
             _instance = null;
             var all = World.Current?.FindAll<LevelBorders>(includeInactive: true) ?? [];

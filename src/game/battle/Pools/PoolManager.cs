@@ -19,10 +19,14 @@ public class PoolManager : Component
     public bool IsInitialized;
 
     /// <summary>The manager of the current scene, or none.</summary>
-    public static PoolManager? Instance => _instance is { IsAlive: true } ? _instance : null;
+    public static PoolManager? Instance => Current(_instance);
+
+    // A manager of a scene that is gone, or of another world, no longer counts.
+    static PoolManager? Current(PoolManager? manager) =>
+        manager is { IsAlive: true } && manager.Node.World == World.Current ? manager : null;
 
     /// <summary>The pools in search order.</summary>
-    public static IReadOnlyList<Pool> Pools => _pools;
+    public static IReadOnlyList<Pool> Pools => Instance is null ? [] : _pools;
 
     protected override void Awake()
     {
@@ -87,6 +91,8 @@ public class PoolManager : Component
 
     static Pool? Find(string poolName)
     {
+        if (Instance is null)
+            _pools = [];
         foreach (var pool in _pools)
         {
             if (pool.IsAlive && pool.PoolName == poolName)
