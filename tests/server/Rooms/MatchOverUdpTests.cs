@@ -77,6 +77,30 @@ public class MatchOverUdpTests
     }
 
     [Fact]
+    public void A_bot_between_two_planes_when_its_driver_leaves_is_built_by_the_next_driver()
+    {
+        using var rig = new RoomRig();
+        var a = rig.Join(2);
+        var b = rig.Join(2);
+        rig.Until(() => b.Got<SpawnBotEvent>().Any() && a.Got<SpawnedEvent>().Select(s => s.PlayerUniqueIndex).Distinct().Count() >= 2, "all in the air");
+        var bot = b.Got<SpawnBotEvent>().First().PlayerUniqueIndex;
+        var botConfig = a.Room!.Players.Single(p => p.PlayerUniqueIndex == bot).BotConfigId;
+        Assert.NotEqual(0, botConfig);
+
+        // Its driver holds the bot back after its first loss, then leaves: the next driver builds its second plane.
+        b.Plays = false;
+        rig.Until(() => a.Got<DestroyEvent>().Any(d => d.TargetUniqueIndex == bot), "the bot's loss",
+            () => a.Client.SendEvent(new DamageEvent(a.MyIndex, bot, WeaponClass.MachineGun, 0)));
+        b.Dispose();
+        rig.Pilots.Remove(b);
+        rig.Until(() => a.Got<SpawnBotEvent>().Any(e => e.PlayerUniqueIndex == bot), "the bot's next plane at a");
+        Assert.Single(a.Got<PlayerLeftEvent>());
+        Assert.DoesNotContain(a.Got<LinkBotEvent>(), l => l.PlayerUniqueIndex == bot);
+        rig.Until(() => a.Room is { } room && a.Got<DamageEvent>().Count(d => d.TargetUniqueIndex == bot) > 4, "hits on the rebuilt bot",
+            () => a.Client.SendEvent(new DamageEvent(a.MyIndex, bot, WeaponClass.MachineGun, 0)));
+    }
+
+    [Fact]
     public void Each_recipient_gets_its_own_copy_of_the_room_data()
     {
         using var rig = new RoomRig();

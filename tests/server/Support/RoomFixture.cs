@@ -39,7 +39,7 @@ internal static class RoomFixture
             BotsConfigs =
             [
                 new BotConfig { Id = 11, Plane1Id = GunPlane, GameMode = GameMode.TeamPlay },
-                new BotConfig { Id = 21, Plane1Id = Bomber, GameMode = GameMode.DeathMatch },
+                new BotConfig { Id = 21, Plane1Id = Bomber, Plane2Id = Bomber, GameMode = GameMode.DeathMatch },
                 new BotConfig { Id = 41, Plane1Id = GunPlane, GameMode = GameMode.Tutorial },
                 new BotConfig { Id = 42, Plane1Id = Bomber, GameMode = GameMode.Tutorial },
             ],

@@ -158,9 +158,12 @@ public sealed partial class MatchRoom
             bot.Driver = PickDriver(bot);
             if (bot.Driver is null || Status != GameStatus.Started)
                 continue;
-            var plane = bot.Alive ?? bot.NextPlane;
-            if (plane is null || bot.PlanesLeft == 0)
+            // A bot between two planes has nothing to take over: the new driver builds its next one.
+            if (bot.Alive is not { } plane)
+            {
+                SpawnBot(bot);
                 continue;
+            }
             Send(bot.Driver, new LinkBotEvent
             {
                 PlayerUniqueIndex = bot.Index,
