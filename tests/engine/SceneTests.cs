@@ -69,6 +69,7 @@ public sealed class SceneTests : IDisposable
     public void A_load_asked_for_in_a_frame_stops_every_further_callback_of_the_old_scene()
     {
         Register("Next", () => Node("next"));
+        t.World.Ui.ScreenSize = new System.Numerics.Vector2(1280, 720);
         t.Scene("Old", Node("loader", p =>
         {
             if (p.World.Time.FrameCount == 2)
@@ -76,11 +77,13 @@ public sealed class SceneTests : IDisposable
                 p.World.Scenes.Load("Next");
                 Assert.Equal("Old", p.World.Scenes.ActiveSceneName);
             }
-        }), Node("later"));
+        }), Node("later"), new SceneNode("overlay").With<Overlay>(o => o.Journal = journal));
         t.Frames(1);
+        Assert.Contains("overlay:OnImmediateDraw", journal);
         journal.Clear();
         t.Frames(1);
         Assert.DoesNotContain("later:Update", journal);
+        Assert.DoesNotContain("overlay:OnImmediateDraw", journal);
         Assert.DoesNotContain("loader:LateUpdate", journal);
         Assert.Contains("later:OnDestroy", journal);
         Assert.Equal("Next", t.World.Scenes.ActiveSceneName);
@@ -121,6 +124,13 @@ public sealed class SceneTests : IDisposable
         t.Frames(1);
         Assert.Equal("AppStart", t.World.Scenes.ActiveSceneName);
         Assert.Null(t.World.Find("logo"));
+    }
+
+    private sealed class Overlay : Component, Engine.Widgets.IImmediateDraw
+    {
+        public List<string>? Journal;
+
+        public void OnImmediateDraw(Engine.Widgets.ImmediateUi ui) => Journal?.Add($"{Name}:OnImmediateDraw");
     }
 
     private sealed class Loader : Component

@@ -38,7 +38,8 @@ public sealed class ImmediateUi
         labels.Clear();
         foreach (var drawer in ui.World.FindAll<IImmediateDraw>())
         {
-            if (drawer is Component { IsActiveAndEnabled: true } component)
+            // Like every other callback: none for a scene that a load asked for in this frame is replacing.
+            if (drawer is Component component && Engine.World.CanRun(component))
             {
                 ui.Guard(component, "OnImmediateDraw", () => drawer.OnImmediateDraw(this));
             }
