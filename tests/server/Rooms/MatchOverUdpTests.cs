@@ -1,5 +1,6 @@
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
+using Ondrel.Messages.ZQ.DTO.Events.Abilities;
 using Ondrel.Messages.ZQ.DTO.Requests.Gameplay;
 using Ondrel.Messages.ZQ.DTO.Responses.GamePlay;
 using Ondrel.Messages.ZQ.Entity;
@@ -138,6 +139,34 @@ public class MatchOverUdpTests
         Assert.Empty(a.Got<DamageEvent>());
         Assert.Empty(b.Got<DestroyEvent>());
         Assert.Equal(GameStatus.Started, b.Room!.GameStatus);
+    }
+
+    [Fact]
+    public void Fire_stall_and_ability_events_of_the_senders_own_plane_reach_the_others_only()
+    {
+        using var rig = new RoomRig();
+        var a = rig.Join(1);
+        var b = rig.Join(1);
+        rig.Until(() => a.Got<SpawnedEvent>().Any(s => s.PlayerUniqueIndex == b.MyIndex)
+            && b.Got<SpawnedEvent>().Any(s => s.PlayerUniqueIndex == a.MyIndex), "both in the air");
+        foreach (var index in new[] { b.MyIndex, a.MyIndex })
+        {
+            a.Client.SendEvent(new StartFireEvent(index, WeaponClass.MachineGun, 5, 30, 40, 2));
+            a.Client.SendEvent(new StopFireEvent(index, WeaponClass.MachineGun));
+            a.Client.SendEvent(new StallingActivatedEvent(index));
+            a.Client.SendEvent(new StallingDeactivatedEvent(index));
+            a.Client.SendEvent(new StartAbilityEvent(index));
+            a.Client.SendEvent(new StopAbilityEvent(index));
+            a.Client.SendEvent(new UseAbilityEvent(index));
+        }
+        var codes = new ushort[] { RoomEventCodes.StartFire, RoomEventCodes.StopFire, RoomEventCodes.StallingActivated,
+            RoomEventCodes.StallingDeactivated, RoomEventCodes.StartAbility, RoomEventCodes.StopAbility, RoomEventCodes.UseAbility };
+        rig.Until(() => codes.All(c => b.Received.Any(m => m.OperationCode == c)), "every event at b");
+        a.Client.SendEvent(new StopAbilityEvent(a.MyIndex)); // reliable and ordered: it comes after the rest
+        rig.Until(() => b.Received.Count(m => m.OperationCode == RoomEventCodes.StopAbility) == 2, "the last one");
+
+        Assert.All(codes.Where(c => c != RoomEventCodes.StopAbility), c => Assert.Single(b.Received, m => m.OperationCode == c));
+        Assert.DoesNotContain(a.Received, m => codes.Contains(m.OperationCode));
     }
 
     [Fact]

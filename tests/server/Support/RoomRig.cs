@@ -113,7 +113,9 @@ internal sealed class ScriptedPilot : IDisposable
         foreach (var code in new[] { RoomEventCodes.RoomData, RoomEventCodes.Countdown, RoomEventCodes.Damage, RoomEventCodes.Destroy,
             RoomEventCodes.RoundTimer, RoomEventCodes.PlaneData, RoomEventCodes.Spawned, RoomEventCodes.SpawnBot,
             RoomEventCodes.PlayerLeft, RoomEventCodes.LinkBot, RoomEventCodes.FightRewards, RoomEventCodes.StartFire,
-            RoomEventCodes.DestructibleObjectDamage, RoomEventCodes.DestructibleObjectDestroy })
+            RoomEventCodes.DestructibleObjectDamage, RoomEventCodes.DestructibleObjectDestroy, RoomEventCodes.StopFire,
+            RoomEventCodes.StallingActivated, RoomEventCodes.StallingDeactivated, RoomEventCodes.StartAbility,
+            RoomEventCodes.StopAbility, RoomEventCodes.UseAbility })
             Client.RegisterOperationHandler(code, Received.Enqueue, false);
         Client.RegisterOperationHandler(RoomEventCodes.SpawnBot, m => _orders.Enqueue((((SpawnBotEvent)m).PlayerUniqueIndex, ((SpawnBotEvent)m).PlaneId)), false);
         Client.RegisterOperationHandler(RoomEventCodes.LinkBot, m => _orders.Enqueue((((LinkBotEvent)m).PlayerUniqueIndex, ((LinkBotEvent)m).PlaneId)), false);
