@@ -21,7 +21,8 @@ public static class MainScreenScene
         controller.MediatorSceneNode = mediatorNode;
         mediator.Controller = controller;
 
-        var playerStrip = Ui.Panel("PlayerSubPanel", Ui.TopLeft, new Vector2(12, -10), new Vector2(420, 64));
+        // The player's strip is filled by the hangar; until then it holds nothing and shows nothing.
+        var playerStrip = Ui.Group("PlayerSubPanel", r => r.Anchor(Ui.TopLeft, new Vector2(12, -10), new Vector2(420, 64)));
         var modeCard = Ui.Panel("GameModeCard", Ui.BottomRight, new Vector2(-16, 130), new Vector2(300, 84),
             Ui.Label("GameModeName", out var modeName, r => r.Stretch(new Insets(20, 16, 20, 16)), 28, Palette.Paper,
                 "team_deathmatch", localized));
