@@ -113,6 +113,7 @@ internal sealed class BattleRig : IDisposable
         var shield = Inactive("Shield");
         root.WithChildren(new SceneNode("NameTextPointer"), animated, flash, gun, dropper, normal, smoke, speed, shield);
         root.With<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2, 1, 1); });
+        root.With<Body>(b => { b.IsKinematic = true; b.UseGravity = false; });
         root.With<PlaneSetupController>(s =>
         {
             s.AnimatedPart = animated;
