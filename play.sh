@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Runs the game, building it first when its sources changed since the last build.
-#   ./play.sh [--data DIR]
+#   ./play.sh [--data DIR] [--router URL] [--serve [--port N]]
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1

@@ -34,8 +34,12 @@ public static class Program
             Description = "Log in through the router at this http or https address and start no local server",
             HelpName = "URL",
         };
-        var root = new RootCommand("Quorvan: a side-view air-combat game") { data, router };
-        root.SetAction(parsed => Play(parsed.GetValue(data), parsed.GetValue(router)));
+        var serve = new Option<bool>("--serve") { Description = "Run only the local servers, with no window, until stopped" };
+        var port = new Option<int>("--port") { Description = "HTTP port of the router and backend with --serve (0 picks a free one)", HelpName = "N" };
+        var root = new RootCommand("Quorvan: a side-view air-combat game") { data, router, serve, port };
+        root.SetAction(parsed => parsed.GetValue(serve)
+            ? ServerMode.Run(parsed.GetValue(data), parsed.GetValue(port))
+            : Play(parsed.GetValue(data), parsed.GetValue(router)));
         return root.Parse(args).Invoke();
     }
 

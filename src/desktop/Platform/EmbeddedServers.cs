@@ -24,12 +24,13 @@ public sealed class EmbeddedServers : IAsyncDisposable
     /// <summary>The router's base address, which the client logs in through.</summary>
     public string RouterUrl => _backend.Url.GetLeftPart(UriPartial.Authority);
 
-    public static async Task<EmbeddedServers> StartAsync(string dataFolder, Action<string> log)
+    public static async Task<EmbeddedServers> StartAsync(string dataFolder, Action<string> log, int port = 0)
     {
         var configuration = ConfigurationLoader.Load(Path.Combine(AppContext.BaseDirectory, "config"));
         var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(dataFolder, "server"))
         {
             Log = log,
+            Port = port,
         }).ConfigureAwait(false);
         try
         {
