@@ -1,2 +1,76 @@
-/// <summary>Base of the ability launchers; the plane's combat state says which one a plane carries.</summary>
-public abstract class NewAbilityController : PlaneComponent;
+using System.Collections;
+using Quorvan.Engine;
+using Quorvan.Engine.Routines;
+
+/// <summary>
+/// Base of the ability launchers. The combat state reports each use on its ability timer thread (or on the main
+/// thread for a reflection's reported use); the use is queued and acted on in the next frame: the flight model
+/// reloads its speeds, the look starts and the ability's projectile or effect goes into the world; when the use's
+/// duration has passed the look ends and the speeds are reloaded again.
+/// </summary>
+public class NewAbilityController : PlaneComponent
+{
+    public const string DeactivateRoutineName = "DeactivateAbility";
+
+    [NotCopied] readonly object _shotsSync = new();
+    [NotCopied] readonly Queue<object> shotQueue = new();
+
+    /// <summary>Charges left in the ability's clip.</summary>
+    public ushort CurrentClipSize => PlaneController.PlaneParameters?.CurrentAbilityClipSize ?? 0;
+
+    protected override void AdditionalInit() => PlaneController.OnAbilityUseEvent.Subscribe(ActivateAbility);
+
+    /// <summary>Raised on a timer thread: only queue the use's duration.</summary>
+    public void ActivateAbility(float duration, ushort currentUse, float maxUses)
+    {
+        lock (_shotsSync)
+            shotQueue.Enqueue(duration);
+    }
+
+    protected override void Update()
+    {
+        lock (_shotsSync)
+        {
+            while (shotQueue.Count > 0)
+            {
+                var duration = (float)shotQueue.Dequeue();
+                ActivateAbility();
+                StartRoutine(DeactivateRoutineName, DeactivateAbility(duration));
+            }
+        }
+    }
+
+    /// <summary>Every use, projectile abilities included, sets the plane's speed to its optimal one.</summary>
+    public void ActivateAbility()
+    {
+        PlaneController.MovementController.ApplyParams();
+        StartAnimation();
+        ActivateParticularAbility();
+    }
+
+    protected virtual void ActivateParticularAbility() { }
+
+    protected virtual void StartAnimation() { }
+
+    protected virtual void EndAnimation() { }
+
+    protected virtual void EndAnimation(float duration) { }
+
+    public IEnumerator DeactivateAbility(float duration)
+    {
+        yield return Wait.Seconds(duration);
+        EndAnimation();
+        EndAnimation(duration);
+        PlaneController.MovementController.ApplyParams();
+    }
+
+    /// <summary>Takes a unit from a pool, active; a missing pool is logged by the search and launches nothing.</summary>
+    protected static T? Take<T>(string poolName, System.Numerics.Vector3 position)
+        where T : Component => PoolManager.Get(poolName, position, true)?.Get<T>();
+
+    protected override void OnDestroy()
+    {
+        if (PlaneController?.PlaneParameters is not null)
+            PlaneController.OnAbilityUseEvent.Unsubscribe(ActivateAbility);
+    }
+}

@@ -1,7 +1,23 @@
 using Quorvan.Engine;
 
-/// <summary>An ability launcher that fires from the gun's muzzle.</summary>
+/// <summary>The Rocket ability: one rocket from the gun's muzzle per use, flying straight.</summary>
 public class NewRocketController : NewAbilityController
 {
+    public const string PoolName = "RocketProjectile";
+
     [NotCopied] public Transform? Gun;
+    [NotCopied] public Random rand = new();
+
+    protected override void ActivateParticularAbility()
+    {
+        var gun = Gun ?? Transform;
+        var rocket = Take<NewRocketProjectileController>(PoolName, gun.Position);
+        if (rocket is null)
+            return;
+        rocket.Node.SetTeamLayer(PlaneController.Team);
+        rocket.Speed = PlaneController.PlaneParameters!.AbilityProjectileSpeed;
+        rocket.Direction = gun.Forward;
+        rocket.InitialRotation = gun.Rotation;
+        rocket.Init(Mediator, PlaneController);
+    }
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Kestrum.Context;
+using Kestrum.Helpers;
+using Kestrum.Mediators;
+using Ondrel.Messages.ZQ.Entity;
+using Quorvan.Engine;
+using Quorvan.Engine.Physics;
+
+/// <summary>
+/// The Bombs ability's bomb. It explodes on any touch, scenery included: a plane or building touched is reported
+/// with distance 0, then every enemy of the owner within the radius with its distance. A reflection's bomb only
+/// shows the blast and reports its direct hit.
+/// </summary>
+public class NewBombProjectileController : BallisticProjectileBase
+{
+    public override void Init(GamePlayScreenMediator mediator, PlaneController planeController)
+    {
+        MyLogger.LogWarning("Bomb inited!");
+        PlaneController = planeController;
+        Node.MuteWhenEffectsOff();
+        Launch(mediator, planeController, 0, 0);
+    }
+
+    protected override void OnContact(Collider other)
+    {
+        if (PlaneController is null || !WeaponEffects.Counts(other) || !Node.ActiveSelf)
+            return;
+        var touched = other.Node;
+        WeaponEffects.Explosion(PoolName, Transform.Position);
+        if (touched.Tag == WeaponEffects.PlaneTag)
+            ProcessPlaneDamageEvent(WeaponEffects.PlaneNodeOf(touched), 0);
+        else if (touched.Tag == WeaponEffects.HangarTag && touched.GetInParents<HangarController>() is { } hit)
+            ProcessHangarDamageEvent(hit, 0);
+        if (!IsReflectionProjectile)
+        {
+            var radius = PlaneController.PlaneParameters!.AbilityProjectileExplosionRadius;
+            BuildingSplash(radius, (building, d) => ProcessHangarDamageEvent(building, d));
+            PlaneSplash(radius);
+        }
+        if (touched.IsAlive)
+            Node.Put();
+        PlaneController.BombHit(touched);
+    }
+
+    /// <summary>
+    /// The enemies of the owner's side, not of the local player's, so a bot of the other team bombs this one's.
+    /// A plane that refuses bombs (a barrel roll) is passed over and the walk goes on.
+    /// </summary>
+    void PlaneSplash(float radius)
+    {
+        var controller = Mediator is { IsAlive: true } ? Mediator.Controller : null;
+        if (controller is null)
+            return;
+        var owner = PlaneController!;
+        var match = GameContext.Instance.MatchContext;
+        foreach (var node in controller.GetEnemyPlanes(owner.Team))
+        {
+            if (!node.IsAlive)
+                continue;
+            var hub = node.GetPlaneController()!;
+            if (!hub.IsHit(WeaponClass.Bomb))
+                continue;
+            var d = Vector3.Distance(Transform.Position, node.Transform.Position);
+            if ((match?.IsEnemy(owner.Team, hub.Team) ?? true) && d <= radius)
+                ProcessPlaneDamageEvent(node, d);
+        }
+    }
+
+    public void ProcessPlaneDamageEvent(SceneNode plane, float distance)
+    {
+        if (!plane.IsAlive)
+            return;
+        var hub = plane.GetPlaneController()!;
+        if (hub.PlayerUniqueIndex != PlaneController!.PlayerUniqueIndex && hub.IsHit(WeaponClass.Bomb))
+            PlaneController.OnDamageEnemyEvent.Invoke(hub.PlayerUniqueIndex, WeaponClass.Bomb, distance);
+    }
+
+    public void ProcessHangarDamageEvent(HangarController building, float distance)
+    {
+        if (building is { IsAlive: true })
+            PlaneController!.OnDamageBuildingEvent.Invoke(building.BuildingUniqueIndex, WeaponClass.Bomb, distance);
+    }
+}
