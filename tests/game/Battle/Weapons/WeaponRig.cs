@@ -87,7 +87,7 @@ internal sealed class WeaponRig : IDisposable
     public PlaneController Plane(byte index, Team team, Vector3 at, Plane? catalogue = null, bool reflection = false,
         bool list = true)
     {
-        var node = new SceneNode("Plane" + index) { Tag = "plane" };
+        var node = new SceneNode("Plane" + index) { Tag = "plane", Layer = LayerOf(team) };
         node.Transform.Position = at;
         new SceneNode("NameTextPointer").SetParent(node);
         node.Add<BoxCollider>().Size = new Vector3(2, 2, 2);
@@ -139,7 +139,7 @@ internal sealed class WeaponRig : IDisposable
     /// <summary>A building of a team at a place, listed on the mediator.</summary>
     public HangarController Building(byte index, Team team, Vector3 at)
     {
-        var node = new SceneNode("Building" + index) { Tag = "hangar" };
+        var node = new SceneNode("Building" + index) { Tag = "hangar", Layer = LayerOf(team) };
         node.Transform.Position = at;
         node.Add<BoxCollider>().Size = new Vector3(2, 2, 2);
         var building = node.Add<HangarController>();
@@ -158,6 +158,13 @@ internal sealed class WeaponRig : IDisposable
         node.Add<BoxCollider>().Size = new Vector3(2, 2, 2);
         return World.Add(node);
     }
+
+    public static int LayerOf(Team team) => team switch
+    {
+        Team.TeamA => TeamALayer,
+        Team.TeamB => TeamBLayer,
+        _ => TeamNoneLayer,
+    };
 
     /// <summary>The live units of a pool.</summary>
     public List<SceneNode> Active(string poolName) =>
