@@ -4,6 +4,8 @@ using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
+using Quorvan.Engine.Audio;
+using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Physics;
 using Quorvan.Game.Tests.Support;
 using Plane = Ondrel.Messages.ZQ.Entity.Plane;
@@ -57,15 +59,15 @@ internal sealed class WeaponRig : IDisposable
         Mediator.Controller = Controller;
         _pools.Add<PoolManager>();
         foreach (var name in new[] { "Hit", "RocketBoom", "SuperRocketBoom", "BombBoom", "OilExplosion" })
-            AddPool(name, new SceneNode(name));
+            AddPool(name, Sounding(new SceneNode(name)));
         AddPool(NewGunController.BulletPoolName, Mover<NewMachineGunProjectileController>("Bullet"));
         AddPool(NewRocketController.PoolName, Mover<NewRocketProjectileController>("Rocket"));
         AddPool(NewGuidedRocketController.PoolName, Mover<NewGuidedRocketProjectileController>("Shark"));
         foreach (var name in new[] { "Man", "BombMan", "BarrelMan" })
             AddPool(name, Mover<NewBombProjectileController>(name));
         AddPool(NewAeroGrenadeController.PoolName, Mover<NewAeroGrenadeProjectileController>("Grenade"));
-        AddPool(NewMineController.PoolName, Blueprint<NewMineProjectileController>("Mine"));
-        AddPool(NewKeroseneBlowController.PoolName, Blueprint<NewKeroseneCanisterController>("Canister"));
+        AddPool(NewMineController.PoolName, Sounding(MineTemplate()));
+        AddPool(NewKeroseneBlowController.PoolName, Sounding(Blueprint<NewKeroseneCanisterController>("Canister")));
         AddPool("DamageCloud", Cloud<CloudController>("DamageCloud", (c, s) => c.DamageSphere = s));
         AddPool("StunCloud", Cloud<StunCloudController>("StunCloud", (c, s) => c.DamageSphere = s));
         World.Resources.Register(NewLaserController.BeamTemplatePath, () => LaserTemplate());
@@ -251,6 +253,21 @@ internal sealed class WeaponRig : IDisposable
         var sphere = node.Add<SphereCollider>();
         sphere.Radius = 0.5f;
         bind(node.Add<T>(), sphere);
+        return node;
+    }
+
+    static SceneNode Sounding(SceneNode node)
+    {
+        node.Add<AudioSource>();
+        return node;
+    }
+
+    static SceneNode MineTemplate()
+    {
+        var node = Blueprint<NewMineProjectileController>("Mine");
+        var animator = node.Add<Animator>();
+        animator.Defaults[NewMineProjectileController.TriggerParameter] = false;
+        node.Get<NewMineProjectileController>()!.MinerAnimator = animator;
         return node;
     }
 
