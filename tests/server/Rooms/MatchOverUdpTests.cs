@@ -102,6 +102,26 @@ public class MatchOverUdpTests
     }
 
     [Fact]
+    public void A_deathmatch_at_time_up_goes_to_the_pilot_with_the_most_kills()
+    {
+        using var rig = new RoomRig();
+        var a = rig.Join(2);
+        var b = rig.Join(2);
+        rig.Until(() => b.Got<SpawnBotEvent>().Any() && a.Got<SpawnedEvent>().Select(s => s.PlayerUniqueIndex).Distinct().Count() >= 2, "all in the air");
+        var bot = b.Got<SpawnBotEvent>().First().PlayerUniqueIndex;
+        rig.Until(() => a.Got<DestroyEvent>().Any(d => d.TargetUniqueIndex == bot), "a kill",
+            () => a.Client.SendEvent(new DamageEvent(a.MyIndex, bot, WeaponClass.MachineGun, 0)));
+        rig.Until(() => a.Got<FightRewardsEvent>().Any() && b.Got<FightRewardsEvent>().Any(), "time-up");
+
+        Assert.Equal(MatchEndReason.TimeUp, a.Room!.EndReason);
+        Assert.Equal(MatchResult.Win, a.Got<FightRewardsEvent>().Single().MatchResult);
+        Assert.Equal(MatchResult.Lose, b.Got<FightRewardsEvent>().Single().MatchResult);
+        var mine = a.Room.Statistics.Single(s => s.PlayerUniqueIndex == a.MyIndex);
+        Assert.Equal((1, true, 1), ((int)mine.Kills, mine.IsWinner, (int)mine.Place));
+        Assert.Contains(a.Got<RoundTimerEvent>(), t => t.TimerValue is > 0 and <= 5); // the last seconds were counted down
+    }
+
+    [Fact]
     public void Each_recipient_gets_its_own_copy_of_the_room_data()
     {
         using var rig = new RoomRig();
