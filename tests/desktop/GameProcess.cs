@@ -28,7 +28,10 @@ sealed class GameProcess : IDisposable
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Quorvan.exe" : "Quorvan");
 
-    public static GameProcess Start(string? display, params string[] extra)
+    public static GameProcess Start(string? display, params string[] extra) => Start(display, new Dictionary<string, string>(), extra);
+
+    /// <summary>As <see cref="Start(string?, string[])"/> with further variables in the game's environment.</summary>
+    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] extra)
     {
         var data = Directory.CreateTempSubdirectory("qv-game").FullName;
         var home = Directory.CreateTempSubdirectory("qv-home").FullName;
@@ -40,6 +43,8 @@ sealed class GameProcess : IDisposable
         };
         info.Environment["HOME"] = home;
         info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        foreach (var (variable, value) in environment)
+            info.Environment[variable] = value;
         if (display is null)
             info.Environment.Remove("DISPLAY");
         else

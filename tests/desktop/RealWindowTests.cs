@@ -10,6 +10,7 @@ public sealed class RealWindowTests : IDisposable
     static readonly SKColor Slate = SKColor.Parse("#514a6e");
     static readonly SKColor Skin = SKColor.Parse("#f2c197");
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    static readonly string NoDrivers = Path.Combine(Path.GetTempPath(), "qv-no-gl-drivers");
 
     readonly VirtualScreen screen = VirtualScreen.Start();
     readonly string shots = Path.Combine(AppContext.BaseDirectory, "pictures");
@@ -95,6 +96,19 @@ public sealed class RealWindowTests : IDisposable
         Assert.Single(lines);
         Assert.Contains("DISPLAY", lines[0]);
         Assert.Contains("DISPLAY is not set", game.Log);
+    }
+
+    [Fact]
+    public void A_display_without_a_working_opengl_driver_is_said_in_our_line_and_never_crashes()
+    {
+        // The screen answers and libGL loads, but no driver can make the window's context.
+        using var game = GameProcess.Start(screen.Display, new Dictionary<string, string> { ["LIBGL_DRIVERS_PATH"] = NoDrivers });
+
+        var status = game.WaitForExit(Patience);
+
+        Assert.InRange(status, 1, 127);
+        Assert.EndsWith("Quorvan cannot open its window: OpenGL 3.3 cannot make a drawing context on this display", game.Errors.Trim());
+        Assert.Contains("No window: OpenGL", game.Log);
     }
 
     static bool ComicShown(Screenshot shot)
