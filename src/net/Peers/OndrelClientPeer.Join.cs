@@ -19,6 +19,8 @@ namespace Ondrel.Client.Peers;
 public partial class OndrelClientPeer
 {
     readonly List<Guid> _joinHandlerIds = [];
+    // Innermost lock: guards the start of a join against a reset, and nothing is called while it is held.
+    readonly object _joinStateSync = new();
     volatile Dictionary<byte, object>? _matchMakingProperties;
     volatile Dictionary<byte, object>? _joinGameProperties;
     volatile Action<ConnectionStatus, JoinInfo?>? _statusCallback;
@@ -48,18 +50,21 @@ public partial class OndrelClientPeer
             int generation;
             lock (_syncCollections)
             {
-                generation = Interlocked.Increment(ref _generation);
+                lock (_joinStateSync)
+                {
+                    generation = Interlocked.Increment(ref _generation);
+                    _matchMakingProperties = matchMakingProperties;
+                    _joinGameProperties = joinGameProperties;
+                    _statusCallback = statusCallback;
+                    SessionId = sessionId;
+                    _backendId = backendId;
+                    Volatile.Write(ref _handedOver, 0);
+                }
                 // Whatever an earlier join left registered goes now, on the caller's thread.
                 foreach (var id in _joinHandlerIds)
                     UnregisterOperationHandler(id);
                 _joinHandlerIds.Clear();
                 RemovePing();
-                _matchMakingProperties = matchMakingProperties;
-                _joinGameProperties = joinGameProperties;
-                _statusCallback = statusCallback;
-                SessionId = sessionId;
-                _backendId = backendId;
-                Volatile.Write(ref _handedOver, 0);
                 _joinInfoEventId = RegisterJoinHandler(JoinInfoEvent.Code, m => OnJoinInfoReceived(generation, m), false);
                 Report(ClientStatus.ConnectingMatchMaking, true);
                 RegisterJoinHandler(ConnectedEvent.Code, m => OnMatchMakerConnected(generation, m), true);
@@ -86,11 +91,34 @@ public partial class OndrelClientPeer
     /// </summary>
     public void ResetState()
     {
+        lock (_joinStateSync)
+            ForgetJoin();
+        RemovePing();
+    }
+
+    /// <summary>
+    /// The reset after a transport loss, which belongs to the join that was current when the loss came. A join
+    /// started meanwhile (another thread's retry, or a handler of the loss) already stopped the ping and owns the
+    /// state now, so it is left alone.
+    /// </summary>
+    void ResetStateAfterLoss(int lostGeneration)
+    {
+        lock (_joinStateSync)
+        {
+            if (Volatile.Read(ref _generation) != lostGeneration)
+                return;
+            ForgetJoin();
+        }
+        RemovePing();
+    }
+
+    /// <summary>Called with the join-state lock held.</summary>
+    void ForgetJoin()
+    {
         Interlocked.Increment(ref _generation);
         _matchMakingProperties = null;
         _statusCallback = null;
         Volatile.Write(ref _status, (int)ClientStatus.Offline);
-        RemovePing();
     }
 
     bool IsCurrent(int generation) => Volatile.Read(ref _generation) == generation && !_disposed;
@@ -288,10 +316,12 @@ public partial class OndrelClientPeer
 
     /// <summary>
     /// A transport loss: the events see the status before the loss through <see cref="GetStatus"/>, then the
-    /// client resets. Raised on the socket-tick thread with the packet peer's state lock held.
+    /// client resets, unless a new join began in the meantime. Raised on the socket-tick thread with the packet
+    /// peer's state lock held.
     /// </summary>
     void OnDisconnectedFromServer(string reason)
     {
+        var lostGeneration = Volatile.Read(ref _generation);
         try
         {
             var status = GetStatus();
@@ -303,7 +333,7 @@ public partial class OndrelClientPeer
         }
         finally
         {
-            ResetState();
+            ResetStateAfterLoss(lostGeneration);
         }
     }
 }

@@ -56,6 +56,30 @@ public class JoinFlowTests
     }
 
     [Fact]
+    public void A_retry_that_starts_while_the_loss_is_being_reported_is_not_reset_by_it()
+    {
+        _rig.Join();
+        var retried = false;
+        // Another thread's join lands between the handlers of the loss and the reset that follows them.
+        Peer.OnDisconnected += _ =>
+        {
+            if (!retried)
+                Task.Run(() => _rig.Join()).Wait();
+            retried = true;
+        };
+        _rig.Socket.RaiseDisconnected(PeerRig.MatchMaker, "ConnectionRejected");
+        Assert.Equal(ClientStatus.ConnectingMatchMaking, Peer.GetStatus());
+
+        _rig.Receive(new ConnectedEvent());
+        _rig.Receive(new AuthorizationResponse());
+        _rig.Receive(new EnterMatchMakingResponse());
+        _rig.Advance(40);
+        Assert.Equal([AuthorizationRequest.Code, EnterMatchMakingRequest.Code], _rig.SentCodes(_rig.Socket));
+        Assert.Equal("1 1 2 3 4", Reports);
+        Assert.Equal(ClientStatus.OnMatchMaking, Peer.GetStatus());
+    }
+
+    [Fact]
     public void A_matchmaker_refusal_is_reported_at_its_step_and_the_status_stays()
     {
         _rig.Join();
