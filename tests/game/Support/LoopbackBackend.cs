@@ -19,6 +19,7 @@ internal sealed class LoopbackBackend : IDisposable
     readonly ConcurrentDictionary<string, Func<byte[], byte[]?>> _routes = new();
     readonly ConcurrentQueue<Received> _received = new();
     readonly Task _loop;
+    volatile bool _closing;
 
     public LoopbackBackend()
     {
@@ -46,14 +47,15 @@ internal sealed class LoopbackBackend : IDisposable
 
     async Task Serve()
     {
-        while (_listener.IsListening)
+        while (!_closing)
         {
             HttpListenerContext context;
             try
             {
                 context = await _listener.GetContextAsync().ConfigureAwait(false);
             }
-            catch (Exception) when (!_listener.IsListening)
+            // The wait that a stop cuts short may end before the listener itself says it has stopped.
+            catch (Exception) when (_closing)
             {
                 return;
             }
@@ -104,6 +106,7 @@ internal sealed class LoopbackBackend : IDisposable
 
     public void Dispose()
     {
+        _closing = true;
         _listener.Stop();
         _listener.Close();
         _loop.Wait(TimeSpan.FromSeconds(5));
