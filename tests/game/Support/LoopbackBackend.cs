@@ -15,7 +15,7 @@ internal sealed class LoopbackBackend : IDisposable
 {
     public static readonly SerializerFactory Serializers = new(new EngineConsoleLogger(LogLevel.Error));
 
-    readonly HttpListener _listener = new();
+    readonly HttpListener _listener;
     readonly ConcurrentDictionary<string, Func<byte[], byte[]?>> _routes = new();
     readonly ConcurrentQueue<Received> _received = new();
     readonly Task _loop;
@@ -23,9 +23,23 @@ internal sealed class LoopbackBackend : IDisposable
 
     public LoopbackBackend()
     {
-        Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
+        // The listener cannot take a port of the system's choosing, so a free one is probed first; another program
+        // may take it in between, and then the next one is tried.
+        for (var attempt = 1; ; attempt++)
+        {
+            Port = FreePort();
+            _listener = new HttpListener();
+            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            try
+            {
+                _listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                _listener.Close();
+            }
+        }
         _loop = Task.Run(Serve);
     }
 
