@@ -2,6 +2,7 @@ using System.Numerics;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
 using Kestrum.Mediators;
+using Ondrel.Common.Utils.TaskScheduling;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
@@ -16,7 +17,7 @@ namespace Quorvan.Game.Tests.Battle;
 /// A battle map on a fake clock: the battle mediator with a facade that holds the shared configuration, level
 /// borders, a spawn point, a plane factory and plane templates for the models the tests fly.
 /// </summary>
-internal sealed class BattleRig : IDisposable
+internal sealed partial class BattleRig : IDisposable
 {
     public const int TeamALayer = 8;
     public const int TeamBLayer = 9;
@@ -36,9 +37,11 @@ internal sealed class BattleRig : IDisposable
         var peerNode = new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>();
         Peer = peerNode.Get<EngineClientPeer>()!;
         Peer.StorageContainer = new HeldStorage(Storage);
+        Peer.ClientPeerFactory = FakeSocketClient;
         var mediatorNode = new SceneNode(PlaneComponent.MediatorObjectName).With<GamePlayScreenMediator>();
         Mediator = mediatorNode.Get<GamePlayScreenMediator>()!;
         Mediator.NetworkManager = Peer;
+        var controls = Controls(Mediator);
         Labels = new SceneNode("labels");
         Targets = new SceneNode("targets");
         Mediator.labelsGO = Labels;
@@ -50,12 +53,14 @@ internal sealed class BattleRig : IDisposable
         var factoryNode = new SceneNode(PlaneFactory.ObjectName).With<PlaneFactory>(f => f.Mediator = otherMediator ?? Mediator);
         Factory = factoryNode.Get<PlaneFactory>()!;
         var roots = new List<SceneNode> { peerNode, mediatorNode, Labels, Targets, Spawn, factoryNode };
+        roots.AddRange(controls);
         if (otherMediator is not null)
             roots.Add(otherMediator.Node);
         if (withBorders)
             roots.Add(new SceneNode("borders").With<LevelBorders>(b => { b._levelBorderLeft = -200; b._levelBorderRight = 200; b._levelBorderTop = 100; }));
         Game.Scene("desert", [.. roots]);
         World.Current = World;
+        Peer.Initialize(Logger, new TaskSchedulerFactory(Logger, Game.Clock), LoopbackBackend.Serializers);
     }
 
     public GameRig Game { get; }
@@ -147,7 +152,11 @@ internal sealed class BattleRig : IDisposable
         return match;
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        World.DestroyImmediate(Peer.Node);
+        Game.Dispose();
+    }
 
     sealed class HeldStorage(DataStorage storage) : IStorageContainer
     {

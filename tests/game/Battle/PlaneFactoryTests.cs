@@ -89,7 +89,7 @@ public sealed class PlaneFactoryTests
 
         Assert.Null(hub.PlayerLabel);
         Assert.Null(hub.Marker);
-        Assert.Equal(botId, hub.BotController.BotConfig!.Id);
+        Assert.Equal(botId, hub.BotController.BotCfg!.Id);
         Assert.NotNull(hub.NetworkSender);
     }
 

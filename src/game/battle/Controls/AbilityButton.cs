@@ -1,4 +1,7 @@
-using Quorvan.Engine;
+using Quorvan.Engine.Input;
 
 /// <summary>The ability button of a battle.</summary>
-public class AbilityButton : Component;
+public class AbilityButton : BattleButton
+{
+    public AbilityButton() => Keys = [Key.E];
+}

@@ -1,4 +1,7 @@
-using Quorvan.Engine;
+using Quorvan.Engine.Input;
 
 /// <summary>The button that stalls the plane on purpose.</summary>
-public class StallingButton : Component;
+public class StallingButton : BattleButton
+{
+    public StallingButton() => Keys = [Key.Q];
+}

@@ -1,2 +1,0 @@
-/// <summary>One of the plane's input and room components.</summary>
-public class NetworkSender : PlaneComponent;
