@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kestrum.Mediators;
+using Quorvan.Content.Battle;
 using Quorvan.Content.Scenes;
 using Quorvan.Content.Shared;
 using Quorvan.Engine;
@@ -25,6 +26,7 @@ public sealed class GameContent : IContentSource
         AppStartScene.Register(world);
         MainScreenScene.Register(world);
         MainTutorialScene.Register(world);
+        WeaponTemplates.Register(world);
     }
 
     public IContentCatalogue Catalogue(World world)
