@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Messages.ZQ.Entity;
+using Quorvan.Engine;
 using Quorvan.Game.Tests.Support;
 using Quorvan.Support.Storage;
 
@@ -142,5 +143,43 @@ public sealed class FlightModelTests
 
         Assert.False(hub.PlaneIsStalling());
         Assert.Equal(0, reports);
+    }
+
+    [Fact]
+    public void The_own_plane_shows_the_seconds_its_stall_has_left()
+    {
+        using var rig = new BattleRig();
+        var text = new SceneNode("stallingText").With<Quorvan.Engine.Widgets.UiText>();
+        text.SetActive(false);
+        rig.World.Add(text);
+        rig.Mediator.StallingText = text.Get<Quorvan.Engine.Widgets.UiText>();
+        var hub = rig.Build(rig.Plane(StorageFixture.FighterLevel1, Level));
+
+        hub.ActivateStalling();
+        rig.Play(1);
+        Assert.True(text.ActiveSelf);
+        Assert.Matches(@"^no_loc_\w+:stalling [12]\.\d\d$", rig.Mediator.StallingText!.Text);
+
+        hub.DeactivateStalling();
+        rig.Steps(2);
+        Assert.False(text.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_movement_log_lies_in_the_data_folder_and_takes_a_line_per_entry_when_on()
+    {
+        using var rig = new BattleRig();
+        var movement = rig.Build(rig.Plane(StorageFixture.FighterLevel1, Level)).MovementController;
+        Assert.Equal(Path.Combine(rig.World.Platform.DataFolder, "movedata.txt"), movement.LogPositionFileName);
+
+        var file = Path.Combine(Path.GetTempPath(), "movement-" + Guid.NewGuid().ToString("N") + ".txt");
+        movement.LogPositionFileName = file;
+        movement.SaveToFile("off");
+        Assert.False(File.Exists(file));
+        movement.LogPosition = true;
+        movement.SaveToFile("one");
+        movement.SaveToFile("two");
+        Assert.Equal(["one", "two"], File.ReadAllLines(file));
+        File.Delete(file);
     }
 }

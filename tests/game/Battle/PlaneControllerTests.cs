@@ -185,4 +185,25 @@ public sealed class PlaneControllerTests
         Assert.False(flame.IsFlaming);
         Assert.False(flame.BurningFX.ActiveSelf);
     }
+
+    [Fact]
+    public void Destroying_a_plane_takes_its_label_and_marker_along_and_stops_its_timers()
+    {
+        using var rig = new BattleRig(MorePlanes);
+        var hub = rig.Build(rig.Plane(StorageFixture.FighterLevel1), index: 2, isReflection: true);
+        var label = hub.PlayerLabel!.Node;
+        var marker = hub.Marker!.Node;
+        hub.StartFire(true);
+        Assert.True(hub.PlaneParameters!.IsFiring);
+
+        rig.World.Destroy(hub.Node);
+        rig.Steps();
+
+        Assert.False(label.IsAlive);
+        Assert.False(marker.IsAlive);
+        var shots = 0;
+        hub.PlaneParameters.OnProjectileSpawnedEvent.Subscribe((_, _) => shots++);
+        rig.Game.Clock.Advance(TimeSpan.FromSeconds(2));
+        Assert.Equal(0, shots);
+    }
 }
