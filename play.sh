@@ -13,7 +13,9 @@ stale() {
 }
 if stale; then
   echo "building the game..." >&2
-  if ! dotnet build src/desktop/Quorvan.Desktop.csproj -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSummary" >&2; then
+  # The build's own report is shown only when it fails, so a start says what it has to say in its own lines.
+  if ! built=$(dotnet build src/desktop/Quorvan.Desktop.csproj -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSummary" 2>&1); then
+    echo "$built" >&2
     echo "play: the build failed" >&2
     exit 1
   fi
