@@ -16,7 +16,7 @@ public class BarrelRollAbilityController : NewAbilityController
     protected override void Update()
     {
         base.Update();
-        var combat = PlaneController.PlaneParameters;
+        var combat = PlaneController?.PlaneParameters;
         if (combat is null)
             return;
         if (combat.IsAbilityActive)

@@ -37,7 +37,7 @@ public class NewFlameThrowerController : NewAbilityController
     protected override void Update()
     {
         base.Update();
-        if (!PlaneController.IsAbilityActive)
+        if (PlaneController is not { IsAbilityActive: true })
             return;
         foreach (var flame in _flames)
             flame.ApplyDamage();

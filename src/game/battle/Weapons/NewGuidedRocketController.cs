@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvan.Engine;
 
 /// <summary>The GuidedMissiles ability: one rocket of its own kind from the gun's muzzle per use.</summary>
@@ -20,4 +21,7 @@ public class NewGuidedRocketController : NewAbilityController
         rocket.InitialRotation = gun.Rotation;
         rocket.Init(Mediator, PlaneController);
     }
+
+    /// <summary>Launches nothing: a rocket only ever starts from an ability use.</summary>
+    public void SpawnProjectile(float speed, Quaternion rotation, float range, bool isReflectionProjectile) { }
 }

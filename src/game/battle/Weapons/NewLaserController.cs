@@ -38,7 +38,7 @@ public class NewLaserController : NewAbilityController
     protected override void Update()
     {
         base.Update();
-        if (!PlaneController.IsAbilityActive)
+        if (PlaneController is not { IsAbilityActive: true })
             return;
         foreach (var beam in Lasers)
             beam.ShootLaser();

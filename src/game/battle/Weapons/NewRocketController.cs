@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvan.Engine;
 
 /// <summary>The Rocket ability: one rocket from the gun's muzzle per use, flying straight.</summary>
@@ -20,4 +21,7 @@ public class NewRocketController : NewAbilityController
         rocket.InitialRotation = gun.Rotation;
         rocket.Init(Mediator, PlaneController);
     }
+
+    /// <summary>Launches nothing: a rocket only ever starts from an ability use.</summary>
+    public void SpawnProjectile(float speed, Quaternion rotation, float range, bool isReflectionProjectile) { }
 }

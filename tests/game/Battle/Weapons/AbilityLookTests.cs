@@ -31,6 +31,31 @@ public sealed class AbilityLookTests
         Assert.Equal(20f, flight.Velocity);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_ramming_plane_reports_the_plane_it_rams_unless_that_one_rolls(bool targetRolls, bool reported)
+    {
+        using var rig = new WeaponRig();
+        var ram = rig.Plane(1, Team.TeamA, Vector3.Zero, WeaponRig.Catalogue(AbilityType.Ram, duration: 3));
+        ram.Node.Add<Quorvan.Engine.Physics.Body>().IsKinematic = true;
+        ram.Node.Get<Quorvan.Engine.Physics.BoxCollider>()!.IsTrigger = true;
+        rig.Arm<NewRamAbilityController>(ram);
+        rig.Arm<CollisionController>(ram);
+        var target = rig.Plane(2, Team.TeamB, new Vector3(6, 0, 0),
+            WeaponRig.Catalogue(targetRolls ? AbilityType.BarrelRoll : AbilityType.Rocket, duration: 10));
+        if (targetRolls)
+            target.PlaneParameters!.UseAbility(true);
+        var (planes, _) = WeaponRig.Listen(ram);
+        ram.PlaneParameters!.UseAbility(true);
+        for (var x = 0; x <= 6; x++)
+        {
+            ram.Transform.Position = new Vector3(x, 0, 0);
+            rig.Frames();
+        }
+        Assert.Equal(reported, planes.Contains(new Report(2, WeaponClass.Ram, 0)));
+    }
+
     [Fact]
     public void A_fire_buff_flames_while_active_then_smokes_for_half_its_duration_and_its_bullets_follow_the_buffed_gun()
     {
