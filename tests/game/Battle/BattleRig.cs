@@ -34,6 +34,7 @@ internal sealed partial class BattleRig : IDisposable
         foreach (var plane in Storage.Planes)
             World.Resources.Register("planes/" + plane.ModelId + "/planeBlueprint", () => PlaneTemplate("model" + plane.ModelId));
 
+        World.Resources.Register(PlaneFactory.SpeedTrailResource, () => new SceneNode("speedTrail").With<TrailRenderer>());
         var peerNode = new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>();
         Peer = peerNode.Get<EngineClientPeer>()!;
         Peer.StorageContainer = new HeldStorage(Storage);
@@ -116,7 +117,8 @@ internal sealed partial class BattleRig : IDisposable
         var smoke = Inactive("SmokeTrail");
         var speed = Inactive("SpeedTrail");
         var shield = Inactive("Shield");
-        root.WithChildren(new SceneNode("NameTextPointer"), animated, flash, gun, dropper, normal, smoke, speed, shield);
+        var trailPoint = new SceneNode("SpeedTrailPoint");
+        root.WithChildren(new SceneNode("NameTextPointer"), animated, flash, gun, dropper, normal, smoke, speed, shield, trailPoint);
         root.With<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2, 1, 1); });
         root.With<Body>(b => { b.IsKinematic = true; b.UseGravity = false; });
         root.With<PlaneSetupController>(s =>
@@ -129,6 +131,7 @@ internal sealed partial class BattleRig : IDisposable
             s.SmokeTrail = smoke;
             s.SpeedTrail = speed;
             s.Shield = shield;
+            s.SpeedTrailPoint = trailPoint;
         });
         return root;
     }

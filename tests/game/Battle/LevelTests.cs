@@ -189,4 +189,41 @@ public sealed class LevelTests
         Assert.Equal(203, stall[^1].Transform.Position.X - stall[0].Transform.Position.X);
         Assert.Equal(-4.64f, edge[0].Transform.Position.Z);
     }
+
+    sealed class SpawningController : GamePlayScreenControllerBase
+    {
+        protected override void AdditionalAwake() { }
+    }
+
+    [Fact]
+    public void Camera_and_clouds_take_each_spawned_plane_of_the_battle_and_the_clouds_stop_at_its_death()
+    {
+        using var rig = new BattleRig();
+        var cameraNode = new SceneNode("planeMainCamera").With<CameraController>().With<CloudMover>();
+        rig.World.Add(cameraNode);
+        var camera = cameraNode.Get<CameraController>()!;
+        var clouds = cameraNode.Get<CloudMover>()!;
+        var error = Assert.Throws<InvalidOperationException>(() => camera.Init(null));
+        Assert.Equal("Mediator component was not found on mediator object", error.Message);
+        Assert.Throws<InvalidOperationException>(() => clouds.Init(null));
+
+        var controller = new SpawningController();
+        rig.Mediator.Controller = controller;
+        rig.Match(GameMode.TeamPlay, Team.TeamA);
+        camera.Init(rig.Mediator);
+        clouds.Init(rig.Mediator);
+        var plane = new SceneNode("plane");
+        rig.World.Add(plane);
+
+        controller.PlayerSpawnedEvent.Invoke(plane.Transform);
+        Assert.Same(plane.Transform, camera.targetObjectTransform);
+        Assert.True(clouds.isPlaneAlive);
+        controller.PlayerDestroyedEvent.Invoke();
+        Assert.False(clouds.isPlaneAlive);
+
+        rig.World.Destroy(cameraNode);
+        rig.Steps();
+        controller.PlayerSpawnedEvent.Invoke(null);
+        Assert.Same(plane.Transform, camera.targetObjectTransform);
+    }
 }

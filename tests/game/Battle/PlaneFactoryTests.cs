@@ -32,7 +32,8 @@ public sealed class PlaneFactoryTests
         var node = hub.Node;
 
         Assert.Equal(rig.Spawn.Transform.Position, node.Transform.Position);
-        Assert.All(node.SelfAndDescendants(), n => Assert.Equal(BattleRig.TeamBLayer, n.Layer));
+        // The speed trail is made after the layers are set; it touches nothing.
+        Assert.All(node.SelfAndDescendants().Where(n => n.Name != "speedTrail"), n => Assert.Equal(BattleRig.TeamBLayer, n.Layer));
         Assert.True(hub.IsMine && hub.IsPlayer);
         Assert.Equal((byte)4, hub.PlayerUniqueIndex);
         Assert.Equal(400, hub.CurrentHealth);
@@ -43,6 +44,7 @@ public sealed class PlaneFactoryTests
         Assert.NotNull(node.Get<StallingController>());
         Assert.Null(node.Get<NetworkInputController>());
         Assert.Null(hub.PlayerLabel);
+        Assert.Same(node.FindChild("SpeedTrailPoint"), hub.SpeedTrailRenderer!.Node.Parent);
         Assert.True(node.FindChild("NormalTrail")!.ActiveSelf);
         // The spawn turned half round faces left: heading 180, rolled onto its back.
         Assert.Equal(180, hub.MovementController.DirectionAngle, 3);
