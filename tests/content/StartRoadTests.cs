@@ -53,6 +53,50 @@ public sealed class StartRoadTests : IDisposable
         Assert.DoesNotContain(rig.Host.ScreenTexts(), t => t.Contains("no_loc_", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, string> FailuresAfterTheRouter => new()
+    {
+        // The router names a backend whose port nobody listens on.
+        { "backend-gone", StartScreenTexts.FailedUnreachable },
+        { "token-refused", StartScreenTexts.FailedRefused },
+        { "version-refused", StartScreenTexts.FailedData },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailuresAfterTheRouter))]
+    public void A_failure_after_the_router_says_whether_the_server_was_silent_or_said_no(string failure, string key)
+    {
+        using var backend = new LoginBackend();
+        var refused = new Ondrel.Messages.ZQ.DTO.Responses.Auth.GetAuthTokenResponse
+        {
+            ResultCode = Ondrel.Common.Utils.Messages.ResultCode.NotAuthorized,
+        };
+        var versionRefused = new GetCurrentStorageVersionResponse
+        {
+            ResultCode = Ondrel.Common.Utils.Messages.ResultCode.RequestProcessingError,
+        };
+        switch (failure)
+        {
+            case "backend-gone":
+                backend.Server.Reply("Server/GetMatchmakers", new GetMatchmakersResponse
+                {
+                    Matchmakers = [new() { Address = "127.0.0.1", Port = 5055, BackendAddress = "http://127.0.0.1", BackendPort = 9 }],
+                });
+                break;
+            case "token-refused":
+                backend.Server.Reply("Region/GetAuthToken", refused);
+                break;
+            default:
+                backend.Server.Reply("Region/GetStorageVersion", versionRefused);
+                break;
+        }
+        using var rig = new StartRig(backend.Server.Url, _folder.Sub("data"));
+
+        rig.Until(() => rig.World.FindFirst<AppStartController>()?.FailureKey is not null, "the failure");
+
+        Assert.Equal(key, rig.World.FindFirst<AppStartController>()!.FailureKey);
+        Assert.Equal("AppStart", rig.ActiveScene);
+    }
+
     [Fact]
     public void A_configuration_that_cannot_be_read_is_said_and_the_screen_stays()
     {

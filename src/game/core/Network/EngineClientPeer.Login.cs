@@ -7,10 +7,17 @@ using Ondrel.Messages.ZQ.DTO.Requests.Router;
 using Ondrel.Messages.ZQ.DTO.Responses;
 using Ondrel.Messages.ZQ.DTO.Responses.Auth;
 using Ondrel.Messages.ZQ.DTO.Responses.Router;
+using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.Entity.Router;
 
 public partial class EngineClientPeer
 {
+    /// <summary>
+    /// The result code of the login step that failed, or none; a <see cref="ResultCode.SendRequestError"/> means the
+    /// server was never heard, anything else that it answered no.
+    /// </summary>
+    public ResultCode? LoginFailureCode { get; private set; }
+
     /// <summary>
     /// Starts the login road: router, configuration storage, auth token, initialization. It ends in
     /// <see cref="OnConnected"/>, <see cref="OnConnectionFailed"/>, <see cref="OnGameNeedToBeUpdated"/> or a failed
@@ -19,6 +26,7 @@ public partial class EngineClientPeer
     public void Connect()
     {
         _clientVersion = World.Platform.Version;
+        LoginFailureCode = null;
         SendRequest<GetMatchmakersResponse>(new GetMatchmakersRequest(GameProject.Quorvan, _clientVersion),
             OnMatchmakersReceived, RouterUrl);
     }
@@ -28,6 +36,7 @@ public partial class EngineClientPeer
         if (!response.Success)
         {
             _logger.Error("Matchmakers get error: " + response.Message);
+            LoginFailureCode = response.ResultCode;
             OnConnectionFailed.Invoke();
             return;
         }
@@ -63,6 +72,7 @@ public partial class EngineClientPeer
         if (!response.Success)
         {
             _logger.Error("AuthToken get error: " + response.Message);
+            LoginFailureCode = response.ResultCode;
             OnConnectionFailed.Invoke();
             return;
         }
@@ -75,6 +85,7 @@ public partial class EngineClientPeer
         if (!response.Success)
         {
             _logger.Error("Initialization error: " + response.Message);
+            LoginFailureCode = response.ResultCode;
             OnConnectionFailed.Invoke();
             return;
         }

@@ -94,6 +94,9 @@ public partial class EngineClientPeer : Component
     /// <summary>Why the downloaded configuration could not be loaded, when it could not.</summary>
     public string? StorageLoadFailure => (_storageContainer as ClientStorageContainer)?.LoadFailure;
 
+    /// <summary>The result code of the backend reply that failed the current cache, or none.</summary>
+    public ResultCode? StorageFailureCode => (_storageContainer as ClientStorageContainer)?.FailureCode;
+
     /// <summary>The current configuration storage, or none (logged) while no cache is ready.</summary>
     public DataStorage? Storage
     {

@@ -3,6 +3,7 @@ using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
 using Kestrum.Levels;
 using Kestrum.Mediators;
+using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.Entity;
 
 namespace Kestrum.Controllers;
@@ -130,15 +131,22 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
     void OnStorageStatusChanged(StorageContainerStatus status)
     {
         _storageStatus = status;
-        if (status == StorageContainerStatus.OperationFailed)
+        if (status != StorageContainerStatus.OperationFailed)
+            return;
+        // A backend that was never heard is a server that does not answer, not data that could not be read.
+        if (_peer?.StorageFailureCode == ResultCode.SendRequestError)
+            Fail(StartScreenTexts.FailedUnreachable, 1);
+        else
             Fail(StartScreenTexts.FailedData, 1);
     }
 
     void OnConnectionFailed()
     {
-        // Before the router has answered nothing is known of the server; after it, the server said no.
-        var routerAnswered = _peer?.MatchMakerConfig is not null;
-        Fail(routerAnswered ? StartScreenTexts.FailedRefused : StartScreenTexts.FailedUnreachable, routerAnswered ? 2 : 0);
+        // A step that got no answer at all is an unreachable server; an answer that says no is a refusal.
+        if (_peer?.LoginFailureCode == ResultCode.SendRequestError)
+            Fail(StartScreenTexts.FailedUnreachable, _peer.MatchMakerConfig is null ? 0 : 2);
+        else
+            Fail(StartScreenTexts.FailedRefused, 2);
     }
 
     void Fail(string key, int stars)

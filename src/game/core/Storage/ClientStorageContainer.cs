@@ -38,6 +38,9 @@ public class ClientStorageContainer : StorageContainer, IDisposable
     /// </summary>
     public string? LoadFailure { get; private set; }
 
+    /// <summary>The result code of the backend reply that failed this cache, or none while none did.</summary>
+    public ResultCode? FailureCode { get; private set; }
+
     public void UpdateOnce()
     {
         if (_isLoadingData)
@@ -65,6 +68,7 @@ public class ClientStorageContainer : StorageContainer, IDisposable
         if (!response.Success)
         {
             Logger.Error("Error getting storage version: " + response.Message);
+            FailureCode = response.ResultCode;
             ChangeStatus(StorageContainerStatus.OperationFailed);
             return;
         }
@@ -84,6 +88,7 @@ public class ClientStorageContainer : StorageContainer, IDisposable
         if (!response.Success)
         {
             Logger.Error("Error getting storage: " + response.Message);
+            FailureCode = response.ResultCode;
             ChangeStatus(StorageContainerStatus.OperationFailed);
             return;
         }
