@@ -1,13 +1,13 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
 using Kestrum.Network;
+using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Requests;
 using Ondrel.Messages.ZQ.DTO.Requests.Auth;
 using Ondrel.Messages.ZQ.DTO.Requests.Router;
 using Ondrel.Messages.ZQ.DTO.Responses;
 using Ondrel.Messages.ZQ.DTO.Responses.Auth;
 using Ondrel.Messages.ZQ.DTO.Responses.Router;
-using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.Entity.Router;
 
 public partial class EngineClientPeer
