@@ -249,15 +249,19 @@ public sealed class BotBrainTests
     }
 
     [Theory]
-    [InlineData(-20f, true)]
-    [InlineData(0f, false)]
-    [InlineData(-41f, false)]
-    public void A_bomb_is_released_where_it_falls_onto_the_building(float planeX, bool released)
+    [InlineData(-20f, 1f, true)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(-41f, 1f, false)]
+    [InlineData(0f, 0f, true)]
+    [InlineData(-20f, 0f, false)]
+    public void A_bomb_is_released_where_it_falls_onto_the_building(float planeX, float forward, bool released)
     {
-        // Level at 10 units a second, 20 above the target, gravity 10: two seconds of fall carry a bomb 20 units on.
+        // At 10 units a second, 20 above the target, gravity 10: two seconds of fall carry a bomb thrown forward
+        // 20 units on, and one thrown straight down not at all.
         var plane = new Vector3(planeX, 20, 0);
-        Assert.Equal(released, OpenBombFire.IsOverDropPoint(plane, Vector3.Zero, Vector3.UnitX, 10, 10));
-        Assert.False(OpenBombFire.IsOverDropPoint(plane, Vector3.Zero, Vector3.UnitX, 10, 0));
+        var throwDirection = forward > 0 ? Vector3.UnitX : -Vector3.UnitY;
+        Assert.Equal(released, OpenBombFire.IsOverDropPoint(plane, Vector3.Zero, throwDirection, 10, 10));
+        Assert.False(OpenBombFire.IsOverDropPoint(plane, Vector3.Zero, throwDirection, 10, 0));
     }
 
     [Fact]
