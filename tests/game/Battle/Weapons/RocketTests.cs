@@ -98,4 +98,26 @@ public sealed class RocketTests
         Assert.Empty(blast);
         Assert.Single(rig.Active("SuperRocketBoom"));
     }
+
+    [Theory]
+    [InlineData(AbilityType.Rocket, true)]
+    [InlineData(AbilityType.GuidedMissiles, false)]
+    public void A_rocket_keeps_its_launch_radius_while_a_guided_one_reads_its_owners_at_the_blast(AbilityType ability, bool reported)
+    {
+        using var rig = new WeaponRig();
+        var catalogue = WeaponRig.Catalogue(ability, range: 10, radius: 4);
+        var owner = rig.Plane(1, Team.TeamA, Vector3.Zero, catalogue);
+        var gun = WeaponRig.Anchor(owner, "Gun", Vector3.UnitX);
+        if (ability == AbilityType.Rocket)
+            rig.Arm<NewRocketController>(owner, l => l.Gun = gun);
+        else
+            rig.Arm<NewGuidedRocketController>(owner, l => l.Gun = gun);
+        rig.Plane(3, Team.TeamB, new Vector3(10, -2.5f, 0));
+        var (planes, _) = WeaponRig.Listen(owner);
+        owner.PlaneParameters!.UseAbility(true);
+        rig.Frames(2);
+        ((WeaponParameters)catalogue.AbilityParameters!.PlaneParameters1!).ProjectileExplosionRadius = 0.5f;
+        rig.Seconds(1);
+        Assert.Equal(reported, planes.Any(p => p.Index == 3 && p.Class == WeaponClass.Rocket));
+    }
 }
