@@ -24,7 +24,8 @@ sealed class VirtualScreen : IDisposable
         Tools.Require("Xvfb");
         for (var n = 90 + Random.Shared.Next(60); ; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            // A lock left by a server that died unstopped is no longer held: the new server takes the number over.
+            if (LockedBy(n) is { } holder && IsRunning(holder))
                 continue;
             var display = $":{n}";
             var server = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
@@ -35,12 +36,57 @@ sealed class VirtualScreen : IDisposable
             server.ErrorDataReceived += (_, _) => { };
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
-            if (Wait.Until(() => server.HasExited || DisplayCheck.WhyNoWindow(display) is null, TimeSpan.FromSeconds(10)) && !server.HasExited)
+            // A screen that another program started on the same number at the same moment answers too, so the
+            // display's lock must name our server before the screen is taken.
+            if (Wait.Until(() => server.HasExited || DisplayCheck.WhyNoWindow(display) is null, TimeSpan.FromSeconds(10)) &&
+                !server.HasExited && LockedBy(n) == server.Id)
                 return new VirtualScreen(server, display);
-            if (!server.HasExited)
-                server.Kill();
+            Stop(server);
             if (n > 400)
                 throw new InvalidOperationException("No virtual screen could be started");
+        }
+    }
+
+    /// <summary>The process that holds the display's lock, or none.</summary>
+    static int? LockedBy(int display)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out var pid) ? pid : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Asks the server to end, so that it gives its display number back; a killed server leaves its lock and
+    /// socket behind. It is killed only when it does not end in time.
+    /// </summary>
+    static void Stop(Process server)
+    {
+        if (server.HasExited)
+            return;
+        using (var term = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            term?.WaitForExit(5000);
+        if (!server.WaitForExit(5000))
+        {
+            server.Kill();
+            server.WaitForExit(5000);
         }
     }
 
@@ -75,11 +121,7 @@ sealed class VirtualScreen : IDisposable
 
     public void Dispose()
     {
-        if (!server.HasExited)
-        {
-            server.Kill();
-            server.WaitForExit(5000);
-        }
+        Stop(server);
         server.Dispose();
     }
 }
