@@ -226,4 +226,34 @@ public sealed class LevelTests
         controller.PlayerSpawnedEvent.Invoke(null);
         Assert.Same(plane.Transform, camera.targetObjectTransform);
     }
+
+    [Fact]
+    public void An_iceberg_cracks_on_one_side_once_its_time_is_up_and_a_mast_falls_on_demand()
+    {
+        using var rig = new BattleRig();
+        Animator Part(string parameter) =>
+            new SceneNode(parameter).With<Animator>(a => a.Defaults[parameter] = false).Get<Animator>()!;
+        var left = Part("CrackLeft");
+        var right = Part("CrackRight");
+        rig.World.Add(left.Node);
+        rig.World.Add(right.Node);
+        rig.World.Add(new SceneNode("iceberg").With<IcebergController>(i =>
+        {
+            i.TimeToCrack = 1;
+            i.LeftPart = left;
+            i.RightPart = right;
+        }));
+
+        rig.Play(0.9);
+        Assert.False(left.GetBool("CrackLeft") || right.GetBool("CrackRight"));
+        rig.Play(0.2);
+        Assert.True(left.GetBool("CrackLeft") ^ right.GetBool("CrackRight"));
+
+        var mast = new SceneNode("Mast").WithChildren(new SceneNode("wire").With<Animator>(a => a.Defaults["WireCut"] = false));
+        var building = new SceneNode("hangar").WithChildren(mast).With<HangarController>(h => h.Mast = mast);
+        rig.World.Add(building);
+        rig.Steps();
+        building.Get<HangarController>()!.StartAnimation();
+        Assert.True(mast.Children[0].Get<Animator>()!.GetBool("WireCut"));
+    }
 }
