@@ -108,6 +108,13 @@ public sealed class GamePlayMediatorTests
         protected override void AdditionalAwake()
         {
         }
+
+        public override void BuildingDestroyedModeRelated(Ondrel.Messages.ZQ.DTO.Events.DestructibleObjectDestroyEvent message,
+            HangarController building)
+        {
+        }
+
+        public override int GetOpponentTotalHealth() => 0;
     }
 
     sealed class TrainingController : ControllerBase<MainTutorialMediator>

@@ -1,44 +1,195 @@
+using Ondrel.Messages;
+using System.Collections;
+using System.Globalization;
 using Kestrum.Context;
 using Kestrum.Controllers;
 using Kestrum.Mediators;
-using Ondrel.Messages;
+using Ondrel.Common.Utils.Messages;
+using Ondrel.Messages.ZQ.DTO.Events;
+using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
+using Quorvan.Engine.Routines;
 
 /// <summary>
-/// The controller of a battle's control layer. The camera and the cloud parallax follow the local player's plane
-/// through its two events.
+/// The controller of a battle's control layer and the one owner of the list of planes in battle. It builds the
+/// buildings, registers the room's battle events, spawns the local player's plane, answers the enemy queries of
+/// projectiles and bots, and leaves the match through the disconnect path. The camera and the cloud parallax
+/// follow the local player's plane through its two events.
 /// </summary>
-public abstract class GamePlayScreenControllerBase : ControllerBase<GamePlayScreenMediator>
+public abstract partial class GamePlayScreenControllerBase : ControllerBase<GamePlayScreenMediator>
 {
+    public const string CheckInternetConnectionRoutine = "CheckInternetConnection";
+    public const float ConnectionCheckSeconds = 1;
+    public const int BadConnectionRttMs = 200;
+    public const float CountersRefreshSeconds = 0.5f;
+    public const float HangarSpacing = 15;
+
+    public GameStatus CurrentGameStatus = GameStatus.WaitingForFirstPlayerLoaded;
+
+    /// <summary>Every plane in battle here, in the order added; an entry whose object is gone counts as absent.</summary>
+    [NotCopied] public List<PlaneController> AllPlanes = [];
+
+    /// <summary>While a tutorial panel is up every standard plane is frozen.</summary>
+    public bool IsTutorialPanelShown;
+
     /// <summary>Raised at every spawn of the local player's plane, with its transform.</summary>
     [NotCopied] public GameEvent<Transform?> PlayerSpawnedEvent = new();
 
     /// <summary>Raised when the local player's plane is destroyed.</summary>
     [NotCopied] public GameEvent PlayerDestroyedEvent = new();
 
-    /// <summary>While a tutorial panel is up every standard plane is frozen.</summary>
-    public bool IsTutorialPanelShown;
+    /// <summary>Raised after each building destruction.</summary>
+    [NotCopied] public GameEvent<DestructibleObjectDestroyEvent> BuildingDestroyedEvent = new();
 
-    /// <summary>Every plane in battle on this client, in the order it was added; entries may be gone.</summary>
-    [NotCopied] public List<PlaneController> AllPlanes = [];
+    [NotCopied] protected readonly List<byte> _spawnedPlayers = [];
+    [NotCopied] protected readonly List<byte> _requestedPlayers = [];
+    [NotCopied] protected readonly Lock _requestsSync = new();
+    protected int _matchTimerSeconds;
+    protected bool _exitPressed;
+    int _isDisconnecting;
+    protected bool _isPlayerSpawned;
+    protected bool _isAdviceRoutineStarted;
+    protected int _numberOfPlanesDestroyedByPlayer;
+    protected int _planeSceneNodeIndex;
+    protected float _lastCountersRefreshTime;
 
-    /// <summary>
-    /// The objects of the live planes hostile to <paramref name="myTeam"/>, in list order: in a deathmatch every
-    /// plane, the caller's own included (callers skip it themselves).
-    /// </summary>
-    public List<SceneNode> GetEnemyPlanes(Team myTeam)
+    Guid _roomDataId, _otherPlayerSpawnedId, _planeDamagedId, _buildingDamagedId, _planeDestroyedId, _buildingDestroyedId,
+        _roundTimerId, _spawnBotId, _onBotLinkedId, _onPlayerLeftId, _fightRewardsReceivedId, _planeDataIncomingId;
+
+    bool _listensToDisconnect;
+    bool _listensToReconnect;
+
+    /// <summary>The room connection of this battle.</summary>
+    public IBattleRoom? Room { get; private set; }
+
+    /// <summary>A disconnect was notified and waits for the next frame.</summary>
+    public bool IsDisconnecting => Volatile.Read(ref _isDisconnecting) == 1;
+
+    protected GamePlayScreenMediator UiMediator => Mediator ?? throw new InvalidOperationException("Mediator is not wired");
+
+    protected static MatchContext? Match => GameContext.Instance.MatchContext;
+
+    protected static GameParameters? RoomParameters => GameContext.Instance.MatchContext?.GameParameters;
+
+    protected static GameMode ChosenMode => GameContext.Instance.GameMode;
+
+    protected static bool RoomModeIs(GameMode mode) => RoomParameters?.Mode == mode;
+
+    /// <summary>Team modes decide by team; every other room mode is a free-for-all.</summary>
+    protected static bool IsTeamRoom => RoomParameters?.Mode.IsTeamMode() ?? false;
+
+    /// <summary>The room link; the game's facade unless a battle is played over another link.</summary>
+    protected virtual IBattleRoom CreateRoom() =>
+        new FacadeBattleRoom(UiMediator.NetworkManager ?? throw new InvalidOperationException("Network manager is missing"));
+
+    protected override void AdditionalAwake()
     {
-        var match = GameContext.Instance.MatchContext;
-        var enemies = new List<SceneNode>();
-        foreach (var plane in AllPlanes)
-        {
-            if (plane is { IsAlive: true } && (match?.IsEnemy(myTeam, plane.Team) ?? myTeam != plane.Team))
-                enemies.Add(plane.Node);
-        }
-        return enemies;
+        var mediator = UiMediator;
+        Room = CreateRoom();
+        SoundManager.Instance?.SwitchToBattlePlaylist();
+        CurrentGameStatus = GameStatus.WaitingForFirstPlayerLoaded;
+        InitHangars();
+        InitJoystick();
+        Room.OnDisconnected.Subscribe(SetIsDisconnectingOn);
+        _listensToDisconnect = true;
+        RegisterHandlers(Room);
+        Room.OnReconnect.Subscribe(Reconnect);
+        _listensToReconnect = true;
+        Room.SendEvent(new PlayerIsReadyEvent());
+        StartRoutine(CheckInternetConnectionRoutine, CheckInternetConnection());
+        if (RoomModeIs(GameMode.Tutorial))
+            mediator.TopPanel?.SetActive(false);
+        var soloOrTutorial = (RoomParameters?.IsSinglePlayerMode() ?? false) || RoomModeIs(GameMode.Tutorial);
+        mediator.StallingButton?.Node.SetActive(!soloOrTutorial);
+        if (ChosenMode == GameMode.Tutorial && mediator.SpawnPlanePanel is { } panel)
+            panel.AutoSpawnSeconds = 0;
     }
 
-    /// <summary>The enemies of the local player's team.</summary>
-    public List<SceneNode> GetEnemyPlanes() => GetEnemyPlanes(GameContext.Instance.MatchContext?.MyTeam ?? Team.None);
+    void RegisterHandlers(IBattleRoom room)
+    {
+        _roomDataId = room.RegisterEventHandler(RoomEventCodes.RoomData, RoomData, false);
+        _otherPlayerSpawnedId = room.RegisterEventHandler(RoomEventCodes.Spawned, OtherPlayerSpawned, false);
+        _planeDamagedId = room.RegisterEventHandler(RoomEventCodes.Damage, PlaneDamaged, false);
+        _buildingDamagedId = room.RegisterEventHandler(RoomEventCodes.DestructibleObjectDamage, BuildingDamaged, false);
+        _planeDestroyedId = room.RegisterEventHandler(RoomEventCodes.Destroy, PlaneDestroyed, false);
+        _buildingDestroyedId = room.RegisterEventHandler(RoomEventCodes.DestructibleObjectDestroy, BuildingDestroyed, false);
+        _roundTimerId = room.RegisterEventHandler(RoomEventCodes.RoundTimer, RoundTimer, false);
+        _spawnBotId = room.RegisterEventHandler(RoomEventCodes.SpawnBot, SpawnBot, false);
+        _onBotLinkedId = room.RegisterEventHandler(RoomEventCodes.LinkBot, OnBotLinked, false);
+        _onPlayerLeftId = room.RegisterEventHandler(RoomEventCodes.PlayerLeft, OnPlayerLeft, false);
+        _fightRewardsReceivedId = room.RegisterEventHandler(RoomEventCodes.FightRewards, FightRewardsReceived, false);
+        _planeDataIncomingId = room.RegisterEventHandler(RoomEventCodes.PlaneData, PlaneDataIncoming, false);
+    }
+
+    protected override void Update()
+    {
+        if (Interlocked.Exchange(ref _isDisconnecting, 0) == 1)
+        {
+            OnLeftRoom();
+            return;
+        }
+        if (Room is not { IsConnectedToRoom: true } room)
+            return;
+        var now = Time.Time;
+        if (now - _lastCountersRefreshTime <= CountersRefreshSeconds)
+            return;
+        var mediator = UiMediator;
+        var frame = Time.FrameDelta;
+        if (mediator.FpsCounter is { } fps && frame > 0)
+            fps.Text = string.Format(CultureInfo.InvariantCulture, "FPS: {0}", (int)(1 / frame));
+        if (mediator.PingCounter is { } ping)
+            ping.Text = string.Format(CultureInfo.InvariantCulture, "Ping: {0}", room.Rtt);
+        _lastCountersRefreshTime = now;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Room is { } room)
+        {
+            foreach (var id in new[] { _roomDataId, _otherPlayerSpawnedId, _planeDamagedId, _buildingDamagedId, _planeDestroyedId,
+                _buildingDestroyedId, _roundTimerId, _spawnBotId, _onBotLinkedId, _onPlayerLeftId, _fightRewardsReceivedId,
+                _planeDataIncomingId })
+                room.UnregisterOperationHandler(id);
+        }
+        SoundManager.Instance?.SetBattleListenerActive();
+        StopRoutine(CheckInternetConnectionRoutine);
+        if (_listensToDisconnect)
+            Room?.OnDisconnected.Unsubscribe(SetIsDisconnectingOn);
+        _listensToDisconnect = false;
+        if (_listensToReconnect)
+            Room?.OnReconnect.Unsubscribe(Reconnect);
+        _listensToReconnect = false;
+    }
+
+    IEnumerator CheckInternetConnection()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(ConnectionCheckSeconds);
+            if (Room is { } room)
+                UiMediator.BadInternet?.SetActive(room.Rtt >= BadConnectionRttMs);
+        }
+    }
+
+    public void JoystickMoved(System.Numerics.Vector2 delta, float power)
+    {
+    }
+
+    public void Reconnect()
+    {
+    }
+
+    /// <summary>Called on the transport's thread for a dropped connection: only the flag is set here.</summary>
+    public void SetIsDisconnectingOn() => Interlocked.Exchange(ref _isDisconnecting, 1);
+
+    public void PlayUISound() => Mediator?.UIClick?.Play();
+
+    /// <summary>The opponents' total health, read once for the results.</summary>
+    public abstract int GetOpponentTotalHealth();
+
+    /// <summary>The mode's counters after a building falls.</summary>
+    public abstract void BuildingDestroyedModeRelated(DestructibleObjectDestroyEvent message, HangarController building);
+
+    static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -6,6 +6,8 @@ public class StaticTutorialPanel : Component
 {
     public UiText? Text;
 
+    Action? _onClose;
+
     public void Show(string text)
     {
         if (Text is not null)
@@ -14,4 +16,23 @@ public class StaticTutorialPanel : Component
     }
 
     public void Hide() => Node.SetActive(false);
+
+    /// <summary>Shows the localised text of <paramref name="key"/>; closing the pop-up runs <paramref name="onClose"/>.</summary>
+    public void Init(string key, bool tapToContinue, Action? onClose)
+    {
+        _onClose = onClose;
+        TapToContinue = tapToContinue;
+        Show(key);
+    }
+
+    public bool TapToContinue { get; private set; }
+
+    /// <summary>The tap that closes the pop-up.</summary>
+    public void Close()
+    {
+        Hide();
+        var close = _onClose;
+        _onClose = null;
+        close?.Invoke();
+    }
 }
