@@ -1,0 +1,207 @@
+using Kestrum.Context;
+using Ondrel.Common.Utils.Messages;
+using Ondrel.Messages.ZQ.DTO.Events;
+using Ondrel.Messages.ZQ.DTO.Responses.GamePlay;
+using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Quorvan.Game.Tests.Support;
+using Quorvan.Net.Logging;
+using Quorvan.Support.Storage;
+
+namespace Quorvan.Game.Tests.Match;
+
+[Collection(GameContextCollection.Name)]
+public sealed class RoomEventTests
+{
+    static readonly PlayerGameData[] Rivals = [MatchRig.Player(2, Team.TeamB, SpawnPoint.SpawnPoint1), MatchRig.Player(3, Team.TeamB)];
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void Losing_the_own_plane_takes_it_off_the_fight_list_and_reopens_the_spawn_screen_while_planes_remain(int planes, bool reopens)
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay, others: Rivals);
+        rig.FightList.RemoveRange(planes, rig.FightList.Count - planes);
+        rig.Start();
+        var me = rig.SpawnMe();
+        var destroyed = 0;
+        rig.Controller.PlayerDestroyedEvent.Subscribe(() => destroyed++);
+
+        rig.Room.Deliver(new DestroyEvent { TargetUniqueIndex = MatchRig.Me, PlayerUniqueIndex = 2, WeaponClass = WeaponClass.MachineGun });
+        rig.Frames();
+
+        Assert.Equal(1, destroyed);
+        Assert.False(me.IsAlive);
+        Assert.Empty(rig.Controller.AllPlanes);
+        Assert.Equal(planes - 1, rig.FightList.Count);
+        Assert.Equal(reopens, rig.Mediator.SpawnGUI!.ActiveSelf);
+        Assert.False(rig.Mediator.GameplayHUD!.ActiveSelf);
+        Assert.Equal(new KillNotification(KillNotificationType.Kill, 2, MatchRig.Me), Assert.Single(rig.Mediator.KillNotificationanel!.Lines));
+        Assert.Contains("GameplayPlaneDowned", rig.Analytics.Names);
+    }
+
+    [Theory]
+    [InlineData(WeaponClass.Terminator, KillNotificationType.Suicide, null)]
+    [InlineData(WeaponClass.RamSelfFoe, KillNotificationType.Suicide, null)]
+    [InlineData(WeaponClass.Laser, KillNotificationType.Kill, (byte)2)]
+    public void The_kill_feed_names_the_target_only_for_a_kill(WeaponClass weapon, KillNotificationType type, byte? target)
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay, others: Rivals);
+        BattleScreenTests.Reflect(rig, 2);
+        rig.Room.Deliver(new DestroyEvent { TargetUniqueIndex = 2, PlayerUniqueIndex = 3, WeaponClass = weapon });
+        Assert.Equal(new KillNotification(type, 3, target), Assert.Single(rig.Mediator.KillNotificationanel!.Lines));
+    }
+
+    [Fact]
+    public void Damage_comes_off_the_named_plane_and_building_only()
+    {
+        using var rig = new MatchRig(GameMode.SinglePlay, hangars: 1, others: Rivals);
+        rig.Start();
+        var me = rig.SpawnMe();
+        var rival = BattleScreenTests.Reflect(rig, 2);
+        var full = rival.CurrentHealth;
+
+        rig.Room.Deliver(new DamageEvent { TargetUniqueIndex = 2, Damage = 250, IsCrit = true });
+        rig.Room.Deliver(new DamageEvent { TargetUniqueIndex = MatchRig.Me, Damage = 30 });
+        rig.Room.Deliver(new DamageEvent { TargetUniqueIndex = 9, Damage = 30 });
+        rig.Room.Deliver(new DestructibleObjectDamageEvent { TargetUniqueIndex = 1, Damage = 400 });
+
+        Assert.Equal(full - 250, rival.CurrentHealth);
+        Assert.Equal(me.MaxHealth - 30, me.CurrentHealth);
+        Assert.Equal(600, rig.Mediator.Hangars[1].BuldingLabelObject!.CurrentHealth);
+        Assert.Equal(1000, rig.Mediator.Hangars[0].BuldingLabelObject!.CurrentHealth);
+    }
+
+    [Fact]
+    public void One_plane_request_is_in_flight_at_a_time_and_its_reply_builds_the_missing_plane_on_the_plane_of_play()
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay, others: Rivals);
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 2 });
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 2 });
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 3 });
+        Assert.Equal([(byte)2], rig.Room.PlaneRequests.Select(r => r.Index));
+
+        var reply = Reply(rig, x: 40, y: 12);
+        rig.Room.PlaneRequests[0].Reply(reply);
+
+        var plane = rig.Plane(2)!;
+        Assert.True(plane.IsReflection);
+        Assert.Equal(reply.GetPosition()!.X, plane.Transform.Position.X, 3);
+        Assert.Equal(reply.GetPosition()!.Y, plane.Transform.Position.Y, 3);
+        Assert.Equal(MatchRig.Depth, plane.Transform.Position.Z, 3);
+        // The next sender's request goes out only now; a built sender is never asked for again.
+        Assert.Equal([(byte)2, (byte)3], rig.Room.PlaneRequests.Select(r => r.Index));
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 2 });
+        Assert.Equal(2, rig.Room.PlaneRequests.Count);
+    }
+
+    [Fact]
+    public void A_reply_that_lost_the_race_to_the_spawn_or_carries_no_plane_builds_nothing_and_a_failure_asks_again()
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay, others: Rivals);
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 2 });
+        BattleScreenTests.Reflect(rig, 2);
+        rig.Room.PlaneRequests[0].Reply(Reply(rig, x: 1, y: 1));
+        Assert.Single(rig.Controller.AllPlanes);
+
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 3 });
+        rig.Room.PlaneRequests[1].Reply(new GetPlayerPlaneResponse { ResultCode = ResultCode.OK });
+        Assert.Null(rig.Plane(3));
+
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 3 });
+        using var log = new LogCapture();
+        rig.Room.PlaneRequests[2].Reply(new GetPlayerPlaneResponse { ResultCode = ResultCode.SendRequestError, Message = "lost" });
+        Assert.True(log.Has(LogSeverity.Error, "GetPlayerPlane error: lost"));
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 3 });
+        Assert.Equal(4, rig.Room.PlaneRequests.Count);
+        Assert.Null(rig.Plane(3));
+    }
+
+    [Fact]
+    public void A_spawn_without_its_plane_or_of_an_unknown_participant_builds_nothing()
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay, others: Rivals);
+        using var log = new LogCapture();
+        rig.Room.Deliver(new SpawnedEvent(2, StorageFixture.FighterLevel1, 1));
+        rig.Room.Deliver(new SpawnedEvent(8, StorageFixture.FighterLevel1, 1) { PlayerPlane = rig.FightList[1] });
+
+        Assert.Empty(rig.Controller.AllPlanes);
+        Assert.True(log.Has(LogSeverity.Warning, "Player with index 8 was not found in game parameters"));
+    }
+
+    [Fact]
+    public void A_bot_given_to_this_client_is_built_once_and_an_enemy_tutorial_bot_gets_a_deep_ability_clip()
+    {
+        using var rig = new MatchRig(GameMode.Tutorial, others:
+            [MatchRig.Player(7, Team.TeamB, SpawnPoint.SpawnPoint1, bot: true, botConfig: 1), MatchRig.Player(8, Team.TeamA, bot: true, botConfig: FriendlyBot)],
+            configure: s =>
+            {
+                s.Parameters.RemoveAll(p => p.Name == "FriendlyTutorialBotConfigId");
+                s.Parameters.Add(StorageFixture.IntParameter("FriendlyTutorialBotConfigId", FriendlyBot));
+                s.BotsConfigs.Add(new Brenlow.Messages.ZQ.Entity.Storage.BotConfig { Id = FriendlyBot, Plane1Id = StorageFixture.Bomber });
+            });
+        using var log = new LogCapture();
+        rig.Room.Deliver(new SpawnBotEvent { PlayerUniqueIndex = 8, PlaneId = StorageFixture.Bomber, PlaneLevel = 1 });
+        var friendlyClip = rig.Plane(8)!.PlaneParameters!.AbilityClipSize;
+        rig.Room.Deliver(new SpawnBotEvent { PlayerUniqueIndex = 7, PlaneId = StorageFixture.FighterLevel1, PlaneLevel = 1 });
+        rig.Room.Deliver(new SpawnBotEvent { PlayerUniqueIndex = 7, PlaneId = StorageFixture.FighterLevel1, PlaneLevel = 1 });
+
+        var bot = rig.Plane(7)!;
+        Assert.True(bot.IsBot);
+        Assert.Equal(100, bot.PlaneParameters!.AbilityClipSize);
+        Assert.Equal(0.2f, bot.PlaneParameters.AbilityFireRate, 3);
+        Assert.NotEqual(100, friendlyClip);
+        Assert.Equal(2, rig.Controller.AllPlanes.Count);
+        Assert.True(log.Has(LogSeverity.Warning, "Bot 7 already spawned"));
+    }
+
+    const int FriendlyBot = 77;
+
+    [Fact]
+    public void A_reflection_handed_over_as_a_bot_is_armed_from_its_new_record_and_reports_to_the_room()
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay, others: [MatchRig.Player(2, Team.TeamB, SpawnPoint.SpawnPoint1, bot: true, botConfig: 1)]);
+        var reflection = BattleScreenTests.Reflect(rig, 2);
+        var old = reflection.PlaneParameters!;
+
+        rig.Room.Deliver(new LinkBotEvent { PlayerUniqueIndex = 2, PlaneId = StorageFixture.Bomber, BotConfigId = 1, PlaneLevel = 1 });
+
+        var node = reflection.Node;
+        Assert.Same(reflection, rig.Plane(2));
+        Assert.True(reflection.IsBot);
+        Assert.False(reflection.IsReflection);
+        Assert.NotSame(old, reflection.PlaneParameters);
+        Assert.Equal(StorageFixture.Bomber, reflection.PlaneParameters!.PlaneId);
+        Assert.Equal(reflection.PlaneParameters.GunClipSize, reflection.PlaneParameters.CurrentClipSize);
+        Assert.Equal(reflection.PlaneParameters.AbilityClipSize, reflection.PlaneParameters.CurrentAbilityClipSize);
+        Assert.Equal(1, node.Get<BotController>()!.BotConfig!.Id);
+        Assert.NotNull(node.Get<StallingController>());
+        Assert.NotNull(node.Get<NetworkSender>());
+
+        // A second link of the same bot only swaps its configuration: one brain, one reporter.
+        rig.Room.Deliver(new LinkBotEvent { PlayerUniqueIndex = 2, PlaneId = StorageFixture.Bomber, BotConfigId = 1, PlaneLevel = 1 });
+        Assert.Single(node.GetAll<BotController>());
+        Assert.Single(node.GetAll<NetworkSender>());
+    }
+
+    [Fact]
+    public void A_link_for_a_plane_not_here_does_nothing_and_one_for_an_unknown_participant_is_refused()
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay, others: [MatchRig.Player(2, Team.TeamB, SpawnPoint.SpawnPoint1, bot: true, botConfig: 1)]);
+        rig.Controller.OnBotLinked(new LinkBotEvent { PlayerUniqueIndex = 2, PlaneId = StorageFixture.Bomber, BotConfigId = 1 });
+        Assert.Empty(rig.Controller.AllPlanes);
+
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            rig.Controller.OnBotLinked(new LinkBotEvent { PlayerUniqueIndex = 5, PlaneId = StorageFixture.Bomber }));
+        Assert.Equal("Can not link bot 5. Object not found in GameParameters.Players collections", error.Message);
+    }
+
+    static GetPlayerPlaneResponse Reply(MatchRig rig, short x, short y) => new()
+    {
+        ResultCode = ResultCode.OK,
+        PlayerPlane = rig.Storage.AssemblePlayerPlane(9, StorageFixture.FighterLevel1, true),
+        IsPositionSet = true,
+        X = x,
+        Y = y,
+    };
+}
