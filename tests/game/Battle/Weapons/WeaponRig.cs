@@ -16,6 +16,11 @@ namespace Quorvan.Game.Tests.Battle.Weapons;
 internal sealed class ListOnlyBattleController : GamePlayScreenControllerBase
 {
     protected override void AdditionalAwake() { }
+
+    public override void BuildingDestroyedModeRelated(Ondrel.Messages.ZQ.DTO.Events.DestructibleObjectDestroyEvent message,
+        HangarController building) { }
+
+    public override int GetOpponentTotalHealth() => 0;
 }
 
 /// <summary>One report raised on an owner's hub.</summary>
