@@ -1,10 +1,10 @@
-using Ondrel.Messages;
 using System.Collections;
 using System.Globalization;
 using Kestrum.Context;
 using Kestrum.Controllers;
 using Kestrum.Mediators;
 using Ondrel.Common.Utils.Messages;
+using Ondrel.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;

@@ -1,6 +1,6 @@
-using Ondrel.Messages;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Common.Utils.Messages;
+using Ondrel.Messages;
 using Ondrel.Messages.ZQ.DTO.Responses.GamePlay;
 using Quorvan.Engine;
 

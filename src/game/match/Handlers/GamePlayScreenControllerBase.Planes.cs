@@ -1,5 +1,5 @@
-using Brenlow.Messages.ZQ.Entity.Storage;
 using System.Globalization;
+using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
 using Kestrum.Helpers;
 using Ondrel.Common.Utils.Messages;

@@ -1,6 +1,6 @@
-using Kestrum.Helpers;
 using System.Globalization;
 using Kestrum.Context;
+using Kestrum.Helpers;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity;

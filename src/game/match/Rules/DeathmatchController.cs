@@ -1,10 +1,10 @@
-using Ondrel.Messages.ZQ.Entity.Gameplay;
 using System.Globalization;
 using Kestrum.Context;
 using Kestrum.Helpers;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
 
 namespace Kestrum.Controllers;
 
