@@ -151,4 +151,9 @@ internal sealed class ListOnlyBattleController : GamePlayScreenControllerBase
     protected override void Awake() { }
 
     protected override void AdditionalAwake() { }
+
+    public override void BuildingDestroyedModeRelated(Ondrel.Messages.ZQ.DTO.Events.DestructibleObjectDestroyEvent message,
+        HangarController building) { }
+
+    public override int GetOpponentTotalHealth() => 0;
 }

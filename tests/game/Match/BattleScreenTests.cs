@@ -26,6 +26,7 @@ public sealed class BattleScreenTests
         Assert.Same(rig.TeamBPoint, hangars[4].Node.Parent);
         Assert.Equal([HangarType.aeroport, HangarType.barrack, HangarType.refine], hangars.Skip(3).Select(h => h.HangarName));
         Assert.Equal(GameStatus.WaitingForFirstPlayerLoaded, CurrentGameStatusOf(rig));
+        Assert.True(rig.Mediator.StallingButton!.Node.ActiveSelf);
 
         rig.World.Destroy(rig.Controller.Node);
         rig.Frames();
@@ -111,6 +112,7 @@ public sealed class BattleScreenTests
         var plane = rig.Storage.AssemblePlayerPlane(1, 2, true);
         GameContext.Instance.Player!.Planes.Add(plane);
         Assert.False(rig.Mediator.TopPanel!.ActiveSelf);
+        Assert.False(rig.Mediator.StallingButton!.Node.ActiveSelf);
 
         rig.Start();
 

@@ -88,6 +88,10 @@ internal sealed class MatchRig : IDisposable
         roots.Add(controllerNode);
         Game.Scene("desert", [.. roots]);
         World.Current = World;
+        // Reflections and bots listen to the facade on their own; it is started as the start screen does.
+        var logger = new EngineConsoleLogger(Ondrel.Common.Utils.Logging.LogLevel.Error);
+        Peer = peer.Get<EngineClientPeer>()!;
+        Peer.Initialize(logger, new Ondrel.Common.Utils.TaskScheduling.TaskSchedulerFactory(logger, Game.Clock), LoopbackBackend.Serializers);
     }
 
     public GameRig Game { get; }
@@ -97,6 +101,8 @@ internal sealed class MatchRig : IDisposable
     public DataStorage Storage { get; }
 
     public FakeRoom Room { get; }
+
+    public EngineClientPeer Peer { get; }
 
     public AnalyticsRecorder Analytics { get; } = new();
 
@@ -159,7 +165,22 @@ internal sealed class MatchRig : IDisposable
     void Wire(GamePlayScreenMediator m, SceneNode node)
     {
         m.UsePlaneFactory = true;
-        m.Joystick = new JoyStickController();
+        var knob = new SceneNode("Knob").With<UiRect>(r => r.SizeDelta = new Vector2(40, 40));
+        var stickBase = new SceneNode("Base").With<UiRect>(r => r.SizeDelta = new Vector2(200, 200));
+        stickBase.AddChild(knob);
+        var stick = new SceneNode("Joystick").With<UiRect>(r => r.SizeDelta = new Vector2(240, 240)).With<UiImage>();
+        stick.AddChild(stickBase);
+        stick.With<Joystick>(j =>
+        {
+            j.Root = stick.Get<UiRect>();
+            j.Base = stickBase.Get<UiRect>();
+            j.Knob = knob.Get<UiRect>();
+        });
+        var canvas = Child(node, "canvas");
+        canvas.With<Canvas>().With<UiRect>();
+        canvas.AddChild(stick);
+        m.Joystick = stick.Add<JoyStickController>();
+        m.StallingButton = Child(canvas, "stalling").Add<StallingButton>();
         m.labelsGO = Child(node, "labels");
         m.targetsGO = Child(node, "targets");
         m.PlayerLabelBlueprint = new SceneNode("label").With<PlayerLabel>();

@@ -163,6 +163,7 @@ public sealed class RoomEventTests
         using var rig = new MatchRig(GameMode.TeamPlay, others: [MatchRig.Player(2, Team.TeamB, SpawnPoint.SpawnPoint1, bot: true, botConfig: 1)]);
         var reflection = BattleScreenTests.Reflect(rig, 2);
         var old = reflection.PlaneParameters!;
+        var probe = reflection.Node.Add<RecordProbe>();
 
         rig.Room.Deliver(new LinkBotEvent { PlayerUniqueIndex = 2, PlaneId = StorageFixture.Bomber, BotConfigId = 1, PlaneLevel = 1 });
 
@@ -174,9 +175,17 @@ public sealed class RoomEventTests
         Assert.Equal(StorageFixture.Bomber, reflection.PlaneParameters!.PlaneId);
         Assert.Equal(reflection.PlaneParameters.GunClipSize, reflection.PlaneParameters.CurrentClipSize);
         Assert.Equal(reflection.PlaneParameters.AbilityClipSize, reflection.PlaneParameters.CurrentAbilityClipSize);
-        Assert.Equal(1, node.Get<BotController>()!.BotConfig!.Id);
+        Assert.Equal(1, node.Get<BotController>()!.BotCfg!.Id);
         Assert.NotNull(node.Get<StallingController>());
         Assert.NotNull(node.Get<NetworkSender>());
+        // The gun and the launchers move their listening from the old record to the new one.
+        Assert.Same(old, probe.Previous);
+        Assert.Same(reflection.PlaneParameters, probe.CurrentThen);
+        Assert.All(node.GetAll<IPlaneRecordBound>(), b => Assert.True(b is NewGunController or NewAbilityController or RecordProbe));
+        Assert.NotNull(node.Get<NewGunController>());
+
+        rig.Frames();
+        Assert.True(node.Get<BotController>()!.IsStarted);
 
         // A second link of the same bot only swaps its configuration: one brain, one reporter.
         rig.Room.Deliver(new LinkBotEvent { PlayerUniqueIndex = 2, PlaneId = StorageFixture.Bomber, BotConfigId = 1, PlaneLevel = 1 });
@@ -194,6 +203,18 @@ public sealed class RoomEventTests
         var error = Assert.Throws<InvalidOperationException>(() =>
             rig.Controller.OnBotLinked(new LinkBotEvent { PlayerUniqueIndex = 5, PlaneId = StorageFixture.Bomber }));
         Assert.Equal("Can not link bot 5. Object not found in GameParameters.Players collections", error.Message);
+    }
+
+    sealed class RecordProbe : PlaneComponent, IPlaneRecordBound
+    {
+        public PlayerPlane? Previous;
+        public PlayerPlane? CurrentThen;
+
+        public void Rebind(PlayerPlane previous)
+        {
+            Previous = previous;
+            CurrentThen = Node.Get<PlaneController>()!.PlaneParameters;
+        }
     }
 
     static GetPlayerPlaneResponse Reply(MatchRig rig, short x, short y) => new()

@@ -8,7 +8,7 @@ using Quorvan.Engine.Routines;
 /// reloads its speeds, the look starts and the ability's projectile or effect goes into the world; when the use's
 /// duration has passed the look ends and the speeds are reloaded again.
 /// </summary>
-public class NewAbilityController : PlaneComponent
+public class NewAbilityController : PlaneComponent, IPlaneRecordBound
 {
     public const string DeactivateRoutineName = "DeactivateAbility";
 
@@ -67,6 +67,13 @@ public class NewAbilityController : PlaneComponent
     /// <summary>Takes a unit from a pool, active; a missing pool is logged by the search and launches nothing.</summary>
     protected static T? Take<T>(string poolName, System.Numerics.Vector3 position)
         where T : Component => PoolManager.Get(poolName, position, true)?.Get<T>();
+
+    /// <summary>The plane changed hands: its ability uses now come from its new combat record.</summary>
+    public void Rebind(Ondrel.Messages.ZQ.Entity.PlayerPlane previous)
+    {
+        previous.OnAbilityUseEvent.Unsubscribe(ActivateAbility);
+        PlaneController.OnAbilityUseEvent.Subscribe(ActivateAbility);
+    }
 
     protected override void OnDestroy()
     {

@@ -7,7 +7,7 @@ using Quorvan.Engine.Maths;
 /// The plane's forward gun. The combat state fires on its own timer thread; each shot it reports is queued here
 /// and put into the world as one bullet in the next frame, spread at random inside the gun's cone.
 /// </summary>
-public class NewGunController : PlaneComponent
+public class NewGunController : PlaneComponent, IPlaneRecordBound
 {
     public const string BulletPoolName = "BulletProjectile";
 
@@ -52,6 +52,13 @@ public class NewGunController : PlaneComponent
         var direction = Vector3.Transform(muzzle.Forward, Angles.AngleAxis(angle, Vector3.UnitZ));
         PlaneController.PlaneSoundController?.playMachineGun();
         bullet.Init(Mediator, PlaneController, direction, combat.HasEffect(UpgradeUniqueEffect.FlamingBullets));
+    }
+
+    /// <summary>The plane changed hands: its shots now come from its new combat record.</summary>
+    public void Rebind(Ondrel.Messages.ZQ.Entity.PlayerPlane previous)
+    {
+        previous.OnProjectileSpawnedEvent.Unsubscribe(Shot);
+        PlaneController.OnProjectileSpawnedEvent.Subscribe(Shot);
     }
 
     protected override void OnDestroy()

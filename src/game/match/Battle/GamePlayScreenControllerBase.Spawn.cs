@@ -210,11 +210,8 @@ public abstract partial class GamePlayScreenControllerBase
         mediator.NoPlanesRemainingPanel?.SetActive(false);
     }
 
-    void InitJoystick()
-    {
-    }
+    /// <summary>A fresh binding of the stick drops every listener of the last plane.</summary>
+    void InitJoystick() => UiMediator.Joystick?.InitJoystick(false);
 
-    void ResetJoystickToCenter()
-    {
-    }
+    void ResetJoystickToCenter() => UiMediator.Joystick?.ResetJoystickToCenter();
 }

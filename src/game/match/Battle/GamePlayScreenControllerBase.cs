@@ -58,6 +58,7 @@ public abstract partial class GamePlayScreenControllerBase : ControllerBase<Game
         _roundTimerId, _spawnBotId, _onBotLinkedId, _onPlayerLeftId, _fightRewardsReceivedId, _planeDataIncomingId;
 
     bool _listensToDisconnect;
+    [NotCopied] JoyStickController? _joystick;
     bool _listensToReconnect;
 
     /// <summary>The room connection of this battle.</summary>
@@ -91,6 +92,11 @@ public abstract partial class GamePlayScreenControllerBase : ControllerBase<Game
         CurrentGameStatus = GameStatus.WaitingForFirstPlayerLoaded;
         InitHangars();
         InitJoystick();
+        if (mediator.Joystick is { } stick)
+        {
+            _joystick = stick;
+            stick.JoystickMovementEvent.Subscribe(JoystickMoved);
+        }
         Room.OnDisconnected.Subscribe(SetIsDisconnectingOn);
         _listensToDisconnect = true;
         RegisterHandlers(Room);
@@ -160,6 +166,8 @@ public abstract partial class GamePlayScreenControllerBase : ControllerBase<Game
         if (_listensToReconnect)
             Room?.OnReconnect.Unsubscribe(Reconnect);
         _listensToReconnect = false;
+        _joystick?.JoystickMovementEvent.Unsubscribe(JoystickMoved);
+        _joystick = null;
     }
 
     IEnumerator CheckInternetConnection()
@@ -172,7 +180,7 @@ public abstract partial class GamePlayScreenControllerBase : ControllerBase<Game
         }
     }
 
-    public void JoystickMoved(System.Numerics.Vector2 delta, float power)
+    public void JoystickMoved(System.Numerics.Vector3 delta, float power)
     {
     }
 
