@@ -193,6 +193,11 @@ public sealed class LevelTests
     sealed class SpawningController : GamePlayScreenControllerBase
     {
         protected override void AdditionalAwake() { }
+
+        public override void BuildingDestroyedModeRelated(Ondrel.Messages.ZQ.DTO.Events.DestructibleObjectDestroyEvent message,
+            HangarController building) { }
+
+        public override int GetOpponentTotalHealth() => 0;
     }
 
     [Fact]
