@@ -153,7 +153,8 @@ internal sealed class ListOnlyBattleController : GamePlayScreenControllerBase
     protected override void AdditionalAwake() { }
 
     public override void BuildingDestroyedModeRelated(Ondrel.Messages.ZQ.DTO.Events.DestructibleObjectDestroyEvent message,
-        HangarController building) { }
+        HangarController building)
+    { }
 
     public override int GetOpponentTotalHealth() => 0;
 }

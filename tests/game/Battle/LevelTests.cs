@@ -195,7 +195,8 @@ public sealed class LevelTests
         protected override void AdditionalAwake() { }
 
         public override void BuildingDestroyedModeRelated(Ondrel.Messages.ZQ.DTO.Events.DestructibleObjectDestroyEvent message,
-            HangarController building) { }
+            HangarController building)
+        { }
 
         public override int GetOpponentTotalHealth() => 0;
     }
