@@ -17,11 +17,18 @@ public sealed class GameContent : IContentSource
     /// <summary>The router the network facade logs in through.</summary>
     public string RouterUrl { get; init; } = "http://127.0.0.1:5080";
 
+    /// <summary>
+    /// When set, asked for the router address only when the network facade is first made, in place of
+    /// <see cref="RouterUrl"/>: servers that start beside the window need not be up before it opens.
+    /// </summary>
+    public Func<string>? RouterUrlSource { get; init; }
+
     public void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var router = RouterUrl;
-        world.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(router));
+        var fixedRouter = RouterUrl;
+        var router = RouterUrlSource ?? (() => fixedRouter);
+        world.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(router()));
         world.Resources.Register(StaticResourceController.ObjectName, SharedObjects.StaticResources);
         AppStartScene.Register(world);
         MainScreenScene.Register(world);

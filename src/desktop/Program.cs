@@ -95,14 +95,28 @@ public static class Program
             var world = new World(TimeProvider.System, engineLog, platform);
             world.Scenes.Loaded += scene => log.Write($"Scene loaded: {scene.Name}");
 
-            EmbeddedServers? servers = null;
-            var routerUrl = routerOption;
-            if (routerUrl is null)
+            // The embedded servers start while the window opens; the start screen waits for them when it first
+            // needs the router. Servers that cannot start leave no router, and the start screen says so.
+            var serversStart = routerOption is null
+                ? Task.Run(() => EmbeddedServers.StartAsync(folder, line => log.Write($"Server: {line}")))
+                : null;
+            string EmbeddedRouter()
             {
-                servers = EmbeddedServers.StartAsync(folder, line => log.Write($"Server: {line}")).GetAwaiter().GetResult();
-                routerUrl = servers.RouterUrl;
+                try
+                {
+                    return serversStart!.GetAwaiter().GetResult().RouterUrl;
+                }
+                catch (Exception ex)
+                {
+                    log.Write($"Server: the local servers could not start: {ex.Message}");
+                    return "";
+                }
             }
-            new GameContent { RouterUrl = routerUrl }.Register(world);
+            new GameContent
+            {
+                RouterUrl = routerOption ?? "",
+                RouterUrlSource = serversStart is null ? null : EmbeddedRouter,
+            }.Register(world);
             using var services = StandInServices.Install(GameContext.Instance, world, ServiceSettings.Load());
             world.Scenes.Register(CompanyLogoScreen.SceneName,
                 () => [.. CompanyLogoScreen.Build(), new SceneNode("CompanyLogoController").With<CompanyLogoController>()]);
@@ -119,7 +133,13 @@ public static class Program
                 FirstPicture = after => log.Write(string.Create(CultureInfo.InvariantCulture, $"First picture after {after.TotalSeconds:0.000} s")),
             };
             window.Run();
-            servers?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            if (serversStart is not null)
+            {
+                // A start that failed has been said already; only servers that run are stopped.
+                ((IAsyncResult)serversStart).AsyncWaitHandle.WaitOne();
+                if (serversStart.IsCompletedSuccessfully)
+                    serversStart.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
             log.Write("Quorvan closed");
             return 0;
         }
