@@ -44,7 +44,11 @@ internal sealed class MatchRig : IDisposable
         Game.Context.Analytics.EngineAnalytics = Analytics;
         World.Scenes.Register("AppStart", () => []);
         World.Resources.Register(StaticResourceController.ObjectName,
-            () => new SceneNode(StaticResourceController.ObjectName).With<StaticResourceController>(r => r.PlaneExplosionPoolName = "explosions"));
+            () => new SceneNode(StaticResourceController.ObjectName).With<StaticResourceController>(r =>
+            {
+                r.PlaneExplosionPoolName = "explosions";
+                r.FlyingNumbersPoolName = "numbers";
+            }));
         Mode = mode;
         Hangars = hangars;
         HangarHealth = hangarHealth;

@@ -4,6 +4,7 @@ using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.DTO.Responses.GamePlay;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Quorvan.Engine;
 using Quorvan.Game.Tests.Support;
 using Quorvan.Net.Logging;
 using Quorvan.Support.Storage;
@@ -70,6 +71,38 @@ public sealed class RoomEventTests
         Assert.Equal(me.MaxHealth - 30, me.CurrentHealth);
         Assert.Equal(600, rig.Mediator.Hangars[1].BuldingLabelObject!.CurrentHealth);
         Assert.Equal(1000, rig.Mediator.Hangars[0].BuldingLabelObject!.CurrentHealth);
+    }
+
+    [Theory]
+    [InlineData(GameMode.TeamPlay, 640, true, true)]
+    [InlineData(GameMode.TeamPlay, 1400, false, false)]
+    [InlineData(GameMode.SinglePlay, 640, true, false)]
+    public void A_hit_on_a_plane_in_view_floats_its_damage_outside_the_single_player_modes(GameMode mode, float screenX, bool crit,
+        bool shown)
+    {
+        using var rig = new MatchRig(mode, others: Rivals);
+        var camera = rig.World.Add(new SceneNode("cam").With<Quorvan.Engine.Drawing.Camera>()).Get<Quorvan.Engine.Drawing.Camera>()!;
+        var numbers = new SceneNode("numbers").With<FlyingNumber>();
+        rig.World.Add(new SceneNode("Pools").WithChildren(new SceneNode("pool").With<Pool>(p =>
+        {
+            p.Blueprint = numbers;
+            p.PreInstantiateUnits = 1;
+        })).With<PoolManager>(m => m.Mediator = rig.Mediator));
+        rig.Frames();
+        var rival = BattleScreenTests.Reflect(rig, 2);
+        rival.Transform.Position = camera.ScreenToWorldPoint(new System.Numerics.Vector3(screenX, 360, 20));
+        var anchor = camera.WorldToScreenPoint(rival.NameTextPointer!.Transform.Position);
+
+        rig.Room.Deliver(new DamageEvent { TargetUniqueIndex = 2, Damage = 250, IsCrit = crit });
+
+        var number = rig.World.FindAll<FlyingNumber>().SingleOrDefault(n => n.Node.ActiveInHierarchy);
+        Assert.Equal(shown, number is not null);
+        if (number is null)
+            return;
+        Assert.Equal("250", number.Value);
+        Assert.Equal(new Quorvan.Engine.Drawing.Color(1, 235 / 255f, 4 / 255f, 1), number.Color);
+        Assert.InRange(number.Transform.Position.X - anchor.X, -2.01f, 1.01f);
+        Assert.Equal(anchor.Y, number.Transform.Position.Y, 2);
     }
 
     [Fact]
