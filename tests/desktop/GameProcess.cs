@@ -7,6 +7,7 @@ sealed class GameProcess : IDisposable
 {
     readonly Process process;
     readonly System.Text.StringBuilder errors = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> output = new();
 
     GameProcess(Process process, string dataFolder, string home)
     {
@@ -14,7 +15,7 @@ sealed class GameProcess : IDisposable
         DataFolder = dataFolder;
         Home = home;
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
     }
@@ -64,6 +65,9 @@ sealed class GameProcess : IDisposable
                 return errors.ToString();
         }
     }
+
+    /// <summary>The lines the game has written to its standard output so far.</summary>
+    public IReadOnlyList<string> Output => [.. output];
 
     public bool HasExited => process.HasExited;
 
