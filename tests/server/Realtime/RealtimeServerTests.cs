@@ -53,6 +53,40 @@ public class RealtimeServerTests
     }
 
     [Fact]
+    public void Garbage_datagrams_are_dropped_and_the_same_connection_is_then_served()
+    {
+        using var rig = new UdpRig();
+        var connected = false;
+        rig.Client.RegisterOperationHandler(ConnectedEvent.Code, _ => connected = true, true);
+        rig.Client.PacketPeer.Connect("127.0.0.1", rig.Matchmaker.Port);
+        rig.PumpUntil(() => connected, "the connected event");
+
+        var authorization = new AuthorizationRequest(UdpRig.BackendId, rig.Session)
+            .Serialize(new Ondrel.Common.Utils.Serialization.SerializerFactory(rig.ClientLog));
+        byte[] Framed(byte[] message) => [1, (byte)message.Length, (byte)(message.Length >> 8), .. message];
+        byte[][] junk =
+        [
+            [0xFF],
+            [3, 200, 0, 1, 2],
+            Framed([0xFF, 0xFF, 0xFF, 0xFF]),
+            Framed(authorization[..^3]),
+            Framed([.. authorization[..3], .. Enumerable.Repeat((byte)0xEE, 60)]),
+            [.. Framed([]), 9, 9, 9],
+        ];
+        foreach (var datagram in junk)
+            rig.Sockets[0].Send(datagram, 0, datagram.Length, true, true, false);
+
+        var replies = new List<MessageBase>();
+        rig.Client.SendRequest(new AuthorizationRequest(UdpRig.BackendId, rig.Session), replies.Add);
+        rig.PumpUntil(() => replies.Count == 1, "the authorization reply");
+        Assert.Equal(ResultCode.OK, ((ResponseBase)replies[0]).ResultCode);
+        rig.Client.SendRequest(new EnterMatchMakingRequest(UdpRig.Mode(1)), replies.Add);
+        rig.PumpUntil(() => replies.Count == 2, "the matchmaking reply");
+        Assert.Equal(ResultCode.OK, ((ResponseBase)replies[1]).ResultCode);
+        Assert.Empty(rig.ServerLog.Errors);
+    }
+
+    [Fact]
     public void An_untaken_seat_is_given_up_when_its_hold_runs_out()
     {
         var clock = new FakeTimeProvider();
