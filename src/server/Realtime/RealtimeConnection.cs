@@ -12,14 +12,12 @@ namespace Quorvan.Server.Realtime;
 /// </summary>
 public sealed class RealtimeConnection
 {
-    readonly object _sync = new();
-    readonly List<PacketInfo> _outbox = [];
-    readonly int _maxPacketSize;
+    readonly Outbox _outbox;
 
     internal RealtimeConnection(NetPeer peer, int maxPacketSize)
     {
         Peer = peer;
-        _maxPacketSize = maxPacketSize;
+        _outbox = new Outbox(maxPacketSize);
     }
 
     internal NetPeer Peer { get; }
@@ -41,41 +39,19 @@ public sealed class RealtimeConnection
     /// <summary>Set when the connection is to be closed and takes nothing more.</summary>
     public bool IsClosing { get; internal set; }
 
-    internal void Queue(MessageBase message, ISerializerFactory serializerFactory)
-    {
-        var bytes = message.Serialize(serializerFactory);
-        lock (_sync)
-        {
-            var last = _outbox.Count > 0 ? _outbox[^1] : null;
-            if (last is not null && last.Length + bytes.Length <= _maxPacketSize && last.PacketsNumber < byte.MaxValue
-                && last.IsReliable == message.IsReliable && last.IsOrdered == message.IsOrdered)
-            {
-                last.Add(bytes, message.IsReliable, message.IsOrdered);
-                return;
-            }
-            var packet = new PacketInfo(_maxPacketSize);
-            packet.Add(bytes, message.IsReliable, message.IsOrdered);
-            _outbox.Add(packet);
-        }
-    }
+    internal void Queue(MessageBase message, ISerializerFactory serializerFactory) =>
+        _outbox.Add(message.Serialize(serializerFactory), message.IsReliable, message.IsOrdered);
 
     /// <summary>Sends what waits; true when anything went out.</summary>
     internal bool Flush()
     {
-        PacketInfo[] packets;
-        lock (_sync)
-        {
-            if (_outbox.Count == 0)
-                return false;
-            packets = [.. _outbox];
-            _outbox.Clear();
-        }
+        var packets = _outbox.TakeAll();
         foreach (var packet in packets)
         {
             Interlocked.Add(ref _bytesSent, packet.Length);
             Peer.Send(packet.Buffer.AsSpan(0, packet.Length), DeliveryFor(packet.IsReliable, packet.IsOrdered));
         }
-        return true;
+        return packets.Length > 0;
     }
 
     static DeliveryMethod DeliveryFor(bool reliable, bool ordered) => (reliable, ordered) switch
