@@ -29,6 +29,7 @@ internal sealed class RoomRig : IDisposable
         Settings = new RealtimeSettings { ConnectionKey = UdpRig.Key, BackendId = UdpRig.BackendId, RoomReadyDelay = TimeSpan.FromMilliseconds(10) };
         Accounts = Ledger;
         Host = new RealtimeHost(Settings, Sessions, UdpRig.Rooms(Ledger), ServerLog, Clock);
+        CountTurns();
         Host.Start();
     }
 
@@ -40,8 +41,20 @@ internal sealed class RoomRig : IDisposable
         Settings = new RealtimeSettings { ConnectionKey = UdpRig.Key, BackendId = backend.BackendId, RoomReadyDelay = TimeSpan.FromMilliseconds(10) };
         Accounts = backend.Accounts;
         Host = new RealtimeHost(Settings, backend.Sessions, new RoomServices(new RoomCatalogue(storage), backend.Accounts, new RoomSettings()), ServerLog, Clock);
+        CountTurns();
         Host.Start();
     }
+
+    long _turns;
+    long _turnsAtAdvance;
+
+    void CountTurns() => Host.GameServer.TurnObserver = _ => Interlocked.Increment(ref _turns);
+
+    /// <summary>
+    /// The game server has run a whole turn since the clock last moved, so its rooms have seen that time: the turn
+    /// under way when the clock moved may have read the time before, the one after it cannot have.
+    /// </summary>
+    bool ServerCaughtUp() => Interlocked.Read(ref _turns) - _turnsAtAdvance >= 2;
 
     public FakeTimeProvider Clock { get; }
 
@@ -77,11 +90,13 @@ internal sealed class RoomRig : IDisposable
                 pilot.Pump();
             each?.Invoke();
             // The room's clock runs fast, but only at the pace of real time while a pilot is still on its way
-            // in, and never so fast that the sockets cannot keep up with it.
-            if (pace.ElapsedMilliseconds >= 4)
+            // in, never so fast that the sockets cannot keep up with it, and never past a second the rooms have
+            // not ticked through (a late service thread would otherwise skip countdown and timer seconds).
+            if (pace.ElapsedMilliseconds >= 4 && ServerCaughtUp())
             {
                 Clock.Advance(Pilots.All(p => p.InRoom) ? Step : TimeSpan.FromMilliseconds(pace.ElapsedMilliseconds));
                 pace.Restart();
+                _turnsAtAdvance = Interlocked.Read(ref _turns);
             }
         }, TimeSpan.FromSeconds(30));
     }
