@@ -11,15 +11,16 @@ namespace Quorvan.Desktop.Tests;
 /// it fills as fast as it can, so what the game plays can be read back.
 /// </summary>
 [Collection(RealWindow.Name)]
-public sealed partial class AudioDeviceTests
+public sealed partial class AudioDeviceTests : IDisposable
 {
+    readonly string folder = Directory.CreateTempSubdirectory("qv-sound").FullName;
+
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 
     [Fact]
     public void A_clip_played_by_a_source_reaches_the_sound_card()
     {
-        var folder = Directory.CreateTempSubdirectory("qv-sound").FullName;
         var recording = Path.Combine(folder, "out.raw");
         var config = Path.Combine(folder, "asound.conf");
         File.WriteAllText(config, $$"""
@@ -34,6 +35,7 @@ public sealed partial class AudioDeviceTests
         world.Scenes.Register("S", () => [source]);
         world.Scenes.Load("S");
         var host = new EngineHost(world);
+        var heard = new Recording(recording);
 
         using (var device = new RaylibAudioDevice())
         {
@@ -44,23 +46,46 @@ public sealed partial class AudioDeviceTests
             {
                 clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
                 host.Tick();
-                return Loudest(recording) > 3000;
-            }, TimeSpan.FromSeconds(10)), $"the recording stays quiet: {Loudest(recording)}");
+                return heard.Loudest() > 3000;
+            }, TimeSpan.FromSeconds(10)), $"the recording stays quiet: {heard.Loudest()}");
             world.Audio.Device = SilentAudioDevice.Instance;
         }
         world.Log.AssertNoUnexpectedErrors();
     }
 
-    static int Loudest(string path)
+    /// <summary>
+    /// The recording grows fast, so it goes with the test; the sound system's configuration stays, since the
+    /// process keeps pointing at it.
+    /// </summary>
+    public void Dispose() => File.Delete(Path.Combine(folder, "out.raw"));
+
+    /// <summary>
+    /// The recording, read on from where the last look stopped. The card writes silence as fast as it can from the
+    /// moment it opens, so on a busy machine the clip may start far into the file.
+    /// </summary>
+    sealed class Recording(string path)
     {
-        if (!File.Exists(path))
-            return 0;
-        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var bytes = new byte[Math.Min(s.Length, 1 << 20) & ~1L];
-        s.ReadExactly(bytes);
-        var loudest = 0;
-        for (var i = 0; i + 1 < bytes.Length; i += 2)
-            loudest = Math.Max(loudest, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
-        return loudest;
+        readonly byte[] _chunk = new byte[1 << 16];
+        long _read;
+        int _loudest;
+
+        public int Loudest()
+        {
+            if (!File.Exists(path))
+                return _loudest;
+            using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            s.Position = _read;
+            var end = s.Length & ~1L;
+            while (true)
+            {
+                var count = (int)Math.Min(_chunk.Length, end - _read);
+                if (count <= 0)
+                    return _loudest;
+                s.ReadExactly(_chunk, 0, count);
+                _read += count;
+                for (var i = 0; i < count; i += 2)
+                    _loudest = Math.Max(_loudest, Math.Abs((int)BitConverter.ToInt16(_chunk, i)));
+            }
+        }
     }
 }
