@@ -33,6 +33,7 @@ public sealed class GameContent : IContentSource
         AppStartScene.Register(world);
         MainScreenScene.Register(world);
         MainTutorialScene.Register(world);
+        LobbyScreenScene.Register(world);
         WeaponTemplates.Register(world);
     }
 

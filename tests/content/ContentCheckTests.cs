@@ -19,6 +19,7 @@ public sealed class ContentCheckTests
         Assert.Contains("AppStart", world.Scenes.Names);
         Assert.Contains("MainScreen", world.Scenes.Names);
         Assert.Contains("MainTutorial", world.Scenes.Names);
+        Assert.Contains("LobbyScreen", world.Scenes.Names);
     }
 
     [Fact]
