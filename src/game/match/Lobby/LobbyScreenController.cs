@@ -10,9 +10,9 @@ using Ondrel.Common.Utils.Logging;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.RoomFlow;
 using Ondrel.Messages.ZQ.DTO.Events;
-using Ondrel.Messages.ZQ.Entity.Stats;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Engine;
 using Quorvan.Engine.Routines;
 
