@@ -85,7 +85,7 @@ internal sealed class MatchRig : IDisposable
         Controller = IsTeam(mode) ? controllerNode.Add<ScriptedTeamMatch>().Bind(Room) : controllerNode.Add<ScriptedDeathmatch>().Bind(Room);
         var mediatorNode = new SceneNode(PlaneComponent.MediatorObjectName);
         Mediator = mediatorNode.Add<GamePlayScreenMediator>();
-        Wire(Mediator, mediatorNode);
+        Wire(Mediator, mediatorNode, TeamAPoint, TeamBPoint);
         Mediator.Controller = Controller;
         Controller.MediatorSceneNode = mediatorNode;
         roots.Add(mediatorNode);
@@ -166,7 +166,8 @@ internal sealed class MatchRig : IDisposable
 
     static bool IsTeam(GameMode mode) => mode is GameMode.TeamPlay or GameMode.SinglePlay or GameMode.Tutorial;
 
-    void Wire(GamePlayScreenMediator m, SceneNode node)
+    /// <summary>Every widget and scene reference the battle screen drives, on the mediator's object.</summary>
+    internal static void Wire(GamePlayScreenMediator m, SceneNode node, SceneNode teamAPoint, SceneNode teamBPoint)
     {
         m.UsePlaneFactory = true;
         var knob = new SceneNode("Knob").With<UiRect>(r => r.SizeDelta = new Vector2(40, 40));
@@ -215,8 +216,8 @@ internal sealed class MatchRig : IDisposable
         m.FpsCounter = Child(node, "Fps").Add<UiText>();
         m.PingCounter = Child(node, "Ping").Add<UiText>();
         m.HangarBlueprints = [Building("aeroport", HangarType.aeroport), Building("barrack", HangarType.barrack), Building("refine", HangarType.refine)];
-        m.TeamAHangarPoint = TeamAPoint;
-        m.TeamBHangarPoint = TeamBPoint;
+        m.TeamAHangarPoint = teamAPoint;
+        m.TeamBHangarPoint = teamBPoint;
     }
 
     static SceneNode Building(string name, HangarType type) =>
