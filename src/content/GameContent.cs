@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Kestrum.Mediators;
 using Quorvan.Content.Battle;
+using Quorvan.Content.Planes;
 using Quorvan.Content.Scenes;
 using Quorvan.Content.Shared;
 using Quorvan.Engine;
@@ -35,6 +36,7 @@ public sealed class GameContent : IContentSource
         MainTutorialScene.Register(world);
         LobbyScreenScene.Register(world);
         WeaponTemplates.Register(world);
+        PlaneTemplates.Register(world);
     }
 
     public IContentCatalogue Catalogue(World world)
