@@ -89,7 +89,8 @@ public static class PlaneKit
         [
             new(axle, 0.03f, 0.03f, Rubber, x, track - 0.06f),
             new(y, 0.03f, 0.03f, Rubber, x - 0.05f, (track * 0.4f)),
-        ], MirrorZ: true) { Segments = 6 };
+        ], MirrorZ: true)
+        { Segments = 6 };
     }
 
     /// <summary>The struts that hold a biplane's upper wing: a pair a side at the given span.</summary>
@@ -98,7 +99,8 @@ public static class PlaneKit
         [
             new(low, 0.025f, 0.025f, c, x, z),
             new(high, 0.025f, 0.025f, c, x + 0.1f, z),
-        ], MirrorZ: true) { Segments = 6 };
+        ], MirrorZ: true)
+        { Segments = 6 };
 
     /// <summary>A cone on the nose that the propeller turns around.</summary>
     public static LoftedPart Spinner(float x, float y, float radius, float length, Color c) =>
@@ -122,7 +124,8 @@ public static class PlaneKit
                 new(radius * 0.85f, 0.02f, 0.06f, c),
                 new(radius * 0.9f, 0.02f, 0.055f, tips),
                 new(radius, 0, 0, tips),
-            ]) { Turn = new Vector3(360f * i / blades, 0, 0), Segments = 8 });
+            ])
+            { Turn = new Vector3(360f * i / blades, 0, 0), Segments = 8 });
         }
         return new Prop(hub, parts);
     }
