@@ -32,9 +32,12 @@ sealed class GameProcess : IDisposable
     public static GameProcess Start(string? display, params string[] extra) => Start(display, new Dictionary<string, string>(), extra);
 
     /// <summary>As <see cref="Start(string?, string[])"/> with further variables in the game's environment.</summary>
-    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] extra)
+    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] extra) =>
+        StartIn(Directory.CreateTempSubdirectory("qv-game").FullName, display, environment, extra);
+
+    /// <summary>As <see cref="Start(string?, string[])"/> on a data folder that an earlier run left.</summary>
+    public static GameProcess StartIn(string data, string? display, IReadOnlyDictionary<string, string> environment, params string[] extra)
     {
-        var data = Directory.CreateTempSubdirectory("qv-game").FullName;
         var home = Directory.CreateTempSubdirectory("qv-home").FullName;
         var info = new ProcessStartInfo(Executable, ["--data", data, .. extra])
         {
@@ -77,6 +80,13 @@ sealed class GameProcess : IDisposable
             throw new TimeoutException("The game did not end");
         process.WaitForExit();
         return process.ExitCode;
+    }
+
+    /// <summary>Ends the game at once, as a crash or a power cut would, with no chance to tidy up.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
     }
 
     /// <summary>Asks the game to stop as the system would, by its own process id.</summary>

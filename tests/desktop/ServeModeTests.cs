@@ -89,6 +89,64 @@ public sealed class ServeModeTests
         Assert.DoesNotContain(init.SessionId.ToString(), game.Errors + string.Join('\n', game.Output), StringComparison.OrdinalIgnoreCase);
     }
 
+    [Fact]
+    public async Task A_kill_in_the_middle_of_purchases_loses_no_answered_one_and_doubles_none()
+    {
+        var port = FreeTcpPort();
+        var args = new[] { "--serve", "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        var noVariables = new Dictionary<string, string>();
+        using var first = GameProcess.Start(null, noVariables, args);
+        WaitUntilServing(first);
+        using var http = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}/") };
+        var token = await SendAsync<GetAuthTokenResponse>(http, new GetAuthTokenRequest());
+        var init = await SendAsync<InitializationResponse>(http, new InitializationRequest(token.AuthToken, ""));
+        var before = init.Player!.HC;
+        var answered = 0;
+        using var twenty = new SemaphoreSlim(0);
+
+        // Each loop buys the small gold pack with a fresh store token until the server is gone.
+        async Task Loop()
+        {
+            while (true)
+            {
+                try
+                {
+                    using var product = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes("quorvan.hc.100"));
+                    using var issued = await http.PostAsync("Store/Purchase", product);
+                    var purchase = System.Text.Encoding.UTF8.GetString(await issued.Content.ReadAsByteArrayAsync());
+                    var buy = new BuyRequest { shopItemId = 1, Quantity = 1, VendorToken = purchase, VendorReceipt = "receipt", SessionId = init.SessionId };
+                    await SendAsync<BuyResponse>(http, buy);
+                }
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+                {
+                    return;
+                }
+                if (Interlocked.Increment(ref answered) == 20)
+                    twenty.Release();
+            }
+        }
+
+        var loops = Enumerable.Range(0, 4).Select(_ => Task.Run(Loop)).ToList();
+        Assert.True(await twenty.WaitAsync(TimeSpan.FromSeconds(30)), "twenty answered purchases");
+        first.Kill();
+        await Task.WhenAll(loops);
+
+        using var second = GameProcess.StartIn(first.DataFolder, null, noVariables, args);
+        WaitUntilServing(second);
+        token = await SendAsync<GetAuthTokenResponse>(http, new GetAuthTokenRequest());
+        var back = await SendAsync<InitializationResponse>(http, new InitializationRequest(token.AuthToken, init.Player.GuestId));
+        Assert.Equal(init.Player.Id, back.Player!.Id);
+        // Each loop may have had one purchase committed whose answer the kill cut off; none beyond that.
+        Assert.InRange(back.Player.HC, before + 100 * answered, before + 100 * (answered + loops.Count));
+    }
+
+    static void WaitUntilServing(GameProcess game)
+    {
+        Eventually.True(() => game.Output.Any(l => l.Contains("router http://", StringComparison.Ordinal)) || game.HasExited,
+            "the servers to report their router", timeout: TimeSpan.FromSeconds(60));
+        Assert.False(game.HasExited, game.Errors);
+    }
+
     static async Task<TResponse> SendAsync<TResponse>(HttpClient http, RequestBase request) where TResponse : ResponseBase, new()
     {
         using var content = new ByteArrayContent(request.Serialize(Serializers));
