@@ -5,7 +5,8 @@ namespace Quorvan.Engine.Widgets;
 /// <summary>
 /// Colour markup in widget texts: <c>&lt;color=#RRGGBBAA&gt;</c> (or <c>#RRGGBB</c>) up to <c>&lt;/color&gt;</c>,
 /// nested as deep as wanted. A tag that is not well formed stays in the text as it stands, so a stray angle
-/// bracket never swallows a word.
+/// bracket never swallows a word. "&lt;" and "&amp;" read as "<" and "&", so text from players can be shown
+/// inside markup without opening or closing a colour of its own (see <see cref="Escape"/>).
 /// </summary>
 public static class RichText
 {
@@ -14,6 +15,12 @@ public static class RichText
 
     private const string Open = "<color=";
     private const string Close = "</color>";
+    private const string EscapedOpen = "&lt;";
+    private const string EscapedAmpersand = "&amp;";
+
+    /// <summary>Text that reads as it stands inside markup: it can open or close no tag.</summary>
+    public static string Escape(string text) => text.Replace("&", EscapedAmpersand, StringComparison.Ordinal)
+        .Replace("<", EscapedOpen, StringComparison.Ordinal);
 
     public static List<Span> Parse(string text)
     {
@@ -41,6 +48,21 @@ public static class RichText
                     Flush();
                     stack.Pop();
                     i += Close.Length;
+                    continue;
+                }
+            }
+            if (text[i] == '&')
+            {
+                if (string.CompareOrdinal(text, i, EscapedOpen, 0, EscapedOpen.Length) == 0)
+                {
+                    pending.Append('<');
+                    i += EscapedOpen.Length;
+                    continue;
+                }
+                if (string.CompareOrdinal(text, i, EscapedAmpersand, 0, EscapedAmpersand.Length) == 0)
+                {
+                    pending.Append('&');
+                    i += EscapedAmpersand.Length;
                     continue;
                 }
             }

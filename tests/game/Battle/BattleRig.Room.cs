@@ -141,7 +141,10 @@ internal sealed partial class BattleRig
         mediator.FireButton = fire.Get<FireButton>();
         mediator.AbilityButton = ability.Get<AbilityButton>();
         mediator.StallingButton = stalling.Get<StallingButton>();
-        return [canvas, fire, ability, stalling, controllerNode];
+        var gauges = new SceneNode("gauges").With<WeaponCapacity>().With<AbilityCapacity>();
+        mediator.GunCapacity = gauges.Get<WeaponCapacity>();
+        mediator.AbilityCapacity = gauges.Get<AbilityCapacity>();
+        return [canvas, fire, ability, stalling, gauges, controllerNode];
     }
 }
 

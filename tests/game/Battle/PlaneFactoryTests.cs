@@ -64,7 +64,7 @@ public sealed class PlaneFactoryTests
         Assert.Null(hub.Node.Get<StallingController>());
         Assert.Equal("Ace", hub.PlayerLabel!.NickName);
         Assert.True(hub.PlayerLabel.IsEnemy);
-        Assert.Same(hub.NameTextPointer, hub.Marker!.Target);
+        Assert.Same(hub.NameTextPointer, hub.Marker!.ObjectToFollow);
         Assert.Same(rig.Labels, hub.PlayerLabel.Node.Parent);
     }
 
@@ -77,7 +77,7 @@ public sealed class PlaneFactoryTests
 
         Assert.NotNull(hub.PlayerLabel);
         Assert.Equal("", hub.PlayerLabel!.NickName);
-        Assert.Null(hub.Marker!.Target);
+        Assert.Null(hub.Marker!.ObjectToFollow);
     }
 
     [Fact]

@@ -186,6 +186,10 @@ internal sealed class MatchRig : IDisposable
         canvas.AddChild(stick);
         m.Joystick = stick.Add<JoyStickController>();
         m.StallingButton = Child(canvas, "stalling").Add<StallingButton>();
+        m.FireButton = Child(canvas, "fire").Add<FireButton>();
+        m.AbilityButton = Child(canvas, "ability").Add<AbilityButton>();
+        m.GunCapacity = Child(node, "gun").Add<WeaponCapacity>();
+        m.AbilityCapacity = Child(node, "abilityGauge").Add<AbilityCapacity>();
         m.labelsGO = Child(node, "labels");
         m.targetsGO = Child(node, "targets");
         m.PlayerLabelBlueprint = new SceneNode("label").With<PlayerLabel>();

@@ -38,7 +38,7 @@ public sealed class MatchRulesTests
         // A destroy event for a plane that is not here changes nothing at all.
         rig.Room.Deliver(new DestroyEvent { TargetUniqueIndex = 6, TeamAPlanes = 1, TeamBPlanes = 1 });
         Assert.Equal(ownCounter ? 7 : 9, rig.Mediator.MyTeamPlanes.Count);
-        Assert.Single(rig.Mediator.KillNotificationanel!.Lines);
+        Assert.Single(rig.Mediator.KillNotificationanel!.notifications);
     }
 
     [Theory]
@@ -47,13 +47,13 @@ public sealed class MatchRulesTests
     public void A_fallen_building_sets_its_sides_counter_from_the_room_a_free_for_all_has_none(Team mine, int own, int enemy)
     {
         using var rig = new MatchRig(GameMode.TeamPlay, mine, hangars: 3);
-        rig.Room.Deliver(new DestructibleObjectDestroyEvent { TargetUniqueIndex = 4, PlayerUniqueIndex = 9, TeamABuildings = 3, TeamBBuildings = 1 });
+        rig.Room.Deliver(new DestructibleObjectDestroyEvent { TargetUniqueIndex = 4, PlayerUniqueIndex = MatchRig.Me, TeamABuildings = 3, TeamBBuildings = 1 });
 
         // Building 4 is team B's; only its side's counter moves, to the room's total for team B.
         Assert.Equal(own, rig.Mediator.MyTeamHangars!.Count);
         Assert.Equal(enemy, rig.Mediator.EnemyTeamHangars!.Count);
         Assert.Equal(5, rig.Mediator.Hangars.Count);
-        Assert.Equal(KillNotificationType.ObjectDestroyed, Assert.Single(rig.Mediator.KillNotificationanel!.Lines).Type);
+        Assert.EndsWith(":destroyed", Assert.Single(rig.Mediator.KillNotificationanel!.notifications).actionStr, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class MatchRulesTests
         Assert.Equal(2, rig.Mediator.MyTeamPlanes.Count);
         Assert.Equal(8, rig.Mediator.EnemyTeamPlanes.Count);
 
-        rig.Room.Deliver(new DestructibleObjectDestroyEvent { TargetUniqueIndex = 0, TeamABuildings = 0 });
+        rig.Room.Deliver(new DestructibleObjectDestroyEvent { TargetUniqueIndex = 0, PlayerUniqueIndex = MatchRig.Me, TeamABuildings = 0 });
         Assert.Equal(0, rig.Mediator.MyTeamHangars!.Count);
         Assert.Equal(4000, rig.Controller.GetOpponentTotalHealth());
     }
@@ -121,6 +121,6 @@ public sealed class MatchRulesTests
         Assert.Equal(own ? myBefore - planes : myBefore, rig.Mediator.MyTeamPlanes.Count);
         Assert.Equal(own ? enemyBefore : enemyBefore - planes, rig.Mediator.EnemyTeamPlanes.Count);
         Assert.Null(rig.Plane(2));
-        Assert.Empty(rig.Mediator.KillNotificationanel!.Lines);
+        Assert.Empty(rig.Mediator.KillNotificationanel!.notifications);
     }
 }

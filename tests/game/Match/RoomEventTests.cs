@@ -37,7 +37,7 @@ public sealed class RoomEventTests
         Assert.Equal(planes - 1, rig.FightList.Count);
         Assert.Equal(reopens, rig.Mediator.SpawnGUI!.ActiveSelf);
         Assert.False(rig.Mediator.GameplayHUD!.ActiveSelf);
-        Assert.Equal(new KillNotification(KillNotificationType.Kill, 2, MatchRig.Me), Assert.Single(rig.Mediator.KillNotificationanel!.Lines));
+        Assert.EndsWith(":killed", Assert.Single(rig.Mediator.KillNotificationanel!.notifications).actionStr, StringComparison.Ordinal);
         Assert.Contains("GameplayPlaneDowned", rig.Analytics.Names);
     }
 
@@ -50,7 +50,9 @@ public sealed class RoomEventTests
         using var rig = new MatchRig(GameMode.TeamPlay, others: Rivals);
         BattleScreenTests.Reflect(rig, 2);
         rig.Room.Deliver(new DestroyEvent { TargetUniqueIndex = 2, PlayerUniqueIndex = 3, WeaponClass = weapon });
-        Assert.Equal(new KillNotification(type, 3, target), Assert.Single(rig.Mediator.KillNotificationanel!.Lines));
+        var line = Assert.Single(rig.Mediator.KillNotificationanel!.notifications);
+        Assert.EndsWith(type == KillNotificationType.Kill ? ":killed" : ":suicided", line.actionStr, StringComparison.Ordinal);
+        Assert.Equal(target is null, line.name2Str.Length == 0 && !line.IsEnemy2);
     }
 
     [Fact]

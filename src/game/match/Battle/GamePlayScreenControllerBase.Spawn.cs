@@ -35,7 +35,7 @@ public abstract partial class GamePlayScreenControllerBase
             return;
         if (plane is null)
         {
-            mediator.ChoosePlaneInfo?.Show(mediator.ChoosePlaneInfo.Text?.Text ?? "");
+            mediator.ChoosePlaneInfo?.Show("");
             return;
         }
         HideSpawnGUI();

@@ -1,17 +1,14 @@
 using Quorvan.Engine;
-using Quorvan.Engine.Widgets;
 
-/// <summary>The row of building icons of one side.</summary>
+/// <summary>The row of building icons of one side, laid out as the plane row.</summary>
 public class BuildingsPanel : Component
 {
-    public UiText? CountText;
-
+    /// <summary>The count last drawn.</summary>
     public byte Count { get; private set; }
 
     public void SetNumberOfHangarsRemaining(byte count)
     {
         Count = count;
-        if (CountText is not null)
-            CountText.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlanesPanel.SwitchOffFrom(Node, count);
     }
 }

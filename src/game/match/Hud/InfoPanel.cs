@@ -1,17 +1,20 @@
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 
-/// <summary>A small message panel: one text, shown and hidden with its object.</summary>
+/// <summary>A small message box: an empty text shows the box with the text it has.</summary>
 public class InfoPanel : Component
 {
-    public UiText? Text;
+    public UiText? TextOnPanel;
 
-    public void Show(string text)
+    /// <summary>The object shown and hidden; the panel's own object when the scene names none.</summary>
+    public SceneNode? PanelObject;
+
+    public void Show(string? text)
     {
-        if (Text is not null)
-            Text.Text = text;
-        Node.SetActive(true);
+        if (TextOnPanel is not null && !string.IsNullOrEmpty(text))
+            TextOnPanel.Text = text;
+        (PanelObject ?? Node).SetActive(true);
     }
 
-    public void Hide() => Node.SetActive(false);
+    public void Hide() => (PanelObject ?? Node).SetActive(false);
 }

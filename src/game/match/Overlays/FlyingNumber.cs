@@ -1,24 +1,45 @@
+using System.Collections;
+using System.Numerics;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
+using Quorvan.Engine.Routines;
 using Quorvan.Engine.Widgets;
 
-/// <summary>A damage number that floats up from a hit plane.</summary>
+/// <summary>
+/// A damage number that drifts from a hit plane by <see cref="Delta"/>, slowing as it nears its end, and goes
+/// back to its pool after <see cref="TTL"/> seconds.
+/// </summary>
 public class FlyingNumber : Component
 {
-    public UiText? Text;
+    public UiText? ValueText;
+    public Vector3 Delta = new(0, -40, 0);
+    public float TTL = 1;
 
-    public Color Color { get; private set; }
+    Color color;
+    Vector3 finishPoint;
 
-    public string Value { get; private set; } = "";
+    public Color Color => color;
 
-    public void Init(Color color, string value)
+    public string Value => ValueText?.Text ?? "";
+
+    public void Init(Color numberColor, string text)
     {
-        Color = color;
-        Value = value;
-        if (Text is not null)
+        color = numberColor;
+        if (ValueText is not null)
         {
-            Text.Color = color;
-            Text.Text = value;
+            ValueText.Color = numberColor;
+            ValueText.Text = text;
         }
+        finishPoint = Transform.Position + Delta;
+        StartRoutine("ReturnToPool", ReturnToPool());
     }
+
+    IEnumerator ReturnToPool()
+    {
+        yield return Wait.Seconds(TTL);
+        Node.Put();
+    }
+
+    protected override void Update() =>
+        Transform.Position = Vector3.Lerp(Transform.Position, finishPoint, Math.Clamp(Time.FrameDelta, 0, 1));
 }

@@ -1,29 +1,106 @@
+using System.Numerics;
 using Kestrum.Mediators;
 using Quorvan.Engine;
+using Quorvan.Engine.Drawing;
+using Quorvan.Engine.Widgets;
 
-/// <summary>The nameplate with health bar that follows another plane or a target on screen.</summary>
+/// <summary>The nameplate with health bar that follows another plane or a target while it is on screen.</summary>
 public class PlayerLabel : Component
 {
-    [NotCopied] public GamePlayScreenMediator? Mediator;
-    [NotCopied] public SceneNode? Target;
-    public string NickName = "";
+    public UiText? NickNameText;
+    public UiImage? HealthImage;
+    public UiImage? HealthBackGround;
+    public Sprite? EnemyHealthSprite;
+    public UiImage? ActiveConsumableImage;
+
+    [NotCopied] GamePlayScreenMediator? _mediator;
+    bool _isConsumableActive;
+
     public float Health;
     public float CurrentHealth;
-    public bool IsEnemy;
+    public string NickName = "";
 
-    public void Init(GamePlayScreenMediator? mediator, SceneNode? target, string nickName, float health, float currentHealth, bool isEnemy)
+    /// <summary>The followed anchor, the plane's name point.</summary>
+    [NotCopied] public SceneNode? ObjectToFollow;
+
+    public GamePlayScreenMediator? Mediator => _mediator;
+
+    public void Init(GamePlayScreenMediator? mediator, SceneNode? objectToFollow, string nickName, float health, float currentHealth, bool isEnemy)
     {
-        Mediator = mediator;
-        Target = target;
-        NickName = nickName;
         Health = health;
         CurrentHealth = currentHealth;
+        NickName = nickName;
+        ObjectToFollow = objectToFollow;
+        if (NickNameText is not null)
+        {
+            NickNameText.Text = nickName;
+            if (isEnemy)
+                NickNameText.Color = new Color(1, 0, 0, 1);
+        }
+        if (HealthImage is not null)
+        {
+            HealthImage.FillAmount = currentHealth / health;
+            if (isEnemy && EnemyHealthSprite is not null)
+                HealthImage.Sprite = EnemyHealthSprite;
+        }
         IsEnemy = isEnemy;
+        _mediator = mediator;
     }
 
-    public void SetHealth(float currentHealth) => CurrentHealth = currentHealth;
+    public bool IsEnemy { get; private set; }
 
-    public void Show() => Node.SetActive(true);
+    public void SetHealth(float currentHealth)
+    {
+        CurrentHealth = currentHealth;
+        if (HealthImage is not null)
+            HealthImage.FillAmount = currentHealth / Health;
+    }
 
-    public void Hide() => Node.SetActive(false);
+    /// <summary>Whether the plate is showing; it shows while its object is inside the screen's margin.</summary>
+    public bool IsShown { get; private set; } = true;
+
+    public void Show() => Switch(true);
+
+    public void Hide() => Switch(false);
+
+    public void DisableConsumable()
+    {
+        if (ActiveConsumableImage is not null)
+            ActiveConsumableImage.Enabled = false;
+        _isConsumableActive = false;
+    }
+
+    protected override void Update()
+    {
+        if (ObjectToFollow is not { IsAlive: true } target || ScreenEdge.ScreenPoint(World, target) is not { } point)
+            return;
+        Place(point, World.Ui.ScreenSize);
+    }
+
+    /// <summary>Shows the plate at <paramref name="point"/> when it is on screen, else hides it.</summary>
+    public void Place(Vector3 point, Vector2 screen)
+    {
+        if (ScreenEdge.IsOnScreen(point, screen))
+        {
+            Show();
+            Transform.Position = point;
+        }
+        else
+        {
+            Hide();
+        }
+    }
+
+    void Switch(bool on)
+    {
+        IsShown = on;
+        if (NickNameText is not null)
+            NickNameText.Enabled = on;
+        if (HealthImage is not null)
+            HealthImage.Enabled = on;
+        if (HealthBackGround is not null)
+            HealthBackGround.Enabled = on;
+        if (ActiveConsumableImage is not null)
+            ActiveConsumableImage.Enabled = on && _isConsumableActive;
+    }
 }
