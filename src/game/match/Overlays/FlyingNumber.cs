@@ -20,11 +20,12 @@ public class FlyingNumber : Component
 
     public Color Color => color;
 
-    public string Value => ValueText?.Text ?? "";
+    public string Value { get; private set; } = "";
 
     public void Init(Color numberColor, string text)
     {
         color = numberColor;
+        Value = text;
         if (ValueText is not null)
         {
             ValueText.Color = numberColor;
