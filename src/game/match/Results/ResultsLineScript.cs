@@ -1,0 +1,40 @@
+using System.Globalization;
+using Kestrum.Context;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Quorvan.Engine;
+using Quorvan.Engine.Drawing;
+using Quorvan.Engine.Widgets;
+
+namespace Kestrum.Controls;
+
+/// <summary>One participant's line of the results: nickname, level, kills, deaths and buildings.</summary>
+public class ResultsLineScript : Component
+{
+    public UiText? NickNameText;
+    public UiText? Level;
+    public UiText? Kills;
+    public UiText? Deaths;
+    public UiText? Buildings;
+    public Color HighlightMeColor = Color.White;
+
+    public void PanelUpdate(string playerName, byte level, GameStatistics statLine)
+    {
+        ArgumentNullException.ThrowIfNull(statLine);
+        if (NickNameText is { } name)
+        {
+            if (GameContext.Instance.MatchContext is { } match && match.MyUniqueIndex == statLine.PlayerUniqueIndex)
+                name.Color = HighlightMeColor;
+            name.Text = playerName;
+        }
+        Set(Level, level);
+        Set(Kills, statLine.Kills);
+        Set(Deaths, statLine.Deaths);
+        Set(Buildings, statLine.BuildingsDestroyed);
+    }
+
+    static void Set(UiText? text, byte value)
+    {
+        if (text is not null)
+            text.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}
