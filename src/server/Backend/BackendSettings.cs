@@ -21,8 +21,11 @@ public sealed record BackendSettings
 
     public TimeSpan AuthTokenLifetime { get; init; } = TimeSpan.FromSeconds(60);
 
-    /// <summary>Key of the local store service's purchase-token signatures.</summary>
-    public string StoreSigningKey { get; init; } = "qv-store-local-5Vq8Lm3Tz";
+    /// <summary>
+    /// Key of the local store service's purchase-token signatures, a secret that lives in the settings file only.
+    /// Empty: a random key for this run, so no key is built into the program.
+    /// </summary>
+    public string StoreSigningKey { get; init; } = "";
 
     /// <summary>Time of day, in UTC, at which daily goals, ad counters and the token allowance turn.</summary>
     public TimeSpan DayTurnUtc { get; init; } = TimeSpan.Zero;

@@ -78,6 +78,21 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public async Task Without_a_key_in_the_settings_each_run_signs_with_its_own_random_key()
+    {
+        await using var rig = await BackendRig.StartAsync();
+        var pilot = await rig.LoginAsync();
+        var earlier = rig.Host.Store.Purchase(RealHcProduct);
+        await rig.RestartAsync();
+        pilot = await rig.LoginAsync(pilot.Player.GuestId);
+
+        var refused = await pilot.RefusedAsync<BuyResponse>(Buy(RealHcPack, token: earlier));
+        Assert.Equal(StoreExceptionCode.VendotTokenIsInvalid, refused.Receipt!.ErrorCode);
+        var settings = Quorvan.Server.Backend.BackendSettings.Load();
+        Assert.NotEqual("", settings.StoreSigningKey);
+    }
+
+    [Fact]
     public async Task The_local_store_service_issues_tokens_over_http_for_known_products_only()
     {
         await using var rig = await BackendRig.StartAsync();
