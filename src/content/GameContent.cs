@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Kestrum.Mediators;
 using Quorvan.Content.Battle;
+using Quorvan.Content.Maps;
 using Quorvan.Content.Planes;
 using Quorvan.Content.Scenes;
 using Quorvan.Content.Shared;
@@ -37,6 +38,8 @@ public sealed class GameContent : IContentSource
         LobbyScreenScene.Register(world);
         WeaponTemplates.Register(world);
         PlaneTemplates.Register(world);
+        BattleMaps.Register(world);
+        MapBuildings.Register(world);
     }
 
     public IContentCatalogue Catalogue(World world)
@@ -47,6 +50,14 @@ public sealed class GameContent : IContentSource
         {
             foreach (var file in Directory.EnumerateFiles(assets, "*.svg", SearchOption.AllDirectories))
                 catalogue.Pictures.Add(Path.ChangeExtension(Path.GetRelativePath(assets, file), null).Replace('\\', '/'));
+        }
+        foreach (var map in BattleMaps.Names.Where(world.Scenes.Exists))
+        {
+            foreach (var node in world.Scenes.BuildDetached(map).SelectMany(root => root.SelfAndDescendants()))
+            {
+                if (node.Get<Pool>() is { } pool)
+                    catalogue.Pools.Add(pool.PoolName);
+            }
         }
         catalogue.AddText(English, [.. TextKeys("texts.en.json")]);
         catalogue.AddText(Russian, [.. TextKeys("texts.ru.json")]);

@@ -1,4 +1,5 @@
 using Kestrum.Mediators;
+using Quorvan.Content.Battle;
 using Quorvan.Content.Kit;
 using Quorvan.Content.Sounds;
 using Quorvan.Engine;
@@ -25,6 +26,7 @@ public static class SharedObjects
             r.DamageCardColor = Palette.Alarm;
             r.PositiveRatingColor = Color.FromHex("#63d471");
             r.NegativeRatingColor = Palette.Alarm;
+            WeaponPools.Name(r);
         });
 
     /// <summary>

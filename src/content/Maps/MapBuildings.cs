@@ -1,0 +1,90 @@
+using System.Numerics;
+using Quorvan.Content.Kit;
+using Quorvan.Engine;
+using Quorvan.Engine.Drawing;
+using Quorvan.Engine.Physics;
+
+namespace Quorvan.Content.Maps;
+
+/// <summary>
+/// The three kinds of team building, as templates for the battle screen to place at each base's point. Each has
+/// its trigger box tagged "hangar", its label and marker points, and a flag mast that falls when it is destroyed.
+/// </summary>
+public static class MapBuildings
+{
+    public const string WireCut = "WireCut";
+    const float Width = 12;
+    const float Height = 7.5f;
+
+    static readonly HangarType[] Kinds = [HangarType.aeroport, HangarType.barrack, HangarType.refine];
+
+    public static string ResourcePath(HangarType type) => "maps/buildings/" + type;
+
+    /// <summary>An airfield hangar, barracks and refinery: the order the battle screen cycles through.</summary>
+    public static IReadOnlyList<SceneNode> Templates() => [.. Kinds.Select(Building)];
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var kind in Kinds)
+            world.Resources.Register(ResourcePath(kind), () => Building(kind));
+    }
+
+    public static SceneNode Building(HangarType type)
+    {
+        var picture = "maps/buildings/" + type;
+        var node = new SceneNode(type.ToString()) { Tag = CollisionController.HangarTag };
+        var body = MapObstacles.Picture("Picture", picture, Width, Height);
+        body.Transform.LocalPosition = new Vector3(0, Height / 2, 0);
+        var label = new SceneNode("LabelPoint");
+        label.Transform.LocalPosition = new Vector3(0, Height + 3, 0);
+        var pointer = new SceneNode("NameTextPointer");
+        pointer.Transform.LocalPosition = new Vector3(0, Height + 1.5f, 0);
+        var mast = Mast();
+        mast.Transform.LocalPosition = new Vector3(-Width / 2 + 1, Height - 1, -0.1f);
+        node.WithChildren(body, label, pointer, mast);
+        node.With<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(Width * 0.9f, Height, 6);
+            c.Center = new Vector3(0, Height / 2, 0);
+        });
+        return node.With<HangarController>(h =>
+        {
+            h.Mast = mast;
+            h.NameTextPointer = pointer;
+            h.HangarName = type;
+        });
+    }
+
+    /// <summary>A pole with a pennant; cutting its wire lays it down.</summary>
+    static SceneNode Mast()
+    {
+        var pole = new SceneNode("Pole").With<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Quad("pole", 0.25f, 4, Palette.Ink);
+            r.SharedMaterial = Material.Unlit("pole", Color.White);
+        });
+        pole.Transform.LocalPosition = new Vector3(0, 2, 0);
+        var flag = new SceneNode("Pennant").With<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Quad("pennant", 1.8f, 1.1f, Palette.Alarm);
+            r.SharedMaterial = Material.Unlit("pennant", Color.White);
+        });
+        flag.Transform.LocalPosition = new Vector3(1, 3.4f, 0);
+        var animated = new SceneNode("Swing").WithChildren(pole, flag);
+        animated.With<Animator>(a =>
+        {
+            a.Defaults[WireCut] = false;
+            a.States =
+            [
+                new AnimatorState("Standing", new AnimationClip("MastStanding",
+                    [new ClipCurve("", ClipChannel.LocalEulerAngles, [new Keyframe(0, Vector3.Zero)])])),
+                new AnimatorState("Falling", new AnimationClip("MastFalling",
+                    [new ClipCurve("", ClipChannel.LocalEulerAngles, [new Keyframe(0, Vector3.Zero), new Keyframe(0.8f, new Vector3(0, 0, 80))])]),
+                    WireCut),
+            ];
+        });
+        return new SceneNode("Mast").WithChildren(animated);
+    }
+}
