@@ -212,7 +212,7 @@ internal sealed class MatchRig : IDisposable
         m.AdvicePanel = Child(node, "Advice").Add<BattleAdvicePanel>();
         m.ConsumablesPanel = Child(node, "Consumables").Add<ConsumablesPanelInteractiveScript>();
         m.ResultsPanel = Child(node, "Results", active: false).Add<ProbeResults>();
-        m.RewardsPanel = Child(node, "Rewards", active: false).Add<RewardsScript>();
+        m.RewardsPanel = Child(node, "Rewards", active: false).Add<Kestrum.Controls.RewardsScript>();
         m.NpcTalkingPanel = Child(node, "Npc", active: false).Add<StaticTutorialPanel>();
         m.ChoosePlaneInfo = Child(node, "ChoosePlane", active: false).Add<InfoPanel>();
         m.CountDownTimer = Child(node, "Timer").Add<UiText>();

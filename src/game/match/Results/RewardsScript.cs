@@ -1,11 +1,134 @@
+using Kestrum.Context;
 using Kestrum.Mediators;
+using Ondrel.Messages.ZQ.DTO.Requests.Ad;
+using Ondrel.Messages.ZQ.DTO.Responses.Ad;
+using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Ondrel.Messages.ZQ.Entity.Wallet;
 using Quorvan.Engine;
+using Quorvan.Engine.Widgets;
 
-/// <summary>The match rewards panel.</summary>
+namespace Kestrum.Controls;
+
+/// <summary>
+/// The rewards panel: one card per reward of the match and a button that doubles the small box tokens for a
+/// watched video. The button does nothing while a video or its prize request is under way, so one video doubles
+/// the tokens once; after a failure it works again.
+/// </summary>
 public class RewardsScript : Component
 {
-    public LastMatchInfo? Shown { get; private set; }
+    public const string VideoReason = "reward_screen";
 
-    public virtual void UpdatePanel(GamePlayScreenMediator mediator, LastMatchInfo? info) => Shown = info;
+    public float CardsScale = 1;
+    public SceneNode? RewardsContent;
+    public SceneNode? Getx2Button;
+    public UiText? NoRewardsText;
+    public UiText? ButtonTakeText;
+    public LastMatchInfo? matchInfo;
+    public GamePlayScreenMediator? mediator;
+    bool _doubling;
+
+    /// <summary>The match the panel was last filled with.</summary>
+    public LastMatchInfo? Shown => matchInfo;
+
+    /// <summary>Whether a video or the prize request after it is under way.</summary>
+    public bool IsDoubling => _doubling;
+
+    public virtual void UpdatePanel(GamePlayScreenMediator mediator, LastMatchInfo? info)
+    {
+        ArgumentNullException.ThrowIfNull(mediator);
+        this.mediator = mediator;
+        matchInfo = info;
+        Getx2Button?.SetActive(AdAvailable());
+        UpdateRewardsPanel();
+    }
+
+    public void UpdateRewardsPanel()
+    {
+        if (mediator is not { } screen)
+            return;
+        if (RewardsContent is { } content)
+        {
+            foreach (var child in content.Children.ToArray())
+            {
+                child.SetParent(null);
+                World.Destroy(child);
+            }
+        }
+        var rewards = matchInfo?.Event?.Rewards;
+        var storage = MediatorBase.ReadyStorage(screen.NetworkManager!);
+        var cards = 0;
+        var small = Tokens(rewards, storage?.GetSmallBoxTokens().Id);
+        var smallCard = small is { Value: > 0 } && AddCard(ShopItemType.SmallBoxTokens, (int)small.Value);
+        if (smallCard)
+            cards++;
+        if (Tokens(rewards, storage?.GetLargeBoxTokens().Id) is { Value: > 0 } large && AddCard(ShopItemType.LargeBoxTokens, (int)large.Value))
+            cards++;
+        if (rewards is { SC: > 0 } && AddCard(ShopItemType.SC, rewards.SC))
+            cards++;
+        if (rewards is { Rating: not 0 } && AddCard(ShopItemType.Rating, rewards.Rating))
+            cards++;
+
+        NoRewardsText?.Node.SetActive(cards == 0);
+        if (ButtonTakeText is { } take)
+            take.Text = screen.Localize(cards > 0 ? "claim" : "leave");
+        Getx2Button?.SetActive(smallCard && AdAvailable());
+        if (cards > 0 && screen.NpcTalkingPanel is { } npc && GameContext.Instance.Player is not null)
+        {
+            var tutorial = new TutorialManager(screen);
+            if (!tutorial.IsTutorialStepCompleted(TutorialStep.Rewards))
+                npc.Init("fighttutorial_rewards", true, () => tutorial.SetTutorialStep(TutorialStep.Rewards));
+        }
+    }
+
+    public void Getx2Click()
+    {
+        if (_doubling || SmallTokens() is not { Value: > 0 } small)
+            return;
+        _doubling = true;
+        var prize = (int)small.Value;
+        GameContext.Instance.ShowRewardedVideo(watched =>
+        {
+            if (!watched)
+            {
+                _doubling = false;
+                return;
+            }
+            if (mediator?.NetworkManager is not { } peer)
+            {
+                _doubling = false;
+                return;
+            }
+            peer.SendRequest<WatchAdForPrizeResponse>(new WatchAdForPrizeRequest(prize), WatchAdResponse);
+        }, VideoReason);
+    }
+
+    public void WatchAdResponse(WatchAdForPrizeResponse response)
+    {
+        ArgumentNullException.ThrowIfNull(response);
+        _doubling = false;
+        if (!response.Success)
+            return;
+        if (SmallTokens() is { Value: > 0 } small)
+            small.Value *= 2;
+        UpdateRewardsPanel();
+        Getx2Button?.SetActive(false);
+    }
+
+    CurrencyValue? SmallTokens() => mediator?.NetworkManager is { } peer && MediatorBase.ReadyStorage(peer) is { } storage
+        ? Tokens(matchInfo?.Event?.Rewards, storage.GetSmallBoxTokens().Id)
+        : null;
+
+    static CurrencyValue? Tokens(MatchRewards? rewards, int? currencyId) =>
+        currencyId is { } id ? rewards?.Currencies.FirstOrDefault(c => c.CurrencyId == id) : null;
+
+    bool AddCard(ShopItemType type, int quantity)
+    {
+        if (RewardsContent is not { } content || mediator?.GetCard(type, quantity, 0, CardsScale) is not { } card)
+            return false;
+        World.Instantiate(card, content).SetActive(true);
+        return true;
+    }
+
+    bool AdAvailable() => mediator is { } screen && GameContext.Instance.IsAdAvailable(AdWatchType.IncreasePrizeWatch, screen);
 }
