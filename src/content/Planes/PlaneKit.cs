@@ -20,8 +20,23 @@ public static class PlaneKit
     public sealed record Prop(Vector3 Hub, IReadOnlyList<LoftedPart> Blades);
 
     /// <summary>A fuselage along x from its stations: (x, half height, half width, colour, height of the centre).</summary>
-    public static LoftedPart Fuselage(params (float X, float H, float W, Color C, float Y)[] stations) =>
-        new("fuselage", LoftAxis.X, [.. stations.Select(s => new LoftSection(s.X, s.H, s.W, s.C, s.Y))]);
+    /// <remarks>Where the paint changes, the old paint runs on to just short of the station, so bands stay crisp.</remarks>
+    public static LoftedPart Fuselage(params (float X, float H, float W, Color C, float Y)[] stations)
+    {
+        var sections = new List<LoftSection>();
+        for (var i = 0; i < stations.Length; i++)
+        {
+            var s = stations[i];
+            if (i > 0 && stations[i - 1].C != s.C && stations[i - 1].H > 0 && s.H > 0)
+            {
+                var p = stations[i - 1];
+                var t = MathF.Max(0, 1 - (0.02f / MathF.Max(s.X - p.X, 0.02f)));
+                sections.Add(new LoftSection(p.X + ((s.X - p.X) * t), p.H + ((s.H - p.H) * t), p.W + ((s.W - p.W) * t), p.C, p.Y + ((s.Y - p.Y) * t)));
+            }
+            sections.Add(new LoftSection(s.X, s.H, s.W, s.C, s.Y));
+        }
+        return new LoftedPart("fuselage", LoftAxis.X, sections);
+    }
 
     /// <summary>
     /// A wing across z, both halves at once: half span, root and tip chord, thickness, where its root stands, how far
