@@ -11,18 +11,18 @@ public static class BattleMaps
     public const string StalactitePicture = "maps/objects/stalactite";
 
     public static readonly MapPlan Desert = new("desert", "maps/desert", Color.FromHex("#74c4ee"),
-        [new Rock(-40, 14, RockPicture, Direction.Up), new Rock(35, 10, RockPicture, Direction.Up)], []);
+        [new Rock(-40, 7, RockPicture, Direction.Up), new Rock(35, 5.5f, RockPicture, Direction.Up)], []);
 
     // The free-for-all has no bases to keep clear, so three rocks split its floor.
     public static readonly MapPlan DesertDeathmatch = new("desertdm", "maps/desertdm", Color.FromHex("#5b5fa8"),
-        [new Rock(-60, 12, RockPicture, Direction.Up), new Rock(0, 16, RockPicture, Direction.Up),
-            new Rock(55, 11, RockPicture, Direction.Up)], []);
+        [new Rock(-60, 6, RockPicture, Direction.Up), new Rock(0, 8, RockPicture, Direction.Up),
+            new Rock(55, 5.5f, RockPicture, Direction.Up)], []);
 
     public static readonly MapPlan Iceberg = new("iceberg", "maps/iceberg", Color.FromHex("#8fcff2"), [], [-30, 25]);
 
     public static readonly MapPlan Cave = new("cave", "maps/cave", Color.FromHex("#2b2238"),
-        [new Rock(-45, 13, StalagmitePicture, Direction.Up), new Rock(10, 15, StalactitePicture, Direction.Down, Hanging: true),
-            new Rock(45, 12, StalagmitePicture, Direction.Up)], [], Roof: true,
+        [new Rock(-45, 7, StalagmitePicture, Direction.Up), new Rock(10, 9, StalactitePicture, Direction.Down, Hanging: true),
+            new Rock(45, 6, StalagmitePicture, Direction.Up)], [], Roof: true,
         CloudTint: Color.FromHex("#9c8cb8"));
 
     public static IReadOnlyList<MapPlan> All { get; } = [Desert, DesertDeathmatch, Iceberg, Cave];

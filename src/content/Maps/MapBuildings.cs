@@ -13,8 +13,8 @@ namespace Quorvan.Content.Maps;
 public static class MapBuildings
 {
     public const string WireCut = "WireCut";
-    const float Width = 12;
-    const float Height = 7.5f;
+    const float Width = 7;
+    const float Height = 4.4f;
 
     static readonly HangarType[] Kinds = [HangarType.aeroport, HangarType.barrack, HangarType.refine];
 
@@ -37,11 +37,11 @@ public static class MapBuildings
         var body = MapObstacles.Picture("Picture", picture, Width, Height);
         body.Transform.LocalPosition = new Vector3(0, Height / 2, 0);
         var label = new SceneNode("LabelPoint");
-        label.Transform.LocalPosition = new Vector3(0, Height + 3, 0);
+        label.Transform.LocalPosition = new Vector3(0, Height + 2.5f, 0);
         var pointer = new SceneNode("NameTextPointer");
         pointer.Transform.LocalPosition = new Vector3(0, Height + 1.5f, 0);
         var mast = Mast();
-        mast.Transform.LocalPosition = new Vector3(-Width / 2 + 1, Height - 1, -0.1f);
+        mast.Transform.LocalPosition = new Vector3((Width / 2) - 0.2f, 0, 0.1f);
         node.WithChildren(body, label, pointer, mast);
         node.With<BoxCollider>(c =>
         {
@@ -62,16 +62,16 @@ public static class MapBuildings
     {
         var pole = new SceneNode("Pole").With<MeshRenderer>(r =>
         {
-            r.Mesh = Mesh.Quad("pole", 0.25f, 4, Palette.Ink);
+            r.Mesh = Mesh.Quad("pole", 0.15f, Height + 1.6f, Palette.Ink);
             r.SharedMaterial = Material.Unlit("pole", Color.White);
         });
-        pole.Transform.LocalPosition = new Vector3(0, 2, 0);
+        pole.Transform.LocalPosition = new Vector3(0, (Height + 1.6f) / 2, 0);
         var flag = new SceneNode("Pennant").With<MeshRenderer>(r =>
         {
-            r.Mesh = Mesh.Quad("pennant", 1.8f, 1.1f, Palette.Alarm);
+            r.Mesh = Mesh.Quad("pennant", 1.1f, 0.7f, Palette.Alarm);
             r.SharedMaterial = Material.Unlit("pennant", Color.White);
         });
-        flag.Transform.LocalPosition = new Vector3(1, 3.4f, 0);
+        flag.Transform.LocalPosition = new Vector3(0.6f, Height + 1.2f, 0);
         var animated = new SceneNode("Swing").WithChildren(pole, flag);
         animated.With<Animator>(a =>
         {

@@ -23,7 +23,7 @@ public static class MapObstacles
     {
         var node = Terminator("topTerminator", top + 2);
         var picture = Picture("CaveRoof", "maps/cave/ceiling", 400, 20);
-        picture.Transform.LocalPosition = new Vector3(0, 0, 3);
+        picture.Transform.LocalPosition = new Vector3(0, 1, 3);
         picture.SetParent(node);
         return node;
     }
@@ -45,9 +45,9 @@ public static class MapObstacles
     /// </summary>
     public static SceneNode Iceberg(string name, float x, float bottom, float timeToCrack)
     {
-        const float half = 8, height = 16;
+        const float half = 4.5f, height = 9;
         var node = Obstacle(new SceneNode(name), Direction.Up, new Vector3(half * 1.8f, height, 6), Vector3.Zero);
-        node.Transform.Position = new Vector3(x, bottom + 5, BattleMapScene.PlayDepth);
+        node.Transform.Position = new Vector3(x, bottom + 2.5f, BattleMapScene.PlayDepth);
         var left = Half("LeftPart", "maps/objects/iceberg-left", -half / 2, half, height, IcebergCrack.Left);
         var right = Half("RightPart", "maps/objects/iceberg-right", half / 2, half, height, IcebergCrack.Right);
         node.WithChildren(left, right);

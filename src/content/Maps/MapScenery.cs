@@ -14,9 +14,9 @@ public static class MapScenery
     static readonly (string Name, float Depth, float Width, float Height, float CentreY)[] Depths =
     [
         ("sky", 300, 1200, 480, 80),
-        ("far", 120, 700, 175, 28),
-        ("mid", 40, 480, 120, 26),
-        ("near", -1, 400, 40, -10),
+        ("far", 120, 900, 100, -14),
+        ("mid", 40, 520, 62, -9),
+        ("near", -1, 400, 30, -7),
     ];
 
     public static SceneNode Layers(MapPlan map)
@@ -39,14 +39,14 @@ public static class MapScenery
         var color = tint ?? Color.White;
         for (var i = 0; i < 14; i++)
         {
-            var width = 14 + (5 * (i % 3));
+            var width = 8 + (3 * (i % 3));
             var cloud = new SceneNode("Cloud" + (i + 1)).With<MeshRenderer>(r =>
             {
                 r.Mesh = Mesh.Quad("cloud", width, width * 0.4f, Color.White);
                 r.SharedMaterial = Material.Unlit("cloud", color, "maps/cloud");
             });
             cloud.Tag = CloudMover.CloudTag;
-            cloud.Transform.Position = new Vector3(-260 + (40 * i), 30 + (9 * ((i * 7) % 4)), 6 + (4 * (i % 4)));
+            cloud.Transform.Position = new Vector3(-260 + (40 * i), 18 + (9 * ((i * 7) % 4)), 6 + (4 * (i % 4)));
             cloud.SetParent(root);
         }
         return root;
