@@ -2,9 +2,11 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Widgets;
+using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Match;
 
+[Collection(GameContextCollection.Name)]
 public sealed class HudTests
 {
     static T Widget<T>(SceneNode parent, string name) where T : Component, new()

@@ -3,9 +3,11 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
+using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Match;
 
+[Collection(GameContextCollection.Name)]
 public sealed class OverlayTests
 {
     static readonly Vector2 Screen = new(1280, 720);
