@@ -160,9 +160,14 @@ public sealed class ItemCardTests : IDisposable
         var storage = Storage();
         storage.UpgradeCards.Add(new UpgradeCard
         {
-            Id = 5, Rarity = Rarity.Rare, NameKey = "upg_wings", MinSlot = 2,
-            Parameter1 = UpgradeParameter.Speed, Value1 = 10,
-            Parameter2 = UpgradeParameter.Damage, Value2 = -5,
+            Id = 5,
+            Rarity = Rarity.Rare,
+            NameKey = "upg_wings",
+            MinSlot = 2,
+            Parameter1 = UpgradeParameter.Speed,
+            Value1 = 10,
+            Parameter2 = UpgradeParameter.Damage,
+            Value2 = -5,
             SuportedPlaneClasses = SupportedPlaneClass.Bomber,
         });
         storage.UpgradeCards.Add(new UpgradeCard { Id = 6, Rarity = Rarity.Legendary });
@@ -248,8 +253,12 @@ public sealed class ItemCardTests : IDisposable
         {
             storage.Planes.Add(new Plane
             {
-                Id = 70 + level, ModelId = 7, PlaneLevel = level, EvolveCards = (ushort)(level * 10),
-                UiName = "Hornet", PlaneClass = PlaneClass.Bomber,
+                Id = 70 + level,
+                ModelId = 7,
+                PlaneLevel = level,
+                EvolveCards = (ushort)(level * 10),
+                UiName = "Hornet",
+                PlaneClass = PlaneClass.Bomber,
                 AbilityParameters = new AbilityParameters { AbilityType = AbilityType.Cloud },
             });
         }

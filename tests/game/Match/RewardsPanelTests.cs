@@ -30,9 +30,16 @@ public sealed class RewardsPanelTests : IDisposable
         var probe = _rig.Open("Battle");
         foreach (var type in new[] { ShopItemType.SmallBoxTokens, ShopItemType.LargeBoxTokens, ShopItemType.SC, ShopItemType.Rating })
         {
-            var card = new SceneNode("Card" + type).With<Card>(c => c.Type = type);
+            var card = new SceneNode("Card" + type);
+            CardBase view = type switch
+            {
+                ShopItemType.SC => card.Add<CurrencyCard>(),
+                ShopItemType.Rating => card.Add<RatingCard>(),
+                _ => card.Add<TokensCard>(),
+            };
+            view.Type = type;
             _rig.World.Add(card);
-            probe.ResourceController!.CardBlueprints.Add(card.Get<Card>()!);
+            probe.ResourceController!.CardBlueprints.Add(view);
         }
         var storage = probe.NetworkManager!.Storage!;
         _smallId = storage.GetSmallBoxTokens().Id;
@@ -132,7 +139,7 @@ public sealed class RewardsPanelTests : IDisposable
     }
 
     List<ShopItemType> Cards() =>
-        [.. _panel.RewardsContent!.Children.Where(c => c.IsAlive).Select(c => c.Get<Card>()!.Type)];
+        [.. _panel.RewardsContent!.Children.Where(c => c.IsAlive).Select(c => c.Get<CardBase>()!.Type)];
 
     CurrencyValue Small(LastMatchInfo info) => info.Event!.Rewards!.Currencies.Single(c => c.CurrencyId == _smallId);
 
@@ -148,8 +155,6 @@ public sealed class RewardsPanelTests : IDisposable
             },
         },
     };
-
-    sealed class Card : CardBase;
 
     sealed class Ads : IAdvertisingService
     {

@@ -26,7 +26,7 @@ public abstract partial class MediatorBase
     public SceneNode? GetCard(ShopItemType itemType, int quantity, int itemId, float scale)
     {
         var r = Resources();
-        var template = r.CardBlueprints.Find(c => c is not null && c.Type == itemType);
+        var template = r.CardBlueprints.Find(c => c is { IsAlive: true } && c.Type == itemType);
         if (template is null)
         {
             MyLogger.LogError("Card was not found in Mediator collection: " + itemType);
