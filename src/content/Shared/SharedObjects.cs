@@ -1,5 +1,6 @@
 using Kestrum.Mediators;
 using Quorvan.Content.Battle;
+using Quorvan.Content.Cards;
 using Quorvan.Content.Kit;
 using Quorvan.Content.Sounds;
 using Quorvan.Engine;
@@ -15,8 +16,10 @@ public static class SharedObjects
     public static SceneNode NetworkManager(string routerUrl) =>
         new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.RouterUrl = routerUrl);
 
-    public static SceneNode StaticResources() =>
-        new SceneNode(StaticResourceController.ObjectName).With<StaticResourceController>(r =>
+    public static SceneNode StaticResources()
+    {
+        var node = new SceneNode(StaticResourceController.ObjectName);
+        return node.With<StaticResourceController>(r =>
         {
             r.CommonColor = Color.FromHex("#b9b3cc");
             r.UncommonColor = Color.FromHex("#4cc46a");
@@ -27,7 +30,9 @@ public static class SharedObjects
             r.PositiveRatingColor = Color.FromHex("#63d471");
             r.NegativeRatingColor = Palette.Alarm;
             WeaponPools.Name(r);
+            CardTemplates.Add(r, node);
         });
+    }
 
     /// <summary>
     /// The sound manager with its music and interface players. It belongs to the start screen and then survives

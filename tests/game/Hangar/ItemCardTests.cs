@@ -331,3 +331,55 @@ public sealed class ItemCardTests : IDisposable
         }
     }
 }
+
+[Collection(GameContextCollection.Name)]
+public sealed class CardTemplateTests : IDisposable
+{
+    readonly GameRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void The_shared_resources_carry_one_template_per_kind_with_its_widgets()
+    {
+        var holder = _rig.World.Instantiate(Quorvan.Content.Shared.SharedObjects.StaticResources());
+        var resources = holder.Get<StaticResourceController>()!;
+
+        var expected = new Dictionary<ShopItemType, Type>
+        {
+            [ShopItemType.HC] = typeof(CurrencyCard), [ShopItemType.SC] = typeof(CurrencyCard),
+            [ShopItemType.PlaneCard] = typeof(PlaneCard), [ShopItemType.UpgradeCard] = typeof(PlaneUpgradeCard),
+            [ShopItemType.Rating] = typeof(RatingCard), [ShopItemType.Xp] = typeof(XpCard),
+            [ShopItemType.SmallBoxTokens] = typeof(TokensCard), [ShopItemType.LargeBoxTokens] = typeof(TokensCard),
+        };
+        foreach (var (type, view) in expected)
+        {
+            var card = resources.CardBlueprints.Find(c => c.Type == type);
+            Assert.IsType(view, card);
+            Assert.Same(holder, card!.Node.Parent);
+            Assert.NotNull(card.ItemImage);
+            Assert.NotNull(card.NameText);
+        }
+        var spawner = resources.CardBlueprints.Single(c => c.Type == ShopItemType.PlaneCard).Node.Get<FlyingStuffSpawner>()!;
+        Assert.Same(spawner.Node, spawner.Bar!.Node.Parent);
+        Assert.NotNull(spawner.FlyingCardBlueprint!.Get<FlyingCard>());
+    }
+
+    [Fact]
+    public void A_placed_copy_of_an_upgrade_card_answers_its_own_button()
+    {
+        var holder = _rig.World.Instantiate(Quorvan.Content.Shared.SharedObjects.StaticResources());
+        var template = (PlaneUpgradeCard)holder.Get<StaticResourceController>()!.CardBlueprints
+            .Single(c => c.Type == ShopItemType.UpgradeCard);
+        var copy = _rig.World.Instantiate(template.Node).Get<PlaneUpgradeCard>()!;
+        var clicked = new List<int>();
+        template.UpdateCard(1, clicked.Add, false);
+        copy.UpdateCard(2, clicked.Add, true);
+
+        copy.Node.Get<Button>()!.OnClick.Invoke();
+
+        Assert.Equal([2], clicked);
+        Assert.True(copy.SelectedImage!.Node.ActiveSelf);
+        Assert.False(template.SelectedImage!.Node.ActiveSelf);
+    }
+}

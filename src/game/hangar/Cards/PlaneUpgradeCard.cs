@@ -48,6 +48,9 @@ public class PlaneUpgradeCard : CardBase
 
     public void OnClick() => _onClick?.Invoke(_id);
 
+    // Button listeners stay with the object they were added on, so every copy binds its own button.
+    protected override void Awake() => Node.Get<Button>()?.OnClick.AddListener(OnClick);
+
     static void SetText(UiText? text, string value)
     {
         if (text is not null)
