@@ -347,10 +347,14 @@ public sealed class CardTemplateTests : IDisposable
 
         var expected = new Dictionary<ShopItemType, Type>
         {
-            [ShopItemType.HC] = typeof(CurrencyCard), [ShopItemType.SC] = typeof(CurrencyCard),
-            [ShopItemType.PlaneCard] = typeof(PlaneCard), [ShopItemType.UpgradeCard] = typeof(PlaneUpgradeCard),
-            [ShopItemType.Rating] = typeof(RatingCard), [ShopItemType.Xp] = typeof(XpCard),
-            [ShopItemType.SmallBoxTokens] = typeof(TokensCard), [ShopItemType.LargeBoxTokens] = typeof(TokensCard),
+            [ShopItemType.HC] = typeof(CurrencyCard),
+            [ShopItemType.SC] = typeof(CurrencyCard),
+            [ShopItemType.PlaneCard] = typeof(PlaneCard),
+            [ShopItemType.UpgradeCard] = typeof(PlaneUpgradeCard),
+            [ShopItemType.Rating] = typeof(RatingCard),
+            [ShopItemType.Xp] = typeof(XpCard),
+            [ShopItemType.SmallBoxTokens] = typeof(TokensCard),
+            [ShopItemType.LargeBoxTokens] = typeof(TokensCard),
         };
         foreach (var (type, view) in expected)
         {
