@@ -31,9 +31,6 @@ public class LobbyScreenController : ControllerBase<LobbyScreenMediator>
     public const string TutorialShowsKey = "tutorialShows";
     public const int TutorialPreloaderShows = 5;
 
-    /// <summary>The battle maps this build carries; a room's map name is only ever looked up here.</summary>
-    public static readonly IReadOnlyList<string> MapScenes = ["desert", "desertdm", "iceberg", "cave"];
-
     readonly Lock _gate = new();
     Guid roomDataId;
     Guid countDownDataId;
@@ -294,12 +291,12 @@ public class LobbyScreenController : ControllerBase<LobbyScreenMediator>
         if (_mapLoadStarted)
             return;
         _mapLoadStarted = true;
-        if (!MapScenes.Contains(mapName) || !World.Scenes.Exists(mapName))
+        if (!BattleMaps.TryGetScene(mapName, out var scene, out _) || !World.Scenes.Exists(scene))
         {
             ShowFailure($"Unknown map {mapName}");
             return;
         }
-        StartRoutine(nameof(LoadYourAsyncScene), LoadYourAsyncScene(mapName));
+        StartRoutine(nameof(LoadYourAsyncScene), LoadYourAsyncScene(scene));
     }
 
     void ShowFailure(string reason)
