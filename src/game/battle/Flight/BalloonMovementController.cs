@@ -59,4 +59,11 @@ public class BalloonMovementController : PlaneMovementController
         if (text.Node.ActiveSelf != PlaneIsStalling)
             text.Node.SetActive(PlaneIsStalling);
     }
+
+    /// <summary>The own balloon lets go of the stick, in case its steering was bound to it.</summary>
+    protected override void OnDestroy()
+    {
+        if (PlaneController is { IsPlayer: true } && Mediator?.Joystick is { } joystick)
+            joystick.JoystickMovementEvent.Unsubscribe(JoystickMovedEvent);
+    }
 }

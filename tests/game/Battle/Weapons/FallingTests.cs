@@ -109,6 +109,28 @@ public sealed class FallingTests
             Assert.Throws<InvalidOperationException>(() => rig.Arm<NewAeroGrenadeController>(owner)).Message);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_grenade_explodes_on_the_first_enemy_in_its_way_unless_that_one_rolls(bool firstRolls)
+    {
+        using var rig = new WeaponRig();
+        var owner = Bomber(rig, Team.TeamA, new Vector3(0, 0, 0), AbilityType.AeroGrenades);
+        rig.Arm<NewAeroGrenadeController>(owner, l => l.BombDropperTransform = WeaponRig.Anchor(owner, "Dropper", Vector3.UnitX));
+        var first = rig.Plane(2, Team.TeamB, new Vector3(8, 0, 0),
+            WeaponRig.Catalogue(firstRolls ? AbilityType.BarrelRoll : AbilityType.Rocket, duration: 10));
+        if (firstRolls)
+            first.PlaneParameters!.UseAbility(true);
+        rig.Plane(3, Team.TeamB, new Vector3(12, -1, 0));
+        var (planes, _) = WeaponRig.Listen(owner);
+        owner.PlaneParameters!.UseAbility(true);
+        rig.Seconds(1);
+        // A rolling plane neither stops the grenade nor takes a share of its blast.
+        Assert.Equal(new Report(firstRolls ? (byte)3 : (byte)2, WeaponClass.Bomb, 0), planes[0]);
+        Assert.Equal(!firstRolls, planes.Exists(p => p.Index == 2));
+        Assert.Contains(planes, p => p.Index == 3);
+    }
+
     [Fact]
     public void A_grenade_flies_through_scenery_and_explodes_on_an_enemy_plane_as_a_bomb_hit()
     {

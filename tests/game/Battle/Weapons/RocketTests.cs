@@ -41,6 +41,25 @@ public sealed class RocketTests
     }
 
     [Fact]
+    public void An_ability_use_raised_on_a_timer_thread_launches_in_the_next_frame_only()
+    {
+        using var rig = new WeaponRig();
+        var owner = rig.Plane(1, Team.TeamA, Vector3.Zero, WeaponRig.Catalogue(AbilityType.Rocket, range: 40));
+        rig.Arm<NewRocketController>(owner, l => l.Gun = WeaponRig.Anchor(owner, "Gun", Vector3.UnitX));
+        var flight = owner.MovementController;
+        flight.SetDirectionAngleAndSpeed(0, 3);
+        // The combat state raises the use on its ability timer's thread; no scene object may change there.
+        var timer = new Thread(() => owner.PlaneParameters!.UseAbility(true));
+        timer.Start();
+        timer.Join();
+        Assert.Empty(rig.Active(NewRocketController.PoolName));
+        Assert.Equal(3f, flight.Velocity);
+        rig.Frames();
+        Assert.Single(rig.Active(NewRocketController.PoolName));
+        Assert.Equal(20f, flight.Velocity);
+    }
+
+    [Fact]
     public void A_rocket_flies_past_a_rolling_plane_and_blows_on_the_next()
     {
         using var rig = new WeaponRig();
