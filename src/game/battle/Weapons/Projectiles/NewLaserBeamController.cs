@@ -22,6 +22,11 @@ public class NewLaserBeamController : Component
     public float laserArcMaxYUp = 0.5f;
     public bool useArc = true;
 
+    // Tuning kept on the beam template; the beam's behaviour does not depend on them.
+    public float collisionTriggerInterval;
+    public float laserAngle;
+    public float waitingForTriggerTime;
+
     [NotCopied] Transform? _gunTransform;
     [NotCopied] byte _playerIndex;
     [NotCopied] Team _team;
