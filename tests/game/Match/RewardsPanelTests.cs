@@ -88,6 +88,29 @@ public sealed class RewardsPanelTests : IDisposable
         Assert.False(_panel.Getx2Button!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(0, false)]
+    public void Rewards_seen_for_the_first_time_explain_themselves_once_closed_the_step_is_done(float small, bool explained)
+    {
+        var npc = new SceneNode("Npc").With<StaticTutorialPanel>();
+        npc.Get<StaticTutorialPanel>()!.Text = npc.AddChild(new SceneNode("Text").With<UiText>()).Children[^1].Get<UiText>();
+        npc.SetActive(false);
+        _rig.World.Add(npc);
+        _mediator.NpcTalkingPanel = npc.Get<StaticTutorialPanel>();
+        var player = _rig.Game.Context.Player!;
+        player.TutorialStatus &= ~TutorialStep.Rewards;
+
+        _panel.UpdatePanel(_mediator, Info(small, large: 0, sc: 0, rating: 0));
+
+        Assert.Equal(explained, npc.ActiveSelf);
+        if (!explained)
+            return;
+        Assert.Equal("no_loc_English:fighttutorial_rewards", _mediator.NpcTalkingPanel!.Text!.Text);
+        _mediator.NpcTalkingPanel.Close();
+        Assert.True(player.IsTutorialStepCompleted(TutorialStep.Rewards));
+    }
+
     [Fact]
     public void Clicks_while_the_video_or_its_prize_request_is_pending_are_ignored_so_one_video_doubles_once()
     {
@@ -119,12 +142,18 @@ public sealed class RewardsPanelTests : IDisposable
         _ads.Reports.ShowFailed.Raise("no fill");
         Assert.False(_panel.IsDoubling);
 
+        // Closed before its reward: the service never calls back, the close alone frees the button.
+        _panel.Getx2Click();
+        Watch(rewarded: false);
+        Assert.False(_panel.IsDoubling);
+
         _panel.Getx2Click();
         Watch(rewarded: true);
+        Assert.True(_panel.IsDoubling);
         _rig.Game.FramesUntil(() => !_panel.IsDoubling, "the prize reply");
         _panel.Getx2Click();
 
-        Assert.Equal(3, _ads.Shown.Count);
+        Assert.Equal(4, _ads.Shown.Count);
         Assert.Equal(5, Small(info).Value);
         Assert.True(_panel.Getx2Button!.ActiveSelf);
     }

@@ -52,7 +52,7 @@ public abstract partial class GamePlayScreenControllerBase
             results.Node.SetActive(true);
         }
         if (mediator.TutorialManager is { } tutorial && !tutorial.IsTutorialStepCompleted(TutorialStep.Results))
-            mediator.NpcTalkingPanel?.Init(ResultsTutorialKey, true, () => tutorial.SetTutorialStep(TutorialStep.Results));
+            mediator.NpcTalkingPanel?.Init(mediator, ResultsTutorialKey, true, () => tutorial.SetTutorialStep(TutorialStep.Results));
     }
 
     /// <summary>From the results to the rewards; without a match result, or in the tutorial, the match is left.</summary>

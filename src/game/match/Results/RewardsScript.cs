@@ -1,5 +1,6 @@
 using Kestrum.Context;
 using Kestrum.Mediators;
+using Kestrum.Services;
 using Ondrel.Messages.ZQ.DTO.Requests.Ad;
 using Ondrel.Messages.ZQ.DTO.Responses.Ad;
 using Ondrel.Messages.ZQ.Entity;
@@ -13,7 +14,7 @@ namespace Kestrum.Controls;
 /// <summary>
 /// The rewards panel: one card per reward of the match and a button that doubles the small box tokens for a
 /// watched video. The button does nothing while a video or its prize request is under way, so one video doubles
-/// the tokens once; after a failure it works again.
+/// the tokens once; after a failure (no video, a video closed before its reward, a refused prize) it works again.
 /// </summary>
 public class RewardsScript : Component
 {
@@ -26,13 +27,15 @@ public class RewardsScript : Component
     public UiText? ButtonTakeText;
     public LastMatchInfo? matchInfo;
     public GamePlayScreenMediator? mediator;
-    bool _doubling;
+    bool _videoPending;
+    bool _prizePending;
+    IAdvertisingService? _watchedService;
 
     /// <summary>The match the panel was last filled with.</summary>
     public LastMatchInfo? Shown => matchInfo;
 
     /// <summary>Whether a video or the prize request after it is under way.</summary>
-    public bool IsDoubling => _doubling;
+    public bool IsDoubling => _videoPending || _prizePending;
 
     public virtual void UpdatePanel(GamePlayScreenMediator mediator, LastMatchInfo? info)
     {
@@ -77,28 +80,25 @@ public class RewardsScript : Component
         {
             var tutorial = new TutorialManager(screen);
             if (!tutorial.IsTutorialStepCompleted(TutorialStep.Rewards))
-                npc.Init("fighttutorial_rewards", true, () => tutorial.SetTutorialStep(TutorialStep.Rewards));
+                npc.Init(screen, "fighttutorial_rewards", true, () => tutorial.SetTutorialStep(TutorialStep.Rewards));
         }
     }
 
     public void Getx2Click()
     {
-        if (_doubling || SmallTokens() is not { Value: > 0 } small)
+        if (IsDoubling || SmallTokens() is not { Value: > 0 } small)
             return;
-        _doubling = true;
+        _videoPending = true;
         var prize = (int)small.Value;
+        // A video closed before its reward never calls back, so its close is what frees the button.
+        _watchedService = GameContext.Instance.Services.Advertising;
+        _watchedService?.Reports.Closed.Add(VideoClosed);
         GameContext.Instance.ShowRewardedVideo(watched =>
         {
-            if (!watched)
-            {
-                _doubling = false;
+            StopWatchingVideo();
+            if (!watched || mediator?.NetworkManager is not { } peer)
                 return;
-            }
-            if (mediator?.NetworkManager is not { } peer)
-            {
-                _doubling = false;
-                return;
-            }
+            _prizePending = true;
             peer.SendRequest<WatchAdForPrizeResponse>(new WatchAdForPrizeRequest(prize), WatchAdResponse);
         }, VideoReason);
     }
@@ -106,13 +106,28 @@ public class RewardsScript : Component
     public void WatchAdResponse(WatchAdForPrizeResponse response)
     {
         ArgumentNullException.ThrowIfNull(response);
-        _doubling = false;
+        _prizePending = false;
         if (!response.Success)
             return;
         if (SmallTokens() is { Value: > 0 } small)
             small.Value *= 2;
         UpdateRewardsPanel();
         Getx2Button?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        _watchedService?.Reports.Closed.Remove(VideoClosed);
+        base.OnDestroy();
+    }
+
+    void VideoClosed() => StopWatchingVideo();
+
+    void StopWatchingVideo()
+    {
+        _videoPending = false;
+        _watchedService?.Reports.Closed.Remove(VideoClosed);
+        _watchedService = null;
     }
 
     CurrencyValue? SmallTokens() => mediator?.NetworkManager is { } peer && MediatorBase.ReadyStorage(peer) is { } storage

@@ -1,3 +1,4 @@
+using Kestrum.Mediators;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 
@@ -7,6 +8,7 @@ public class StaticTutorialPanel : Component
     public UiText? Text;
 
     Action? _onClose;
+    MediatorBase? _mediator;
 
     public void Show(string text)
     {
@@ -17,12 +19,23 @@ public class StaticTutorialPanel : Component
 
     public void Hide() => Node.SetActive(false);
 
-    /// <summary>Shows the localised text of <paramref name="key"/>; closing the pop-up runs <paramref name="onClose"/>.</summary>
+    /// <summary>
+    /// Shows the text of <paramref name="key"/> in the language of <paramref name="mediator"/>'s screen; closing the
+    /// pop-up runs <paramref name="onClose"/>.
+    /// </summary>
+    public void Init(MediatorBase mediator, string key, bool tapToContinue, Action? onClose)
+    {
+        ArgumentNullException.ThrowIfNull(mediator);
+        _mediator = mediator;
+        Init(key, tapToContinue, onClose);
+    }
+
+    /// <summary>As above, in the language of the screen the pop-up was last opened for.</summary>
     public void Init(string key, bool tapToContinue, Action? onClose)
     {
         _onClose = onClose;
         TapToContinue = tapToContinue;
-        Show(key);
+        Show(_mediator is { IsAlive: true } mediator ? mediator.Localize(key) : key);
     }
 
     public bool TapToContinue { get; private set; }
