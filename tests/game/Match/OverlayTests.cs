@@ -127,6 +127,25 @@ public sealed class OverlayTests
             Assert.Equal(new Vector3(markerX, markerY, 0), marker.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("bomb_me", true)]
+    public void A_marker_shown_at_the_edge_carries_a_label_only_when_it_was_given_a_key(string key, bool labelled)
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay);
+        var marker = new SceneNode("marker").With<MarkerController>().Get<MarkerController>()!;
+        rig.Mediator.targetsGO!.AddChild(marker.Node);
+        marker.Label = marker.Node.AddChild(new SceneNode("label").With<UiText>()).Children[^1].Get<UiText>();
+        marker.Image = marker.Node.AddChild(new SceneNode("image").With<UiImage>()).Children[^1].Get<UiImage>();
+        marker.Label!.Text = "template text";
+
+        marker.Init(rig.Mediator, null, key, isEnemy: true, isPlane: !labelled);
+        marker.Place(new Vector3(2000, 300, 5), Screen);
+
+        Assert.Equal((true, labelled), (marker.Image!.Enabled, marker.Label.Enabled));
+        Assert.Equal(marker.EnemyColor, marker.Image.Color);
+    }
+
     [Fact]
     public void An_enemy_nameplate_turns_red_and_its_bar_follows_health()
     {

@@ -18,6 +18,7 @@ public class MarkerController : Component
 
     [NotCopied] GamePlayScreenMediator? _mediator;
     [NotCopied] SceneNode? _objectToFollow;
+    bool _hasLabel = true;
 
     public GamePlayScreenMediator? Mediator => _mediator;
 
@@ -30,12 +31,14 @@ public class MarkerController : Component
         _mediator = mediator;
         _objectToFollow = objectToFollow;
         Transform.LocalScale = Vector3.One;
+        // A marker without a key has no label at all: showing it must not bring back the template's text.
+        _hasLabel = !string.IsNullOrEmpty(labelKey);
         if (Label is not null)
         {
-            if (string.IsNullOrEmpty(labelKey))
-                Label.Enabled = false;
-            else
+            if (_hasLabel)
                 Label.Text = mediator?.Localize(labelKey) ?? labelKey;
+            else
+                Label.Enabled = false;
         }
         if (Image is not null)
             Image.Color = isEnemy ? EnemyColor : AllyColor;
@@ -70,7 +73,7 @@ public class MarkerController : Component
     {
         IsShown = on;
         if (Label is not null)
-            Label.Enabled = on;
+            Label.Enabled = on && _hasLabel;
         if (Image is not null)
             Image.Enabled = on;
     }
