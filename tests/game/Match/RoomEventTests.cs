@@ -56,6 +56,21 @@ public sealed class RoomEventTests
     }
 
     [Fact]
+    public void A_destroy_by_a_pilot_the_room_record_does_not_name_still_takes_the_plane_out()
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay, others: Rivals);
+        var plane = BattleScreenTests.Reflect(rig, 2);
+        using var log = new LogCapture();
+
+        rig.Room.Deliver(new DestroyEvent { TargetUniqueIndex = 2, PlayerUniqueIndex = 40, WeaponClass = WeaponClass.MachineGun });
+        rig.Frames();
+
+        Assert.True(log.Has(LogSeverity.Error, "Player 40 was not found"));
+        Assert.False(plane.IsAlive);
+        Assert.Empty(rig.Controller.AllPlanes);
+    }
+
+    [Fact]
     public void Damage_comes_off_the_named_plane_and_building_only()
     {
         using var rig = new MatchRig(GameMode.SinglePlay, hangars: 1, others: Rivals);

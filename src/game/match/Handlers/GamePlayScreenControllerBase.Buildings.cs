@@ -34,7 +34,7 @@ public abstract partial class GamePlayScreenControllerBase
                 PoolManager.Get(broken, position, building.Transform.Rotation, true);
             World.Destroy(building.Node);
         }
-        mediator.KillNotificationanel?.AddNotification(KillNotificationType.ObjectDestroyed, destroy.PlayerUniqueIndex, null);
+        AddKillLine(KillNotificationType.ObjectDestroyed, destroy.PlayerUniqueIndex, null);
         if (destroy.PlayerUniqueIndex == Match?.MyUniqueIndex)
         {
             var context = GameContext.Instance;

@@ -49,9 +49,9 @@ public abstract partial class GamePlayScreenControllerBase
             }
         }
         if (destroy.WeaponClass is WeaponClass.RamSelfFoe or WeaponClass.Terminator or WeaponClass.RamSelfBuilding)
-            mediator.KillNotificationanel?.AddNotification(KillNotificationType.Suicide, destroy.PlayerUniqueIndex, null);
+            AddKillLine(KillNotificationType.Suicide, destroy.PlayerUniqueIndex, null);
         else
-            mediator.KillNotificationanel?.AddNotification(KillNotificationType.Kill, destroy.PlayerUniqueIndex, destroy.TargetUniqueIndex);
+            AddKillLine(KillNotificationType.Kill, destroy.PlayerUniqueIndex, destroy.TargetUniqueIndex);
         AllPlanes.Remove(plane);
         var explosion = PoolManager.Get(mediator.ResourceController?.PlaneExplosionPoolName ?? "", node.Transform.Position, true);
         if (explosion?.Get<Quorvan.Engine.Audio.AudioSource>() is { } audio && !context.FXOn)
@@ -61,6 +61,22 @@ public abstract partial class GamePlayScreenControllerBase
             _numberOfPlanesDestroyedByPlayer++;
         if (_numberOfPlanesDestroyedByPlayer == 1 && context.GameMode == GameMode.Tutorial)
             mediator.AdvicePanel?.Init(TutorialKillAdvice, 1, false, false);
+    }
+
+    /// <summary>
+    /// A line of the kill feed. The feed names pilots from the room's record and refuses an index it does not
+    /// know; that refusal is logged here, so a plane or building the room destroyed still goes.
+    /// </summary>
+    protected void AddKillLine(KillNotificationType type, byte actor, byte? target)
+    {
+        try
+        {
+            UiMediator.KillNotificationanel?.AddNotification(type, actor, target);
+        }
+        catch (InvalidOperationException e)
+        {
+            Logger.Error("Kill feed: " + e.Message);
+        }
     }
 
     /// <summary>The room gives this client a bot to build and drive.</summary>
