@@ -48,6 +48,13 @@ public sealed class BattleMapTests
             Assert.InRange(p.X, BattleMapScene.Left, BattleMapScene.Right);
             Assert.InRange(p.Y, BattleMapScene.Bottom, BattleMapScene.StallingAltitude);
             Assert.Equal(BattleMapScene.PlayDepth, p.Z);
+            if (name.Contains("SP", StringComparison.Ordinal))
+            {
+                // A plane starts along its point's right axis: each side toward the other, upright.
+                var right = Named(name).Transform.Right;
+                Assert.Equal(name.Contains("teamA", StringComparison.Ordinal) ? 1 : -1, right.X, 3);
+                Assert.Equal(1, Named(name).Transform.Up.Y, 3);
+            }
             Assert.All(obstacles, o => Assert.False(o.Get<BoxCollider>()!.Contains(p), name + " inside " + o.Name));
         }
         Assert.All(obstacles, o =>

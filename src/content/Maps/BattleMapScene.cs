@@ -59,13 +59,19 @@ public static class BattleMapScene
         return roots;
     }
 
-    /// <summary>Three points a side, high on each side's own half, stacked so planes do not spawn into each other.</summary>
+    /// <summary>
+    /// Three points a side, high on each side's own half, stacked so planes do not spawn into each other. A plane
+    /// starts along its point's right axis, so team B's points are turned about the vertical to face the left side.
+    /// </summary>
     static IEnumerable<SceneNode> SpawnPoints(string prefix)
     {
+        var facingLeft = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         for (var i = 1; i <= 3; i++)
         {
             yield return At(new SceneNode(prefix + "teamASP" + i), Left + 25, 20 + (6 * i));
-            yield return At(new SceneNode(prefix + "teamBSP" + i), Right - 25, 20 + (6 * i));
+            var b = At(new SceneNode(prefix + "teamBSP" + i), Right - 25, 20 + (6 * i));
+            b.Transform.Rotation = facingLeft;
+            yield return b;
         }
     }
 
