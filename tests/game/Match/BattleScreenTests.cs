@@ -24,6 +24,9 @@ public sealed class BattleScreenTests
         Assert.Equal([Team.TeamA, Team.TeamA, Team.TeamA, Team.TeamB, Team.TeamB, Team.TeamB], hangars.Select(h => h.Team));
         Assert.Equal([0f, 15, 30, 0, 15, 30], hangars.Select(h => h.Transform.LocalPosition.X));
         Assert.Same(rig.TeamBPoint, hangars[4].Node.Parent);
+        // Each building and all its parts sit on its side's layer, so only the other side's shots touch it.
+        Assert.All(hangars, h => Assert.All(h.Node.SelfAndDescendants(),
+            n => Assert.Equal(h.Team == Team.TeamA ? Battle.BattleRig.TeamALayer : Battle.BattleRig.TeamBLayer, n.Layer)));
         Assert.Equal([HangarType.aeroport, HangarType.barrack, HangarType.refine], hangars.Skip(3).Select(h => h.HangarName));
         Assert.Equal(GameStatus.WaitingForFirstPlayerLoaded, CurrentGameStatusOf(rig));
         Assert.True(rig.Mediator.StallingButton!.Node.ActiveSelf);
