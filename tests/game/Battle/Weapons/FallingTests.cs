@@ -49,6 +49,25 @@ public sealed class FallingTests
     }
 
     [Fact]
+    public void In_a_deathmatch_a_bomb_leaves_its_own_plane_and_the_shots_around_it_and_falls_on_the_plane_below()
+    {
+        // Every pilot of a free-for-all is on the one neutral layer, which meets itself.
+        using var rig = new WeaponRig(GameMode.DeathMatch, Team.None);
+        var owner = Bomber(rig, Team.None, new Vector3(0, 10, 0));
+        ArmBombs(rig, owner);
+        rig.Plane(3, Team.None, Vector3.Zero);
+        var (planes, _) = WeaponRig.Listen(owner);
+        owner.PlaneParameters!.UseAbility(true);
+        rig.Frames();
+        var bomb = Assert.Single(rig.Active("Man").Concat(rig.Active("BombMan")));
+        rig.Frames(2);
+        Assert.True(bomb.ActiveSelf, "the bomb went off on its own plane");
+        rig.Seconds(2);
+        Assert.Equal(new Report(3, WeaponClass.Bomb, 0), planes[0]);
+        Assert.DoesNotContain(planes, p => p.Index == 1);
+    }
+
+    [Fact]
     public void A_bomb_of_a_team_B_bot_driven_here_hits_team_A_not_its_own_side()
     {
         using var rig = new WeaponRig(myTeam: Team.TeamA);

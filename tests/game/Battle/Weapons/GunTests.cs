@@ -73,6 +73,23 @@ public sealed class GunTests
         Assert.Single(rig.Active("Hit"));
     }
 
+    [Theory]
+    [InlineData(GameMode.TeamPlay, Team.TeamA, Team.TeamB)]
+    [InlineData(GameMode.DeathMatch, Team.None, Team.None)]
+    public void Bullets_fired_head_on_pass_each_other_and_hit_the_planes(GameMode mode, Team left, Team right)
+    {
+        using var rig = new WeaponRig(mode, left);
+        var a = rig.Plane(1, left, Vector3.Zero);
+        var b = rig.Plane(2, right, new Vector3(14, 0, 0));
+        var (aHits, _) = WeaponRig.Listen(a);
+        var (bHits, _) = WeaponRig.Listen(b);
+        rig.Arm<NewGunController>(a, g => g.GunsTransform = WeaponRig.Anchor(a, "Gun", Vector3.UnitX)).Shot(0, 0);
+        rig.Arm<NewGunController>(b, g => g.GunsTransform = WeaponRig.Anchor(b, "Gun", -Vector3.UnitX)).Shot(0, 0);
+        rig.Seconds(0.5);
+        Assert.Equal([new Report(2, WeaponClass.MachineGun, 0)], aHits);
+        Assert.Equal([new Report(1, WeaponClass.MachineGun, 0)], bHits);
+    }
+
     [Fact]
     public void A_bullet_reports_a_building_but_not_scenery_and_vanishes_unreported_past_its_range()
     {

@@ -46,10 +46,11 @@ internal sealed class WeaponRig : IDisposable
         World.Layers.Name(TeamALayer, "TeamA");
         World.Layers.Name(TeamBLayer, "TeamB");
         World.Layers.Name(TeamNoneLayer, "TeamNone");
-        // As in the maps: a side's shots never touch each other.
+        // As in the maps: a side never meets itself, except the free-for-all's neutral layer.
         World.Physics.Matrix.Set(TeamALayer, TeamALayer, false);
         World.Physics.Matrix.Set(TeamBLayer, TeamBLayer, false);
-        World.Physics.Matrix.Set(TeamNoneLayer, TeamNoneLayer, false);
+        World.Physics.Matrix.Set(TeamALayer, TeamNoneLayer, false);
+        World.Physics.Matrix.Set(TeamBLayer, TeamNoneLayer, false);
         Game.Context.FXOn = true;
         Game.Context.MatchContext = new MatchContext { MyTeam = myTeam, GameParameters = new GameParameters { Mode = mode } };
         Controller = new SceneNode("Controller").Add<ListOnlyBattleController>();

@@ -26,6 +26,10 @@ public class NewBombProjectileController : BallisticProjectileBase
         if (PlaneController is null || !WeaponEffects.Counts(other) || !Node.ActiveSelf)
             return;
         var touched = other.Node;
+        // In a free-for-all the owner shares the bomb's layer: the bomb leaves its own plane instead of going off on it.
+        if (touched.Tag == WeaponEffects.PlaneTag
+            && WeaponEffects.PlaneNodeOf(touched).GetPlaneController()!.PlayerUniqueIndex == PlaneController.PlayerUniqueIndex)
+            return;
         WeaponEffects.Explosion(PoolName, Transform.Position);
         if (touched.Tag == WeaponEffects.PlaneTag)
             ProcessPlaneDamageEvent(WeaponEffects.PlaneNodeOf(touched), 0);

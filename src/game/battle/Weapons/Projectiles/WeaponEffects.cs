@@ -38,8 +38,16 @@ static class WeaponEffects
             source.Enabled = false;
     }
 
-    /// <summary>Only box colliders count as touches for bullets, rockets, bombs and grenades.</summary>
-    public static bool Counts(Quorvan.Engine.Physics.Collider other) => other is Quorvan.Engine.Physics.BoxCollider;
+    /// <summary>
+    /// Only box colliders count as touches for bullets, rockets, bombs and grenades, and never another shot: shots
+    /// are on their owners' layers, which meet the other side's shots and, in a free-for-all, every shot.
+    /// </summary>
+    public static bool Counts(Quorvan.Engine.Physics.Collider other) =>
+        other is Quorvan.Engine.Physics.BoxCollider && !IsShot(other.Node);
+
+    static bool IsShot(SceneNode node) =>
+        node.Get<NewMachineGunProjectileController>() is not null || node.Get<RocketProjectileBase>() is not null
+        || node.Get<BallisticProjectileBase>() is not null;
 
     /// <summary>The plane object a collider belongs to: the collider's own node or the nearest with a hub.</summary>
     public static SceneNode PlaneNodeOf(SceneNode touched) => touched.GetInParents<PlaneController>()?.Node ?? touched;
