@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Kestrum.Mediators;
 using Quorvan.Content.Battle;
+using Quorvan.Content.Battle.Layer;
 using Quorvan.Content.Maps;
 using Quorvan.Content.Planes;
 using Quorvan.Content.Scenes;
@@ -40,6 +41,7 @@ public sealed class GameContent : IContentSource
         PlaneTemplates.Register(world);
         BattleMaps.Register(world);
         MapBuildings.Register(world);
+        ControlLayerScene.Register(world);
     }
 
     public IContentCatalogue Catalogue(World world)

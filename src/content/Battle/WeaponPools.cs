@@ -29,6 +29,7 @@ public static class WeaponPools
         resources.BombExplosionPoolName = BombExplosion;
         resources.CloudAbilityPoolName = CloudAbility;
         resources.StunCloudAbilityPoolName = StunCloudAbility;
+        resources.FlyingNumbersPoolName = Layer.OverlayTemplates.FlyingNumberName;
     }
 
     /// <summary>One pool node per name, with as many units made ahead as a busy fight needs.</summary>
@@ -50,6 +51,7 @@ public static class WeaponPools
         yield return Pool(BombExplosion, WeaponTemplates.Explosion(BombExplosion, Palette.Gold, 2f), 10);
         yield return Pool(CloudAbility, WeaponTemplates.DamageCloud(CloudAbility), 4);
         yield return Pool(StunCloudAbility, WeaponTemplates.StunCloud(StunCloudAbility), 4);
+        yield return Pool(Layer.OverlayTemplates.FlyingNumberName, Layer.OverlayTemplates.FlyingNumber(), 12);
     }
 
     static SceneNode Pool(string name, SceneNode blueprint, int units)

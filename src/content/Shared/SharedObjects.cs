@@ -30,6 +30,7 @@ public static class SharedObjects
             r.PositiveRatingColor = Color.FromHex("#63d471");
             r.NegativeRatingColor = Palette.Alarm;
             WeaponPools.Name(r);
+            Battle.Layer.AbilityIcons.Set(r);
             CardTemplates.Add(r, node);
         });
     }

@@ -39,7 +39,9 @@ public class PoolManager : Component
         _pools = Node.GetAllInChildren<Pool>(includeInactive: true);
         PoolsCount = _pools.Count;
         _instance = this;
-        AddPlanesToPool(Mediator);
+        // A map wakes before its control layer: the layer's mediator adds the match's planes when it starts.
+        if (Mediator is not null)
+            AddPlanesToPool(Mediator);
         IsInitialized = true;
     }
 

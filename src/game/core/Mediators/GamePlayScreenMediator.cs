@@ -91,6 +91,12 @@ public class GamePlayScreenMediator : MediatorBase
         BottomTerminator = World.Find("bottomTerminator") ?? throw new InvalidOperationException("BottomTerminator was not found");
         TeamAHangarPoint = World.Find("HangarsTeamA");
         TeamBHangarPoint = World.Find("HangarsTeamB");
+        if (global::PoolManager.Instance is { Mediator: null } pools)
+        {
+            PoolManager = pools;
+            pools.Mediator = this;
+            pools.AddPlanesToPool(this);
+        }
         CameraController.Init(this);
         CloudMover.Init(this);
         TutorialManager = new TutorialManager(this);

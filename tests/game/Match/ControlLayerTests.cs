@@ -1,0 +1,202 @@
+using System.Reflection;
+using Brenlow.Messages.ZQ.Entity.Storage;
+using Kestrum.Controllers;
+using Kestrum.Mediators;
+using Ondrel.Messages.ZQ.DTO.Events;
+using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Quorvan.Content;
+using Quorvan.Content.Maps;
+using Quorvan.Engine;
+using Quorvan.Engine.Input;
+using Quorvan.Game.Tests.Support;
+using Quorvan.Server.Config;
+
+namespace Quorvan.Game.Tests.Match;
+
+/// <summary>Every shipped map with its control layer, on the shipped configuration, with no hand wiring.</summary>
+[Collection(GameContextCollection.Name)]
+public sealed class ControlLayerTests
+{
+    const byte Me = 1;
+
+    /// <summary>Fields that nothing in the game reads; every other widget must be wired.</summary>
+    static readonly HashSet<string> Unread =
+    [
+        nameof(GamePlayScreenMediator.TeamAPlanesHealth), nameof(GamePlayScreenMediator.TeamBPlanesHealth),
+        nameof(GamePlayScreenMediator.TeamABuildingsHealth), nameof(GamePlayScreenMediator.TeamBBuildingsHealth),
+        nameof(GamePlayScreenMediator.PoolManager), nameof(GamePlayScreenMediator.AutoSpawnText),
+        nameof(GamePlayScreenMediator.StatPanel),
+    ];
+
+    /// <summary>The panels of the spawn screen and of the match's end come with their own layouts.</summary>
+    static readonly HashSet<string> Panels =
+    [
+        nameof(GamePlayScreenMediator.SpawnPlanePanel), nameof(GamePlayScreenMediator.SpawnGUI),
+        nameof(GamePlayScreenMediator.ConsumablesPanel), nameof(GamePlayScreenMediator.ResultsPanel),
+        nameof(GamePlayScreenMediator.RewardsPanel),
+    ];
+
+    static readonly LoadedConfiguration Configuration = ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory);
+
+    public static TheoryData<string, GameMode> MapsAndModes()
+    {
+        var data = new TheoryData<string, GameMode>();
+        foreach (var map in BattleMaps.Names)
+        {
+            data.Add(map, GameMode.TeamPlay);
+            data.Add(map, GameMode.DeathMatch);
+        }
+        data.Add("desert", GameMode.SinglePlay);
+        data.Add("desertdm", GameMode.SinglePlayDeathMatch);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MapsAndModes))]
+    public void Each_map_opens_its_layer_wired_whole_and_the_controller_flies_the_own_plane(string map, GameMode mode)
+    {
+        using var battle = new Battle(map, mode);
+        var mediator = battle.Mediator;
+        var deathmatch = mode is GameMode.DeathMatch or GameMode.SinglePlayDeathMatch;
+
+        var missing = typeof(GamePlayScreenMediator).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => !Unread.Contains(f.Name) && !Panels.Contains(f.Name) && f.GetValue(mediator) is null)
+            .Select(f => f.Name)
+            .Where(name => !(deathmatch && name is nameof(GamePlayScreenMediator.MyTeamHangars) or nameof(GamePlayScreenMediator.EnemyTeamHangars)));
+        Assert.Empty(missing);
+        Assert.IsType(deathmatch ? typeof(DeathmatchController) : typeof(TeamMatchController), mediator.Controller);
+        Assert.Same(mediator, mediator.Controller!.Mediator);
+        Assert.Equal(2 * battle.Parameters.HangarsCount, mediator.Hangars.Count);
+        Assert.True(mediator.WaitingForOtherPlayersText!.Node.ActiveInHierarchy);
+
+        battle.Start();
+        Assert.False(mediator.WaitingForOtherPlayersText.Node.ActiveInHierarchy);
+        var counted = deathmatch ? 3 : 3 * battle.Parameters.Players.Count(p => p.Team == Team.TeamA);
+        Assert.Equal(counted, mediator.MyTeamPlanes!.Count);
+
+        var plane = battle.Fly();
+        Assert.True(mediator.GameplayHUD!.ActiveInHierarchy);
+        Assert.True(plane.IsMine);
+        Assert.NotNull(mediator.AbilityButtonImage!.Sprite);
+        Assert.Contains("/", mediator.PlayerHealthBar!.Health!.Text, StringComparison.Ordinal);
+        Assert.Equal(battle.Fight[0].GunClipSize.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            mediator.GunCapacity!.AmmoCountText!.Text);
+    }
+
+    [Fact]
+    public void Each_button_of_the_layer_answers_its_key_and_steers_the_own_plane()
+    {
+        using var battle = new Battle("desert", GameMode.TeamPlay);
+        battle.Start();
+        var plane = battle.Fly();
+        var mediator = battle.Mediator;
+        var clip = mediator.GunCapacity!.AmmoCountText!.Text;
+
+        var steered = new List<float>();
+        mediator.Joystick!.JoystickMovementEvent.Subscribe((_, power) => steered.Add(power));
+        battle.Hold(Key.W, () => Assert.Contains(1f, steered));
+        Assert.Equal(0f, steered[^1]);
+
+        battle.Hold(Key.Space, () => battle.Rig.Frames(30));
+        Assert.NotEqual(clip, mediator.GunCapacity.AmmoCountText.Text);
+
+        Assert.False(plane.MovementController!.PlaneIsStalling);
+        battle.Hold(Key.Q, () => battle.Rig.Frames(2));
+        Assert.True(plane.MovementController.PlaneIsStalling);
+        Assert.True(mediator.StallingText!.Node.ActiveSelf);
+        for (var i = 0; i < 600 && plane.MovementController.PlaneIsStalling; i++)
+            battle.Rig.Frames();
+
+        var uses = mediator.AbilityCapacity!.AmmoCountText!.Text;
+        battle.Hold(Key.E, () => battle.Rig.Frames(30));
+        Assert.NotEqual(uses, mediator.AbilityCapacity.AmmoCountText.Text);
+    }
+
+    /// <summary>A map scene as the lobby opens it, on the shipped configuration, with this client as index 1.</summary>
+    sealed class Battle : IDisposable
+    {
+        public Battle(string map, GameMode mode)
+        {
+            var storage = Configuration.Storage;
+            var player = new Player { Id = 42, NickName = "Ace", Level = 3 };
+            storage.SetPlayer(player, SerializationRules.AllInfo);
+            Fight = [.. storage.Planes.Where(p => p.PlaneLevel == 1).Take(3).Select(p => storage.AssemblePlayerPlane(42, p.Id, true))];
+            Parameters = storage.GameParameters.First(g => g.Mode == mode);
+            Parameters.GameStatus = GameStatus.WaitingForFirstPlayerLoaded;
+            Parameters.Players =
+            [
+                new PlayerGameData { PlayerUniqueIndex = Me, Team = Team.TeamA, SpawnPoint = SpawnPoint.SpawnPoint1, Player = player,
+                    PlayerPlanesIds = [.. Fight.Select(f => f.PlaneId)] },
+                new PlayerGameData { PlayerUniqueIndex = 2, Team = Team.TeamB, SpawnPoint = SpawnPoint.SpawnPoint1,
+                    Player = new Player { Id = 7, NickName = "Bolt" }, IsBot = true,
+                    PlayerPlanesIds = [Fight[0].PlaneId] },
+            ];
+            Rig.Context.GameMode = mode;
+            Rig.Context.SetGameParameters(Parameters);
+            Rig.Context.SetMyParameters(Me, SpawnPoint.SpawnPoint1, Team.TeamA);
+            Rig.Context.InitPlayerPlaneCollection(Fight);
+
+            new GameContent().Register(Rig.World);
+            BattleLayers.Apply(Rig.World);
+            Rig.World.Scenes.Register("AppStart", () => []);
+            // The facade as the start screen leaves it: made once, started, and kept across loads.
+            var facade = Rig.World.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.StorageContainer = new Held(storage)));
+            Rig.World.KeepAcrossLoads(facade);
+            var logger = new EngineConsoleLogger(Ondrel.Common.Utils.Logging.LogLevel.Error);
+            facade.Get<EngineClientPeer>()!.Initialize(logger,
+                new Ondrel.Common.Utils.TaskScheduling.TaskSchedulerFactory(logger, Rig.Clock), LoopbackBackend.Serializers);
+            Rig.World.Scenes.Load(map);
+            Rig.Frames(2);
+            Mediator = Rig.World.FindFirst<GamePlayScreenMediator>() ?? throw new InvalidOperationException("No battle mediator");
+        }
+
+        public GameRig Rig { get; } = new();
+
+        public GamePlayScreenMediator Mediator { get; }
+
+        public GameParameters Parameters { get; }
+
+        public List<PlayerPlane> Fight { get; }
+
+        public GamePlayScreenControllerBase Controller => Mediator.Controller!;
+
+        public void Start()
+        {
+            Parameters.PrevGameStatus = GameStatus.WaitingForFirstPlayerLoaded;
+            Parameters.GameStatus = GameStatus.Started;
+            Controller.RoomData(new RoomDataEvent { GameParameters = Parameters });
+            Rig.Frames();
+        }
+
+        public PlaneController Fly()
+        {
+            Controller.OnSpawnClick(Fight[0]);
+            Rig.Frames(3);
+            return Controller.GetMe() ?? throw new InvalidOperationException("The own plane did not spawn");
+        }
+
+        /// <summary>Holds a key for a frame and while <paramref name="during"/> runs, then lets it go.</summary>
+        public void Hold(Key key, Action during)
+        {
+            Rig.World.Input.KeyDown(key);
+            Rig.Frames();
+            during();
+            Rig.World.Input.KeyUp(key);
+            Rig.Frames();
+        }
+
+        public void Dispose() => Rig.Dispose();
+    }
+
+    sealed class Held(DataStorage storage) : IStorageContainer
+    {
+        public DataStorage? GetStorage() => storage;
+
+        public bool IsReadyForRequests() => true;
+
+        public void Start(string containerVersion) { }
+
+        public List<Action<StorageContainerStatus>> SubscribeOnStorageUpdated(Action<StorageContainerStatus> callback) => [];
+    }
+}
