@@ -10,6 +10,9 @@ namespace Quorvan.Game.Tests.Battle.Weapons;
 [Collection(GameContextCollection.Name)]
 public sealed class MineCanisterTests
 {
+    static void Rolling(WeaponRig rig, byte index, Team team, Vector3 at) =>
+        rig.Plane(index, team, at, WeaponRig.Catalogue(AbilityType.BarrelRoll, duration: 10)).PlaneParameters!.UseAbility(true);
+
     [Fact]
     public void A_mine_is_inert_while_arming_then_blows_two_seconds_after_an_enemy_comes_near()
     {
@@ -50,10 +53,12 @@ public sealed class MineCanisterTests
         rig.Plane(4, Team.TeamA, new Vector3(2, 0, 0));
         rig.Building(5, Team.TeamA, new Vector3(0, -2, 0));
         rig.Building(6, Team.TeamB, new Vector3(0, 2, 0));
+        // A barrel roll does not dodge a mine.
+        Rolling(rig, 7, Team.TeamA, new Vector3(3, 0, 0));
         var (planes, buildings) = WeaponRig.Listen(bot);
         bot.PlaneParameters!.UseAbility(true);
         rig.Seconds(2.5);
-        Assert.Equal([4], planes.Select(p => (int)p.Index));
+        Assert.Equal([4, 7], planes.Select(p => (int)p.Index));
         Assert.Equal([5], buildings.Select(b => (int)b.Index));
     }
 
@@ -66,13 +71,15 @@ public sealed class MineCanisterTests
         rig.Plane(3, Team.TeamA, new Vector3(3, 0, 0));
         rig.Plane(4, Team.TeamB, new Vector3(1, 0, 0));
         rig.Plane(5, Team.TeamA, new Vector3(9, 0, 0));
+        // Nor a canister.
+        Rolling(rig, 6, Team.TeamA, new Vector3(0, 2, 0));
         var (planes, _) = WeaponRig.Listen(bot);
         bot.PlaneParameters!.UseAbility(true);
         rig.Seconds(1.9);
         Assert.Single(rig.Active(NewKeroseneBlowController.PoolName));
         Assert.Empty(planes);
         rig.Seconds(0.3);
-        Assert.Equal([new Report(3, WeaponClass.KeroseneBlow, 3)], planes);
+        Assert.Equal([new Report(3, WeaponClass.KeroseneBlow, 3), new Report(6, WeaponClass.KeroseneBlow, 2)], planes);
         Assert.Empty(rig.Active(NewKeroseneBlowController.PoolName));
         Assert.Single(rig.Active("OilExplosion"));
     }
