@@ -10,8 +10,9 @@ static class AreaBlast
 {
     public const string ExplosionPoolName = "OilExplosion";
 
+    /// <summary>Every live building hostile to the owner's team within the radius, with its distance.</summary>
     public static void Buildings(GamePlayScreenMediator? mediator, Vector3 at, Team ownerTeam, float radius,
-        PlaneController owner, WeaponClass weaponClass)
+        Action<HangarController, float> report)
     {
         var match = GameContext.Instance.MatchContext;
         foreach (var building in mediator?.Hangars ?? [])
@@ -22,16 +23,16 @@ static class AreaBlast
                 continue;
             var d = Vector3.Distance(at, building.Transform.Position);
             if (d <= radius)
-                owner.OnDamageBuildingEvent.Invoke(building.BuildingUniqueIndex, weaponClass, d);
+                report(building, d);
         }
     }
 
     /// <summary>
-    /// Reports each listed plane within the radius but the owner. A plane that refuses the class is passed over
-    /// and the walk goes on.
+    /// Each listed plane within the radius, with its distance. A plane that refuses the class is passed over and
+    /// the walk goes on.
     /// </summary>
-    public static void Planes(IEnumerable<SceneNode> planes, Vector3 at, float radius, PlaneController owner,
-        byte ownerIndex, WeaponClass weaponClass, Func<PlaneController, bool>? isEnemy = null)
+    public static void Planes(IEnumerable<SceneNode> planes, Vector3 at, float radius, WeaponClass weaponClass,
+        Action<SceneNode, float> report, Func<PlaneController, bool>? isEnemy = null)
     {
         foreach (var node in planes)
         {
@@ -40,8 +41,24 @@ static class AreaBlast
             if (!hub.IsHit(weaponClass) || (isEnemy is not null && !isEnemy(hub)))
                 continue;
             var d = Vector3.Distance(at, hub.Transform.Position);
-            if (d <= radius && hub.PlayerUniqueIndex != ownerIndex)
-                owner.OnDamageEnemyEvent.Invoke(hub.PlayerUniqueIndex, weaponClass, d);
+            if (d <= radius)
+                report(node, d);
         }
+    }
+
+    /// <summary>One plane of a blast: never the owner, and only when the plane can be hit by the class now.</summary>
+    public static void ReportPlane(PlaneController? owner, byte ownerIndex, SceneNode plane, WeaponClass weaponClass, float distance)
+    {
+        if (owner is null || !plane.IsAlive || plane.Get<PlaneController>() is not { } hub)
+            return;
+        if (hub.PlayerUniqueIndex != ownerIndex && hub.IsHit(weaponClass))
+            owner.OnDamageEnemyEvent.Invoke(hub.PlayerUniqueIndex, weaponClass, distance);
+    }
+
+    /// <summary>One building of a blast, while it stands.</summary>
+    public static void ReportBuilding(PlaneController? owner, HangarController building, WeaponClass weaponClass, float distance)
+    {
+        if (owner is not null && building is { IsAlive: true })
+            owner.OnDamageBuildingEvent.Invoke(building.BuildingUniqueIndex, weaponClass, distance);
     }
 }

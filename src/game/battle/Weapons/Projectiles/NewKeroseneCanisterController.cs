@@ -56,13 +56,19 @@ public class NewKeroseneCanisterController : Component
         if (owner is null || owner.IsReflection)
             return;
         var radius = owner.PlaneParameters!.AbilityProjectileExplosionRadius;
-        AreaBlast.Buildings(Mediator, Transform.Position, owner.Team, radius, owner, WeaponClass.KeroseneBlow);
+        AreaBlast.Buildings(Mediator, Transform.Position, owner.Team, radius, ProcessHangarDamageEvent);
         var controller = Mediator is { IsAlive: true } ? Mediator.Controller : null;
         if (controller is null)
             return;
         var match = GameContext.Instance.MatchContext;
         var planes = controller.AllPlanes.Where(p => p is { IsAlive: true }).Select(p => p.Node);
-        AreaBlast.Planes(planes, Transform.Position, radius, owner, owner.PlayerUniqueIndex, WeaponClass.KeroseneBlow,
+        AreaBlast.Planes(planes, Transform.Position, radius, WeaponClass.KeroseneBlow, ProcessPlaneDamageEvent,
             hub => match?.IsEnemy(owner.Team, hub.Team) ?? true);
     }
+
+    public void ProcessPlaneDamageEvent(SceneNode plane, float distance) =>
+        AreaBlast.ReportPlane(PlaneController, PlaneController?.PlayerUniqueIndex ?? 0, plane, WeaponClass.KeroseneBlow, distance);
+
+    public void ProcessHangarDamageEvent(HangarController building, float distance) =>
+        AreaBlast.ReportBuilding(PlaneController, building, WeaponClass.KeroseneBlow, distance);
 }

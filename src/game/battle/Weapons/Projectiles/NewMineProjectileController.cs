@@ -89,11 +89,17 @@ public class NewMineProjectileController : Component
     {
         if (IsReflection || PlaneController is null)
             return;
-        AreaBlast.Buildings(Mediator, Transform.Position, Team, ExplosionRadius, PlaneController, WeaponClass.AeroMine);
+        AreaBlast.Buildings(Mediator, Transform.Position, Team, ExplosionRadius, ProcessHangarDamageEvent);
         var controller = Mediator is { IsAlive: true } ? Mediator.Controller : null;
         if (controller is null)
             return;
-        AreaBlast.Planes(controller.GetEnemyPlanes(Team), Transform.Position, ExplosionRadius, PlaneController, UniqueIndex,
-            WeaponClass.AeroMine);
+        AreaBlast.Planes(controller.GetEnemyPlanes(Team), Transform.Position, ExplosionRadius, WeaponClass.AeroMine,
+            ProcessPlaneDamageEvent);
     }
+
+    public void ProcessPlaneDamageEvent(SceneNode plane, float distance) =>
+        AreaBlast.ReportPlane(PlaneController, UniqueIndex, plane, WeaponClass.AeroMine, distance);
+
+    public void ProcessHangarDamageEvent(HangarController building, float distance) =>
+        AreaBlast.ReportBuilding(PlaneController, building, WeaponClass.AeroMine, distance);
 }
