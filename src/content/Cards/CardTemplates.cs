@@ -44,7 +44,16 @@ public static class CardTemplates
         card.Type = type;
         node.AddChild(Ui.Picture("ItemImage", out var item, "kit/panel", Ui.Middle, new Vector2(0, 10), new Vector2(110, 110)));
         node.AddChild(Ui.Label("NameText", out var name, r => r.Anchor(Ui.Top, new Vector2(0, -26), new Vector2(160, 34)), 22, Palette.Paper));
-        node.AddChild(Ui.Label("QuantityText", out var quantity, r => r.Anchor(Ui.Bottom, new Vector2(0, 26), new Vector2(160, 36)), 28, Palette.Gold));
+        // The quantity sits in a dark pill along the bottom, as prices and counts do everywhere.
+        node.AddChild(new SceneNode("QuantityPill")
+            .With<UiRect>(r => r.Anchor(Ui.Bottom, new Vector2(0, 24), new Vector2(150, 38)))
+            .With<UiImage>(i =>
+            {
+                i.Sprite = Ui.BarTrackSprite;
+                i.Kind = ImageKind.Sliced;
+                i.RaycastTarget = false;
+            }));
+        node.AddChild(Ui.Label("QuantityText", out var quantity, r => r.Anchor(Ui.Bottom, new Vector2(0, 26), new Vector2(140, 36)), 28, Palette.Gold));
         card.ItemImage = item;
         card.NameText = name;
         card.QuantityText = quantity;
@@ -67,7 +76,7 @@ public static class CardTemplates
         var node = card.Node;
         node.AddChild(Ui.Picture("AbilitySprite", out var ability, "kit/panel", Ui.TopLeft, new Vector2(26, -66), new Vector2(36, 36)));
         node.AddChild(Ui.Label("AbilityName", out var abilityName, r => r.Anchor(Ui.TopRight, new Vector2(-64, -66), new Vector2(110, 26)), 16, Palette.Sky));
-        node.AddChild(Ui.Label("AbilityDescription", out var description, r => r.Anchor(Ui.Bottom, new Vector2(0, 66), new Vector2(160, 30)), 13, Palette.Muted, bold: false));
+        node.AddChild(Ui.Label("AbilityDescription", out var description, r => r.Anchor(Ui.Bottom, new Vector2(0, 70), new Vector2(160, 30)), 13, Palette.Muted, bold: false));
         node.AddChild(Ui.Label("ClassName", out var className, r => r.Anchor(Ui.TopLeft, new Vector2(52, -44), new Vector2(90, 20)), 14, Palette.Muted));
         card.AbilitySprite = ability;
         card.AbilityName = abilityName;
@@ -119,6 +128,7 @@ public static class CardTemplates
         var card = Frame<PlaneUpgradeCard>(ShopItemType.UpgradeCard);
         var node = card.Node;
         card.QuantityText!.Node.SetActive(false);
+        node.FindChild("QuantityPill")!.SetActive(false);
         node.AddChild(Strip("TopImage", out var top, Ui.Top, -6));
         node.AddChild(Strip("BottomImage", out var bottom, Ui.Bottom, 6));
         node.AddChild(new SceneNode("RarityFrame").With<UiRect>(r => r.Stretch()).With<UiImage>(i =>
@@ -147,6 +157,12 @@ public static class CardTemplates
         return card;
     }
 
-    static SceneNode Strip(string name, out UiImage image, Vector2 anchor, float y) =>
-        Ui.Picture(name, out image, "kit/bar-track", anchor, new Vector2(0, y), new Vector2(CardSize.X - 12, 12));
+    /// <summary>A band of the card's colour along one edge; the picture is white so the colour is the tint's.</summary>
+    static SceneNode Strip(string name, out UiImage image, Vector2 anchor, float y)
+    {
+        var node = Ui.Picture(name, out image, "kit/row", anchor, new Vector2(0, y), new Vector2(CardSize.X - 40, 10));
+        image.Sprite = new Sprite("kit/row", 64, 64, Insets.All(5));
+        image.Kind = ImageKind.Sliced;
+        return node;
+    }
 }

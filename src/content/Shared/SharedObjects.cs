@@ -6,6 +6,7 @@ using Quorvan.Content.Sounds;
 using Quorvan.Engine;
 using Quorvan.Engine.Audio;
 using Quorvan.Engine.Drawing;
+using Quorvan.Engine.Widgets;
 
 namespace Quorvan.Content.Shared;
 
@@ -29,11 +30,22 @@ public static class SharedObjects
             r.DamageCardColor = Palette.Alarm;
             r.PositiveRatingColor = Color.FromHex("#63d471");
             r.NegativeRatingColor = Palette.Alarm;
+            r.HcSprite = Icon("icons/coin-hc");
+            r.ScSprite = Icon("icons/coin-sc");
+            r.SmallBoxTokenSprite = Icon("icons/box-small");
+            r.LargeBoxTokenSprite = Icon("icons/box-large");
+            r.RatingSprite = Icon("icons/trophy");
+            r.XpSprite = Icon("icons/xp");
+            r.BoostConsumableSprite = Icon("icons/boost-speed");
+            r.DamageConsumableSprite = Icon("icons/boost-damage");
+            r.ShieldConsumableSprite = Icon("icons/boost-shield");
             WeaponPools.Name(r);
             Battle.Layer.AbilityIcons.Set(r);
             CardTemplates.Add(r, node);
         });
     }
+
+    static Sprite Icon(string picture) => new(picture, 128, 128);
 
     /// <summary>
     /// The sound manager with its music and interface players. It belongs to the start screen and then survives

@@ -1,9 +1,14 @@
+using System.Globalization;
 using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 
-/// <summary>One plane of the spawn screen's picker; a checked item shows its name panel and tick.</summary>
+/// <summary>
+/// One plane of the spawn screen's picker; a checked item shows its name panel and tick. The item also shows
+/// the plane's level as stars and its health, and a plane already lost in this match shows as shot down and
+/// cannot be picked.
+/// </summary>
 public class SpawnPlaneItem : Component
 {
     public UiImage? PlaneImage;
@@ -11,20 +16,50 @@ public class SpawnPlaneItem : Component
     public SceneNode? PlaneNamePanel;
     public SceneNode? CheckImage;
 
+    /// <summary>One star per plane level, lit up to the plane's level (scene value; may be empty).</summary>
+    public List<UiImage> Stars = [];
+    public Sprite? StarOn;
+    public Sprite? StarOff;
+
+    public UiImage? HealthFill;
+    public UiText? HealthText;
+
+    /// <summary>Shown over a plane lost in this match.</summary>
+    public SceneNode? DestroyedMark;
+
     [NotCopied] public PlayerPlane? PlayerPlane;
 
     [NotCopied] Action<SpawnPlaneItem>? callback;
 
     public bool IsChecked { get; private set; }
 
+    public bool IsDestroyed { get; private set; }
+
     public void InitValues(GamePlayScreenMediator mediator, PlayerPlane plane, int planeId, string planeName)
     {
+        ArgumentNullException.ThrowIfNull(mediator);
+        ArgumentNullException.ThrowIfNull(plane);
         PlayerPlane = plane;
         if (PlaneImage is not null)
             PlaneImage.Sprite = mediator.GetPlaneImageFromResourceByPlaneId(planeId);
         if (PlaneName is not null)
             PlaneName.Text = planeName;
+        ShowLevel(plane.Plane?.PlaneLevel ?? 0);
+        ShowHealth(plane.Plane?.BodyParameters is null ? 0 : plane.Health, alive: true);
+        DestroyedMark?.SetActive(false);
+        IsDestroyed = false;
         Switch(false);
+    }
+
+    /// <summary>Marks the item as a plane lost in this match: no health, the mark shown, clicks refused.</summary>
+    public void ShowDestroyed()
+    {
+        IsDestroyed = true;
+        Switch(false);
+        DestroyedMark?.SetActive(true);
+        ShowHealth(PlayerPlane?.Plane?.BodyParameters is null ? 0 : PlayerPlane.Health, alive: false);
+        if (Node.Get<Button>() is { } button)
+            button.Interactable = false;
     }
 
     public void CheckPlane() => Switch(true);
@@ -36,6 +71,8 @@ public class SpawnPlaneItem : Component
     /// <summary>Bound to the item's button: the item checks itself, then tells the picker.</summary>
     public void OnClick()
     {
+        if (IsDestroyed)
+            return;
         CheckPlane();
         callback?.Invoke(this);
     }
@@ -51,5 +88,20 @@ public class SpawnPlaneItem : Component
         IsChecked = on;
         PlaneNamePanel?.SetActive(on);
         CheckImage?.SetActive(on);
+    }
+
+    void ShowLevel(int level)
+    {
+        for (var i = 0; i < Stars.Count; i++)
+            Stars[i].Sprite = i < level ? StarOn : StarOff;
+    }
+
+    void ShowHealth(int max, bool alive)
+    {
+        var current = alive ? max : 0;
+        if (HealthFill is not null)
+            HealthFill.FillAmount = max > 0 ? (float)current / max : 0;
+        if (HealthText is not null)
+            HealthText.Text = current.ToString(CultureInfo.InvariantCulture) + " / " + max.ToString(CultureInfo.InvariantCulture);
     }
 }

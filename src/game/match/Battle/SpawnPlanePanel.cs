@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Kestrum.Context;
 using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.Entity;
@@ -9,7 +10,9 @@ using Quorvan.Engine.Routines;
 /// <summary>
 /// The spawn screen's plane picker: one item per plane of the fight list, the first one picked. Drawing it
 /// starts the automatic spawn, which flies the chosen plane after <see cref="AutoSpawnSeconds"/> (0: the next
-/// frame) unless the player spawns first. Once the room has finished the match nothing spawns.
+/// frame) unless the player spawns first. Once the room has finished the match nothing spawns. Planes lost
+/// earlier in the match keep their place in the row as shot-down items that cannot be picked, and while the
+/// automatic spawn waits the mediator's <c>AutoSpawnText</c> counts the seconds down.
 /// </summary>
 public class SpawnPlanePanel : Component
 {
@@ -20,11 +23,19 @@ public class SpawnPlanePanel : Component
 
     public float AutoSpawnSeconds = 10;
 
+    /// <summary>The countdown's text key; "{0}" in the text stands for the whole seconds left.</summary>
+    public string AutoSpawnTextKey = "auto_spawn_in";
+
     [NotCopied] public readonly List<SpawnPlaneItem> SpawnPlaneItems = [];
 
     [NotCopied] public PlayerPlane? ChosenPlane;
 
     [NotCopied] GamePlayScreenMediator? _mediator;
+
+    // Every plane this match has offered, in the order first shown: the row keeps a lost plane's place.
+    [NotCopied] readonly List<PlayerPlane> _lineup = [];
+
+    [NotCopied] double? _autoSpawnAt;
 
     public void DrawSelectedPlayerPlanes(GamePlayScreenMediator mediator)
     {
@@ -34,12 +45,23 @@ public class SpawnPlanePanel : Component
             World.Destroy(child);
         SpawnPlaneItems.Clear();
         var catalogue = mediator.NetworkManager?.StorageContainer?.GetStorage()?.Planes;
-        foreach (var plane in GameContext.Instance.MatchContext?.PlanesSelectedForFight ?? [])
+        var fightList = GameContext.Instance.MatchContext?.PlanesSelectedForFight ?? [];
+        foreach (var plane in fightList)
+        {
+            if (!_lineup.Exists(p => ReferenceEquals(p, plane)))
+                _lineup.Add(plane);
+        }
+        foreach (var plane in _lineup)
         {
             var copy = SpawnPlaneItem is { } template ? World.Instantiate(template, Node) : NewItem();
             var item = copy.Get<SpawnPlaneItem>() ?? throw new InvalidOperationException("No SpawnPlaneItem component");
             var name = plane.Plane?.UiName ?? catalogue?.Find(p => p.Id == plane.PlaneId)?.UiName ?? "";
             item.InitValues(mediator, plane, plane.PlaneId, name);
+            if (!fightList.Exists(p => ReferenceEquals(p, plane)))
+            {
+                item.ShowDestroyed();
+                continue;
+            }
             item.SetMethodToInvokeOnClick(OnPlaneCollectionItemClick);
             item.UncheckPlane();
             SpawnPlaneItems.Add(item);
@@ -47,6 +69,8 @@ public class SpawnPlanePanel : Component
         if (SpawnPlaneItems.Count > 0)
             SpawnPlaneItems[0].OnClick();
         StartRoutine(AutoSpawnTimerName, AutoSpawnTimer());
+        _autoSpawnAt = AutoSpawnSeconds > 0 ? Time.TimeAsDouble + AutoSpawnSeconds : null;
+        ShowCountdown();
     }
 
     public void OnPlaneCollectionItemClick(SpawnPlaneItem item)
@@ -60,7 +84,21 @@ public class SpawnPlanePanel : Component
         }
     }
 
-    public void StopAutoSpawnTimer() => StopRoutine(AutoSpawnTimerName);
+    public void StopAutoSpawnTimer()
+    {
+        StopRoutine(AutoSpawnTimerName);
+        _autoSpawnAt = null;
+        ShowCountdown();
+    }
+
+    protected override void Update()
+    {
+        if (_autoSpawnAt is not null)
+            ShowCountdown();
+    }
+
+    // A routine ends with its object hidden; so does its countdown.
+    protected override void OnDisable() => _autoSpawnAt = null;
 
     IEnumerator AutoSpawnTimer()
     {
@@ -71,7 +109,23 @@ public class SpawnPlanePanel : Component
         // A timer that outlived the match would fly a plane over the results.
         if (GameContext.Instance.MatchContext?.GameParameters?.GameStatus == GameStatus.Finished)
             yield break;
+        _autoSpawnAt = null;
+        ShowCountdown();
         _mediator?.Controller?.OnSpawnClick(ChosenPlane);
+    }
+
+    void ShowCountdown()
+    {
+        if (_mediator?.AutoSpawnText is not { } text)
+            return;
+        if (_autoSpawnAt is not { } at)
+        {
+            text.Node.SetActive(false);
+            return;
+        }
+        var seconds = (int)Math.Ceiling(Math.Max(0, at - Time.TimeAsDouble));
+        text.Text = _mediator.Localize(AutoSpawnTextKey).Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        text.Node.SetActive(true);
     }
 
     SceneNode NewItem()
