@@ -59,6 +59,9 @@ public static class ControlLayerScene
             BattleNotices.Waiting(mediator, localized),
             BattleNotices.Advice(mediator),
             BattleNotices.NoPlanesRemaining(mediator, controller, localized),
+            SpawnScreenLayout.Build(mediator, localized),
+            ResultsLayout.Build(mediator, localized, deathmatch),
+            RewardsLayout.Build(mediator, localized),
             BattleNotices.ChoosePlane(mediator, localized),
             BattleNotices.TutorialTap(mediator, controller, localized),
             BattleNotices.NpcTalking(mediator, localized));

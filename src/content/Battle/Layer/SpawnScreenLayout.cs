@@ -26,7 +26,7 @@ public static class SpawnScreenLayout
         ArgumentNullException.ThrowIfNull(mediator);
         ArgumentNullException.ThrowIfNull(localized);
         var title = Ui.Label("SpawnTitle", out _, r => r.Anchor(Ui.Top, new Vector2(0, -18), new Vector2(800, 72)), 52,
-            Palette.Paper, "choose_plane", localized);
+            Palette.Paper, "spawn_title", localized);
 
         var pickerNode = new SceneNode("SpawnPlanePanel")
             .With<UiRect>(r => r.Anchor(Ui.Top, new Vector2(0, -100), new Vector2(1040, ItemSize.Y + 24)))
@@ -53,16 +53,13 @@ public static class SpawnScreenLayout
             mediator.Controller?.OnSpawnClick();
         });
 
-        var info = ChoosePlaneInfo(localized, out var infoPanel);
-
         var spawn = Ui.Group("SpawnGUI", r => r.Stretch(), PanelParts.Veil(0.3f), title, pickerNode, boosts, autoSpawn, launch,
-            info, templates);
+            templates);
         spawn.SetActive(false);
 
         mediator.SpawnGUI = spawn;
         mediator.SpawnPlanePanel = picker;
         mediator.ConsumablesPanel = boosts.Get<ConsumablesPanelInteractiveScript>();
-        mediator.ChoosePlaneInfo = infoPanel;
         mediator.AutoSpawnText = autoSpawnText;
         return spawn;
     }
@@ -197,19 +194,6 @@ public static class SpawnScreenLayout
         item.UncheckedColor = new Color(0.86f, 0.86f, 0.9f);
         item.DisabledColor = new Color(0.36f, 0.34f, 0.42f);
         boost = item;
-        return node;
-    }
-
-    static SceneNode ChoosePlaneInfo(List<Localized> localized, out InfoPanel panel)
-    {
-        var node = PanelParts.Sliced("ChoosePlaneInfo", PanelParts.Row, r => r.Anchor(Ui.Bottom, new Vector2(0, 250), new Vector2(420, 56)),
-            Palette.Ink.WithAlpha(0.85f));
-        node.AddChild(Ui.Label("ChoosePlaneInfoText", out var text, r => r.Stretch(new Insets(16, 6, 16, 6)), 26, Palette.Gold,
-            "choose_plane_first", localized));
-        panel = node.Add<InfoPanel>();
-        panel.TextOnPanel = text;
-        panel.PanelObject = node;
-        node.SetActive(false);
         return node;
     }
 }
