@@ -43,6 +43,26 @@ public sealed class FacadeRealtimeTests : IDisposable
     }
 
     [Fact]
+    public void Room_events_received_on_the_poll_thread_reach_their_handlers_in_the_next_step_on_the_main_thread()
+    {
+        Join();
+        var seen = new List<(int Thread, short Seconds)>();
+        _rig.Peer.RegisterEventHandler(new RoundTimerEvent().OperationCode,
+            m => seen.Add((Environment.CurrentManagedThreadId, ((RoundTimerEvent)m).TimerValue)), false);
+        var packet = new PacketInfo(300);
+        var timer = new RoundTimerEvent { TimerValue = 125 };
+        packet.Add(timer.Serialize(LoopbackBackend.Serializers), timer.IsReliable, timer.IsOrdered);
+
+        var poll = new Thread(() => _rig.Socket.RaisePacket(packet));
+        poll.Start();
+        poll.Join();
+        Assert.Empty(seen);
+
+        _rig.Step();
+        Assert.Equal([(Environment.CurrentManagedThreadId, (short)125)], seen);
+    }
+
+    [Fact]
     public void A_transport_loss_on_the_poll_thread_is_raised_at_the_next_step_on_the_main_thread()
     {
         Join();
