@@ -124,6 +124,9 @@ public sealed class LobbyScreenTests
     {
         using var rig = new LobbyRig();
         using var log = new LogCapture();
+        rig.Lobby.RoomData(new RoomDataEvent());
+        Assert.True(log.Has(Quorvan.Net.Logging.LogSeverity.Warning, "Room data without its game parameters ignored"));
+        Assert.Null(rig.Game.Context.MatchContext?.GameParameters);
         rig.Lobby.RoomData(Room(GameMode.TeamPlay, GameStatus.InLobby, Player(Guid.NewGuid(), Team.TeamA, "Rusty", 8, 1)));
         var strange = Room((GameMode)9, GameStatus.InLobby, Player(Me, Team.TeamA, "Pilot", 7, 1));
 

@@ -100,7 +100,7 @@ public class LobbyScreenController : ControllerBase<LobbyScreenMediator>
     {
         if (message is not RoomDataEvent { GameParameters: { } room })
         {
-            Logger.Error("Room data without its game parameters ignored");
+            MyLogger.LogWarning("Room data without its game parameters ignored");
             return;
         }
         var mediator = Mediator!;
