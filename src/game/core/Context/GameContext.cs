@@ -138,6 +138,13 @@ public partial class GameContext
         _ => false,
     };
 
+    /// <summary>The model of the plane flown in the bombing training, set by the hangar before it opens the training.</summary>
+    public int modelIdToStartTraining
+    {
+        get => _modelIdToStartTraining;
+        set => _modelIdToStartTraining = value;
+    }
+
     public void SetPlaneIdToStartTraining(int modelId) => _modelIdToStartTraining = modelId;
 
     public int GetPlaneIdToStartTraining() => _modelIdToStartTraining;
