@@ -38,6 +38,7 @@ public sealed class GameContent : IContentSource
         MainTutorialScene.Register(world);
         LobbyScreenScene.Register(world);
         WeaponTemplates.Register(world);
+        EffectTemplates.Register(world);
         PlaneTemplates.Register(world);
         BattleMaps.Register(world);
         MapBuildings.Register(world);
@@ -53,14 +54,18 @@ public sealed class GameContent : IContentSource
             foreach (var file in Directory.EnumerateFiles(assets, "*.svg", SearchOption.AllDirectories))
                 catalogue.Pictures.Add(Path.ChangeExtension(Path.GetRelativePath(assets, file), null).Replace('\\', '/'));
         }
+        // The shared resource holder names its pools for every battle, so a pool counts only when every map has it.
+        HashSet<string>? pools = null;
         foreach (var map in BattleMaps.Names.Where(world.Scenes.Exists))
         {
-            foreach (var node in world.Scenes.BuildDetached(map).SelectMany(root => root.SelfAndDescendants()))
-            {
-                if (node.Get<Pool>() is { } pool)
-                    catalogue.Pools.Add(pool.PoolName);
-            }
+            var names = world.Scenes.BuildDetached(map).SelectMany(root => root.SelfAndDescendants())
+                .Select(node => node.Get<Pool>()?.PoolName).OfType<string>().ToHashSet(StringComparer.Ordinal);
+            if (pools is null)
+                pools = names;
+            else
+                pools.IntersectWith(names);
         }
+        catalogue.Pools.UnionWith(pools ?? []);
         catalogue.AddText(English, [.. TextKeys("texts.en.json")]);
         catalogue.AddText(Russian, [.. TextKeys("texts.ru.json")]);
         return catalogue;

@@ -32,6 +32,7 @@ public sealed class BattleMapTests
         Assert.NotNull(camera.Get<Camera>());
         Assert.NotNull(camera.Get<CameraController>());
         Assert.NotNull(camera.Get<CloudMover>());
+        Assert.NotNull(camera.Get<Quorvan.Engine.Audio.AudioListener>());
         Assert.Equal(CollisionController.TerminatorTag, Named("bottomTerminator").Tag);
         Assert.NotNull(Named(PlaneFactory.ObjectName).Get<PlaneFactory>());
         Assert.NotNull(Named("ControlsLoader").Get<ControlsLoader>());

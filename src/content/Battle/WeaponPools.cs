@@ -54,7 +54,8 @@ public static class WeaponPools
         yield return Pool(Layer.OverlayTemplates.FlyingNumberName, Layer.OverlayTemplates.FlyingNumber(), 12);
     }
 
-    static SceneNode Pool(string name, SceneNode blueprint, int units)
+    /// <summary>A pool node that keeps the given name whatever its template is called.</summary>
+    internal static SceneNode Pool(string name, SceneNode blueprint, int units)
     {
         var node = new SceneNode(name);
         var pool = node.Add<Pool>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvan.Content.Kit;
+using Quorvan.Content.Sounds;
 using Quorvan.Engine;
 using Quorvan.Engine.Audio;
 using Quorvan.Engine.Drawing;
@@ -14,7 +15,7 @@ namespace Quorvan.Content.Battle;
 /// </summary>
 public static class WeaponTemplates
 {
-    static readonly Color Brass = Color.FromHex("#ffd35a");
+    static readonly Color Tracer = Color.FromHex("#ffb02e");
     static readonly Color Steel = Color.FromHex("#6f7a8c");
     static readonly Color Olive = Color.FromHex("#6d7a3c");
     static readonly Color Rust = Color.FromHex("#c0532e");
@@ -31,16 +32,44 @@ public static class WeaponTemplates
         world.Resources.Register(NewFlameThrowerController.FlameTemplatePath, FlameThrower);
     }
 
-    public static SceneNode Bullet() => Shot<NewMachineGunProjectileController>("BulletProjectile", 0.5f, 0.08f, Brass, 0.08f);
+    /// <summary>A tracer: a bright slug, unlit so it glows against any sky, with a short white streak.</summary>
+    public static SceneNode Bullet()
+    {
+        var node = Shot<NewMachineGunProjectileController>("BulletProjectile", 1.1f, 0.11f, Tracer, 0.12f);
+        node.Get<MeshRenderer>()!.SharedMaterial = Material.Unlit("tracer", Color.White);
+        return node;
+    }
 
-    public static SceneNode Rocket() => Shot<NewRocketProjectileController>("RocketProjectile", 1.4f, 0.22f, Steel, 0.4f);
+    public static SceneNode Rocket()
+    {
+        var node = Shot<NewRocketProjectileController>("RocketProjectile", 1.4f, 0.22f, Steel, 0.4f);
+        Exhaust(node, 1.4f);
+        SoundNodes.Effect(node, WeaponSounds.RocketLaunch.Value, 0.8f, playOnAwake: true);
+        return node;
+    }
 
-    public static SceneNode SharkRocket() => Shot<NewGuidedRocketProjectileController>("SharkRocket", 1.8f, 0.3f, Rust, 0.5f);
+    public static SceneNode SharkRocket()
+    {
+        var node = Shot<NewGuidedRocketProjectileController>("SharkRocket", 1.8f, 0.3f, Rust, 0.5f);
+        Exhaust(node, 1.8f);
+        SoundNodes.Effect(node, WeaponSounds.GuidedLaunch.Value, 0.8f, playOnAwake: true);
+        return node;
+    }
 
-    public static SceneNode Bomb(string name, Color color, float length) =>
-        Shot<NewBombProjectileController>(name, length, 0.35f, color, 0, sound: true);
+    /// <summary>A bomb whistles as it falls; the bomb switches its own sound off when effects are off.</summary>
+    public static SceneNode Bomb(string name, Color color, float length)
+    {
+        var node = Shot<NewBombProjectileController>(name, length, 0.35f, color, 0);
+        SoundNodes.OnShow(node, WeaponSounds.BombWhistle.Value, 0.7f);
+        return node;
+    }
 
-    public static SceneNode Grenade() => Shot<NewAeroGrenadeProjectileController>("Grenade", 0.6f, 0.25f, Olive, 0.15f);
+    public static SceneNode Grenade()
+    {
+        var node = Shot<NewAeroGrenadeProjectileController>("Grenade", 0.6f, 0.25f, Olive, 0.15f);
+        SoundNodes.Effect(node, WeaponSounds.GrenadePop.Value, 0.8f, playOnAwake: true);
+        return node;
+    }
 
     /// <summary>A spiked sphere that floats; its trigger pulses red before it blows.</summary>
     public static SceneNode Mine()
@@ -53,50 +82,46 @@ public static class WeaponTemplates
         light.Add<MeshRenderer>().Mesh = Mesh.Quad("mine_light", 0.3f, 0.3f, Palette.Alarm);
         light.Transform.LocalPosition = new Vector3(0, 0.7f, -0.1f);
         light.SetParent(node);
-        return Sounding(node, WeaponSounds.Explosion.Value);
-    }
-
-    public static SceneNode KeroseneCanister() =>
-        Sounding(Body("KeroseneCanister", 0.9f, 0.35f, Rust, LoftAxis.Y), WeaponSounds.Explosion.Value);
-
-    /// <summary>A burst of sparks and smoke; the pools take it back when its particles are spent.</summary>
-    public static SceneNode Explosion(string name, Color color, float size)
-    {
-        var node = new SceneNode(name);
-        node.AddSet<ParticleEffect>(p =>
-        {
-            p.Looping = false;
-            p.Duration = 0.6f;
-            p.Burst = 24;
-            p.RatePerSecond = 0;
-            p.StartLifetime = 0.6f;
-            p.StartSpeed = 4 * size;
-            p.StartSize = 0.5f * size;
-            p.EndSize = 1.2f * size;
-            p.SpreadAngle = 180;
-            p.StartColor = color;
-            p.EndColor = Palette.Ink with { A = 0 };
-        });
-        node.AddSet<FXReset>(f => f.disableTime = 1);
-        return Sounding(node, WeaponSounds.Explosion.Value);
-    }
-
-    public static SceneNode Hit(string name)
-    {
-        var node = Explosion(name, Flash, 0.3f);
-        node.Get<AudioSource>()!.Clip = WeaponSounds.Hit.Value;
+        SoundNodes.OnShow(node, WeaponSounds.MinePing.Value, 0.8f);
         return node;
     }
 
-    /// <summary>A cloud of a unit across; the launcher scales it by the ability's range.</summary>
-    public static SceneNode DamageCloud(string name) => Cloud<CloudController>(name, Poison, (c, s) => c.DamageSphere = s);
+    /// <summary>A canister tumbles out with a glug and leaks a thin smoke until it blows.</summary>
+    public static SceneNode KeroseneCanister()
+    {
+        var node = Body("KeroseneCanister", 0.9f, 0.35f, Rust, LoftAxis.Y);
+        var fumes = new SceneNode("Fumes");
+        fumes.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        EffectTemplates.Stream(fumes, Palette.Muted with { A = 0.6f }, Palette.Slate, 0.18f, 10, 0.8f, new Vector3(0, 1.2f, 0));
+        fumes.SetParent(node);
+        SoundNodes.OnShow(node, WeaponSounds.CanisterGlug.Value, 0.8f);
+        return node;
+    }
 
-    public static SceneNode StunCloud(string name) => Cloud<StunCloudController>(name, Stun, (c, s) => c.DamageSphere = s);
+    /// <summary>A round blast of the weapons, <paramref name="size"/> setting its scale against the others.</summary>
+    public static SceneNode Explosion(string name, Color color, float size) =>
+        EffectTemplates.Blast(name, color, size * 2.8f, WeaponSounds.Explosion.Value);
+
+    /// <summary>A bullet's strike: a few sparks and a puff of dust.</summary>
+    public static SceneNode Hit(string name) => EffectTemplates.Sparks(name, Flash, 0.9f, 5, WeaponSounds.Hit.Value);
+
+    /// <summary>A strike that went home hard: more sparks, bigger and golden.</summary>
+    public static SceneNode CriticalHit(string name) =>
+        EffectTemplates.Sparks(name, Palette.Gold, 1.2f, 8, WeaponSounds.CriticalHit.Value);
+
+    /// <summary>A cloud of a unit across; the launcher scales it by the ability's range.</summary>
+    public static SceneNode DamageCloud(string name) =>
+        Cloud<CloudController>(name, Poison, WeaponSounds.CloudHum.Value, (c, s) => c.DamageSphere = s);
+
+    public static SceneNode StunCloud(string name) =>
+        Cloud<StunCloudController>(name, Stun, WeaponSounds.StunBuzz.Value, (c, s) => c.DamageSphere = s);
 
     /// <summary>The beam: a straight core line and a wavy arc along it, sparks where it strikes.</summary>
     public static SceneNode LineLaser()
     {
         var node = new SceneNode("LineLaser");
+        // The beam's lines run along its own x; turned so, they run out along the container's forward with the ray.
+        node.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
         var beam = node.Add<NewLaserBeamController>();
         beam.laserTexOffsetSpeed = 4;
         beam.laserArcMaxYDown = -0.35f;
@@ -135,6 +160,7 @@ public static class WeaponTemplates
             p.EmissionEnabled = false;
         });
         sparks.SetParent(node);
+        Hum(node, WeaponSounds.LaserHum.Value).Beam = beam.laserLineRenderer;
         return node;
     }
 
@@ -147,7 +173,27 @@ public static class WeaponTemplates
         var smoke = new SceneNode("Smoke");
         jet.particalSystem.Add(smoke.AddSet<ParticleEffect>(p => Jet(p, Palette.Slate with { A = 160 }, 8, 1)));
         smoke.SetParent(node);
+        Hum(node, WeaponSounds.FlameRoar.Value).Jet = jet.particalSystem[0];
         return node;
+    }
+
+    // The loop lives on a child of its own, so the weapon's node keeps no audio source of its own.
+    static LoopWhileFiring Hum(SceneNode node, AudioClip clip)
+    {
+        var sound = new SceneNode("Sound");
+        var loop = sound.AddSet<LoopWhileFiring>(l => l.Sound = SoundNodes.Effect(sound, clip, 0.6f, loop: true));
+        sound.SetParent(node);
+        return loop;
+    }
+
+    /// <summary>Fire and smoke streaming from a rocket's tail for as long as it flies.</summary>
+    static void Exhaust(SceneNode node, float length)
+    {
+        var tail = new SceneNode("Exhaust");
+        tail.Transform.LocalPosition = new Vector3(0, 0, -length / 2);
+        tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        EffectTemplates.Stream(tail, Palette.Gold, Palette.Slate with { A = 0.6f }, 0.28f, 50, 0.45f, Vector3.Zero).StartSpeed = 2;
+        tail.SetParent(node);
     }
 
     static void Jet(ParticleEffect p, Color color, float speed, float size)
@@ -165,7 +211,7 @@ public static class WeaponTemplates
 
     // A shot: a lofted body along its flight axis, a kinematic body and a trigger box so the physics step
     // reports what it sweeps through, and a trail when it leaves one.
-    static SceneNode Shot<T>(string name, float length, float radius, Color color, float trail, bool sound = false)
+    static SceneNode Shot<T>(string name, float length, float radius, Color color, float trail)
         where T : Component, new()
     {
         var node = Body<T>(name, length, radius, color, LoftAxis.Z);
@@ -177,7 +223,7 @@ public static class WeaponTemplates
             trailNode.AddSet<TrailRenderer>(t => (t.Lifetime, t.StartWidth, t.StartColor) = (trail, radius * 1.5f, Palette.Paper));
             trailNode.SetParent(node);
         }
-        return sound ? Sounding(node, WeaponSounds.Explosion.Value) : node;
+        return node;
     }
 
     static SceneNode Body<T>(string name, float length, float radius, Color color, LoftAxis axis)
@@ -202,7 +248,7 @@ public static class WeaponTemplates
         _ => Body<NewKeroseneCanisterController>(name, length, radius, color, axis),
     };
 
-    static SceneNode Cloud<T>(string name, Color color, Action<T, SphereCollider> bind)
+    static SceneNode Cloud<T>(string name, Color color, AudioClip hum, Action<T, SphereCollider> bind)
         where T : Component, new()
     {
         var node = new SceneNode(name);
@@ -219,12 +265,7 @@ public static class WeaponTemplates
             p.StartColor = color with { A = 170 };
             p.EndColor = color with { A = 0 };
         });
-        return Sounding(node, WeaponSounds.CloudHum.Value, loop: true);
-    }
-
-    static SceneNode Sounding(SceneNode node, AudioClip clip, bool loop = false)
-    {
-        node.AddSet<AudioSource>(s => (s.Clip, s.PlayOnAwake, s.Loop, s.SpatialBlend) = (clip, true, loop, 1));
+        SoundNodes.OnShow(node, hum, 0.7f, loop: true);
         return node;
     }
 

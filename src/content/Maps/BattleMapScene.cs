@@ -3,6 +3,7 @@ using Kestrum.Controllers;
 using Quorvan.Content.Battle;
 using Quorvan.Content.Kit;
 using Quorvan.Engine;
+using Quorvan.Engine.Audio;
 using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Physics;
 
@@ -89,7 +90,9 @@ public static class BattleMapScene
                 c.positionOffset = new Vector3(0, 0, -36);
                 c.flatOffset = new Vector3(0, 2, 0);
             })
-            .With<CloudMover>();
+            .With<CloudMover>()
+            // The battle is heard from the camera until the player's own plane takes the ears over.
+            .With<AudioListener>();
         node.Transform.Position = new Vector3(Left + 25, 26, PlayDepth - 36);
         return node;
     }
@@ -137,7 +140,7 @@ public static class BattleMapScene
     static SceneNode Pools()
     {
         var node = new SceneNode("Pools").With<PoolManager>();
-        foreach (var pool in WeaponPools.Build())
+        foreach (var pool in WeaponPools.Build().Concat(EffectPools.Build()))
             pool.SetParent(node);
         return node;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvan.Content.Battle;
 using Quorvan.Content.Kit;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
@@ -55,6 +56,24 @@ public static class MapBuildings
             h.NameTextPointer = pointer;
             h.HangarName = type;
         });
+    }
+
+    /// <summary>
+    /// What is left of a building once it falls: its ruin where it stood, a column of smoke and the glow of what
+    /// still burns. The battle screen takes it from the pool named after the kind and leaves it to the end.
+    /// </summary>
+    public static SceneNode Broken(string name, HangarType type)
+    {
+        var node = new SceneNode(name);
+        var ruin = MapObstacles.Picture("Ruin", "maps/buildings/" + type + "-broken", Width, Height);
+        ruin.Transform.LocalPosition = new Vector3(0, Height / 2, 0);
+        var smoke = new SceneNode("Smoke");
+        smoke.Transform.LocalPosition = new Vector3(-Width / 5, Height * 0.6f, -0.2f);
+        EffectTemplates.Stream(smoke, Color.FromHex("#6f6a7c") with { A = 0.85f }, Palette.SlateDeep, 0.9f, 5, 3.2f, new Vector3(0.35f, 1.1f, 0));
+        var embers = new SceneNode("Embers");
+        embers.Transform.LocalPosition = new Vector3(Width / 6, Height * 0.3f, -0.3f);
+        EffectTemplates.Stream(embers, Palette.Gold with { A = 0.95f }, Palette.Alarm, 0.35f, 9, 0.7f, new Vector3(0, 1.5f, 0));
+        return node.WithChildren(ruin, smoke, embers);
     }
 
     /// <summary>A pole with a pennant; cutting its wire lays it down.</summary>

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Quorvan.Content.Battle;
 using Quorvan.Content.Kit;
+using Quorvan.Content.Sounds;
 using Quorvan.Content.Planes.Models;
 using Quorvan.Engine;
+using Quorvan.Engine.Audio;
 using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Physics;
 using Quorvan.Engine.Widgets;
@@ -74,13 +77,13 @@ public static class PlaneTemplates
         var propeller = new SceneNode("Propeller").With<MeshRenderer>(r => { r.Mesh = propMesh; r.SharedMaterial = new Material(model.Name + "_propeller"); })
             .With<PropellerSpin>();
         propeller.Transform.LocalPosition = model.Propeller.Hub;
-        var burning = Inactive(Smoke("BurningFX", Color.FromHex("#ff8a2a"), Color.FromHex("#4a3b40"), 0.5f, 14));
+        var burning = Inactive(Smoke("BurningFX", Color.FromHex("#ff8a2a"), Color.FromHex("#4a3b40"), 0.45f, 18, 0.6f));
         animated.WithChildren(body, propeller, burning);
-        var lasers = model.Lasers.Select((p, i) => At(new SceneNode("LaserContainer" + i), p)).ToList();
-        var flames = model.Flames.Select((p, i) => At(new SceneNode("FlameContainer" + i), p)).ToList();
+        var lasers = model.Lasers.Select((p, i) => Nose(At(new SceneNode("LaserContainer" + i), p))).ToList();
+        var flames = model.Flames.Select((p, i) => Nose(At(new SceneNode("FlameContainer" + i), p))).ToList();
         animated.WithChildren([.. lasers, .. flames]);
 
-        var flash = At(new SceneNode("Flash").With<ParticleEffect>(p =>
+        var flash = Nose(At(new SceneNode("Flash").With<ParticleEffect>(p =>
         {
             p.PlayOnAwake = false;
             p.Looping = false;
@@ -93,11 +96,11 @@ public static class PlaneTemplates
             p.SpreadAngle = 25;
             p.StartColor = Color.FromHex("#fff2b0");
             p.EndColor = Color.FromHex("#ff9b25") with { A = 0 };
-        }), model.Muzzle);
-        var gun = At(new SceneNode("Gun"), model.Muzzle);
-        var dropper = At(new SceneNode("BombDropper"), model.Dropper);
-        var normal = At(Trail("NormalTrail", model.TrailColor with { A = 0.6f }, 0.08f, 0.6f), model.Tail);
-        var smoke = Inactive(At(Smoke("SmokeTrail", Color.FromHex("#6f6a7c"), Color.FromHex("#3d3752"), 0.4f, 20), model.Tail));
+        }), model.Muzzle));
+        var gun = Nose(At(new SceneNode("Gun"), model.Muzzle));
+        var dropper = Nose(At(new SceneNode("BombDropper"), model.Dropper));
+        var normal = At(Dots("NormalTrail", model.TrailColor), model.Tail);
+        var smoke = Inactive(At(Smoke("SmokeTrail", Color.FromHex("#6f6a7c") with { A = 0.9f }, Color.FromHex("#3d3752"), 0.5f, 16, 1.1f), model.Tail));
         var speed = Inactive(At(Trail("SpeedTrail", Palette.Paper with { A = 0.8f }, 0.2f, 0.35f), model.Tail));
         var shield = Inactive(new SceneNode("Shield").With<MeshRenderer>(r =>
         {
@@ -107,14 +110,23 @@ public static class PlaneTemplates
         var trailPoint = At(new SceneNode("SpeedTrailPoint"), model.Tail);
         var name = At(new SceneNode("NameTextPointer"), model.NameAnchor);
         root.WithChildren(name, animated, flash, gun, dropper, normal, smoke, speed, shield, trailPoint);
+        var gunSound = SoundNodes.Effect(gun, GunSound(max.X - min.X), 0.35f, oneShot: true);
+        var engine = new SceneNode("EngineSound");
+        var engineSound = SoundNodes.Effect(engine, PlaneSounds.EngineDrone.Value, 0.2f, playOnAwake: true, loop: true);
+        var boost = new SceneNode("BoostSound");
+        var boostSound = SoundNodes.Effect(boost, PlaneSounds.Boost.Value, 0.8f);
+        var stall = new SceneNode("StallSound");
+        root.WithChildren(engine, boost, stall);
+        root.With<StallCry>(c => c.Sound = SoundNodes.Effect(stall, PlaneSounds.Stall.Value, 0.7f));
 
         SceneNode? boostTrail = null, boostFlames = null, boostSmoke = null;
         if (model.BoostTube is { } tube)
         {
             boostTrail = At(Trail("WalrusSpeedTrail", Color.FromHex("#ff8a2a") with { A = 0.9f }, 0.3f, 0.5f), tube);
             boostTrail.Get<TrailRenderer>()!.Emitting = false;
-            boostFlames = Inactive(At(Smoke("WalrusTubeFlames", Color.FromHex("#ffd35a"), Color.FromHex("#ff3d1e"), 0.25f, 40), tube));
-            boostSmoke = Inactive(At(Smoke("WalrusTubeSmoke", Color.FromHex("#8a8496"), Color.FromHex("#3d3752"), 0.35f, 16), tube));
+            boostFlames = Inactive(At(Smoke("WalrusTubeFlames", Color.FromHex("#ffd35a"), Color.FromHex("#ff3d1e"), 0.25f, 40, 0.4f), tube));
+            SoundNodes.Effect(boostFlames, WeaponSounds.FlameRoar.Value, 0.6f, playOnAwake: true, loop: true);
+            boostSmoke = Inactive(At(Smoke("WalrusTubeSmoke", Color.FromHex("#8a8496"), Color.FromHex("#3d3752"), 0.35f, 16, 0.9f), tube));
             root.WithChildren(boostTrail, boostFlames, boostSmoke);
         }
 
@@ -128,6 +140,9 @@ public static class PlaneTemplates
         root.With<Body>(b => { b.IsKinematic = true; b.UseGravity = false; });
         root.With<PlaneSetupController>(s =>
         {
+            s.MachineGunSound = gunSound;
+            s.BoostSound = boostSound;
+            s.PlaneEngineSound = engineSound.audioSource;
             s.AnimatedPart = animated;
             s.FlashSceneNode = flash;
             s.Gun = gun;
@@ -144,6 +159,18 @@ public static class PlaneTemplates
             s.FlameContainers.AddRange(flames);
         });
         return root;
+    }
+
+    /// <summary>
+    /// Turns an anchor to look along the nose: a plane flies along its own x, and shots, beams, jets and drops
+    /// leave along their anchor's forward.
+    /// </summary>
+    public static readonly Quaternion AlongNose = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+
+    static SceneNode Nose(SceneNode node)
+    {
+        node.Transform.LocalRotation = AlongNose;
+        return node;
     }
 
     static SceneNode At(SceneNode node, Vector3 position)
@@ -168,20 +195,31 @@ public static class PlaneTemplates
             t.EndColor = color with { A = 0 };
         });
 
-    /// <summary>A stream of puffs blown back from the node, from hot to dark.</summary>
-    static SceneNode Smoke(string name, Color hot, Color dark, float size, float rate) =>
-        new SceneNode(name).With<ParticleEffect>(p =>
-        {
-            p.Looping = true;
-            p.RatePerSecond = rate;
-            p.StartLifetime = 0.7f;
-            p.StartSpeed = 1.2f;
-            p.StartSize = size;
-            p.EndSize = size * 2.4f;
-            p.SpreadAngle = 20;
-            p.StartColor = hot;
-            p.EndColor = dark with { A = 0 };
-        });
+    /// <summary>A stream of round puffs left hanging behind the plane, from hot to dark, rising a little.</summary>
+    static SceneNode Smoke(string name, Color hot, Color dark, float size, float rate, float life)
+    {
+        var node = new SceneNode(name);
+        EffectTemplates.Stream(node, hot, dark, size, rate, life, new Vector3(0, 0.6f, 0));
+        return node;
+    }
+
+    /// <summary>The plane's wake: a row of round dots that hang where they were left and fade, as in the sky.</summary>
+    static SceneNode Dots(string name, Color color)
+    {
+        var node = new SceneNode(name);
+        var dots = EffectTemplates.Stream(node, color with { A = 0.85f }, color, 0.2f, 36, 0.9f, Vector3.Zero);
+        dots.StartSpeed = 0;
+        dots.EndSize = 0.5f;
+        return node;
+    }
+
+    /// <summary>Small planes carry a light gun, middling ones a medium one and the big ones a heavy one.</summary>
+    static AudioClip GunSound(float length) => length switch
+    {
+        < 2.8f => PlaneSounds.LightGun.Value,
+        < 3.4f => PlaneSounds.MediumGun.Value,
+        _ => PlaneSounds.HeavyGun.Value,
+    };
 
     static Mesh ShieldMesh(float radius)
     {

@@ -2,6 +2,7 @@ using Kestrum.Mediators;
 using Quorvan.Content.Battle;
 using Quorvan.Content.Cards;
 using Quorvan.Content.Kit;
+using Quorvan.Content.Planes;
 using Quorvan.Content.Sounds;
 using Quorvan.Engine;
 using Quorvan.Engine.Audio;
@@ -41,6 +42,10 @@ public static class SharedObjects
             r.ShieldConsumableSprite = Icon("icons/boost-shield");
             WeaponPools.Name(r);
             Battle.Layer.AbilityIcons.Set(r);
+            EffectPools.Name(r);
+            r.LightMachineGun = PlaneSounds.LightGun.Value;
+            r.MediumMachineGun = PlaneSounds.MediumGun.Value;
+            r.HeavyMachineGun = PlaneSounds.HeavyGun.Value;
             CardTemplates.Add(r, node);
         });
     }

@@ -60,6 +60,9 @@ public sealed class ParticleEffect : Renderer
             Play(withChildren: false);
     }
 
+    /// <summary>A pooled blast or a rocket's exhaust shows nothing left over from where it was last.</summary>
+    protected internal override void OnEnable() => particles.Clear();
+
     public void Play(bool withChildren = true)
     {
         foreach (var fx in Targets(withChildren))

@@ -44,6 +44,20 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
+    public void Switching_an_effect_off_and_on_again_forgets_the_particles_it_had()
+    {
+        var (flash, _) = Flash();
+        flash.Play(withChildren: false);
+        t.Play(0.5);
+        Assert.True(flash.ParticleCount > 0);
+
+        flash.Node.SetActive(false);
+        flash.Node.SetActive(true);
+
+        Assert.Equal(0, flash.ParticleCount);
+    }
+
+    [Fact]
     public void Stopping_ends_the_births_the_live_ones_finish_and_clearing_removes_them_at_once()
     {
         var (flash, sparks) = Flash();

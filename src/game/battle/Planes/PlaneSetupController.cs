@@ -1,12 +1,13 @@
 using Quorvan.Engine;
 using Quorvan.Engine.Audio;
+using Quorvan.Engine.Content;
 
 /// <summary>What a plane model's template carries for assembly: its sounds, anchors, trails and sway tuning.</summary>
 public class PlaneSetupController : Component
 {
-    public SoundSource? MachineGunSound;
-    public SoundSource? BoostSound;
-    public AudioSource? PlaneEngineSound;
+    [Wired] public SoundSource? MachineGunSound;
+    [Wired] public SoundSource? BoostSound;
+    [Wired] public AudioSource? PlaneEngineSound;
     public SceneNode? FlashSceneNode;
     public SceneNode? AnimatedPart;
     public float SwayMaxAngle = 10;

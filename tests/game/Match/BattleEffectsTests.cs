@@ -1,0 +1,101 @@
+using Ondrel.Messages.ZQ.DTO.Events;
+using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Quorvan.Content.Battle;
+using Quorvan.Content.Planes;
+using Quorvan.Content.Shared;
+using Quorvan.Engine;
+using Quorvan.Engine.Audio;
+using Quorvan.Engine.Drawing;
+using Quorvan.Game.Tests.Support;
+
+namespace Quorvan.Game.Tests.Match;
+
+/// <summary>The game's own blasts, ruins and sounds, taken from the pools and sources the maps and planes carry.</summary>
+[Collection(GameContextCollection.Name)]
+public sealed class BattleEffectsTests
+{
+    static readonly PlayerGameData[] Rivals = [MatchRig.Player(2, Team.TeamB, SpawnPoint.SpawnPoint1), MatchRig.Player(3, Team.TeamB)];
+
+    [Fact]
+    public void A_downed_plane_blows_up_where_it_was_and_a_fallen_building_leaves_its_own_ruin()
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay, hangars: 3, others: Rivals);
+        EffectPools.Name(rig.Mediator.ResourceController!);
+        var manager = new SceneNode("Pools").With<PoolManager>();
+        foreach (var pool in EffectPools.Build())
+            pool.SetParent(manager);
+        rig.World.Add(manager);
+        rig.Frames();
+        var rival = BattleScreenTests.Reflect(rig, 2);
+        var wreck = rival.Transform.Position;
+
+        rig.Room.Deliver(new DestroyEvent { TargetUniqueIndex = 2, PlayerUniqueIndex = MatchRig.Me, WeaponClass = WeaponClass.MachineGun });
+        rig.Frames();
+
+        var blast = Assert.Single(InUse(EffectPools.PlaneExplosion));
+        Assert.Equal(wreck, blast.Transform.Position);
+        Assert.True(blast.Get<ParticleEffect>()!.IsPlaying);
+        Assert.True(blast.GetInChildren<ParticleEffect>(includeInactive: false) is { ParticleCount: > 0 });
+        Assert.Same(WeaponSounds.PlaneExplosion.Value, blast.Get<AudioSource>()!.Clip);
+        Assert.True(blast.Get<AudioSource>()!.IsPlaying);
+
+        // Index 4 is team B's second building, the barracks.
+        var barracks = rig.Mediator.Hangars.Single(h => h.BuildingUniqueIndex == 4);
+        var site = barracks.Transform.Position;
+        rig.Room.Deliver(new DestructibleObjectDestroyEvent { TargetUniqueIndex = 4, PlayerUniqueIndex = MatchRig.Me });
+        rig.Frames();
+
+        Assert.False(barracks.IsAlive);
+        var ruin = Assert.Single(InUse(EffectPools.BarracksBroken));
+        Assert.Equal(site, ruin.Transform.Position);
+        Assert.Contains(ruin.SelfAndDescendants(), n => n.Get<MeshRenderer>()?.SharedMaterial.Texture == "maps/buildings/barrack-broken");
+        Assert.Empty(InUse(EffectPools.AeroportBroken).Concat(InUse(EffectPools.RefineryBroken)));
+        Assert.Single(InUse(EffectPools.HangarExplosion));
+
+        // The blast is spent and goes back; the ruin stays for the rest of the match.
+        rig.Play(2);
+        Assert.Empty(InUse(EffectPools.PlaneExplosion));
+        Assert.Single(InUse(EffectPools.BarracksBroken));
+    }
+
+    [Fact]
+    public void A_plane_drones_fires_and_stalls_aloud_through_the_silent_device_and_keeps_quiet_with_effects_off()
+    {
+        using var rig = new GameRig();
+        rig.Scene("Battle", SharedObjects.SoundManager());
+        rig.Frames();
+        var plane = rig.World.Instantiate(PlaneTemplates.Blueprint(PlaneTemplates.Models[0]));
+        var hub = plane.Add<PlaneController>();
+        rig.Frames();
+        var setup = plane.Get<PlaneSetupController>()!;
+        var heard = () => rig.World.Audio.Voices.Select(v => v.Clip).ToList();
+        var gun = setup.MachineGunSound!.Clip!;
+
+        var engine = Assert.Single(rig.World.Audio.Voices, v => v.Clip == PlaneSounds.EngineDrone.Value);
+        Assert.True(engine.Loop);
+        Assert.Same(setup.PlaneEngineSound, engine.Source);
+
+        setup.MachineGunSound.Play();
+        setup.MachineGunSound.Play();
+        hub.OnStallingActivatedEvent.Invoke();
+        Assert.Equal(2, heard().Count(c => c == gun));
+        Assert.Contains(PlaneSounds.Stall.Value, heard());
+        rig.Play(0.5);
+        Assert.DoesNotContain(gun, heard());
+
+        rig.Context.FXOn = false;
+        setup.MachineGunSound.Play();
+        setup.BoostSound!.Play();
+        Assert.DoesNotContain(gun, heard());
+        Assert.DoesNotContain(PlaneSounds.Boost.Value, heard());
+    }
+
+    static List<SceneNode> InUse(string pool) =>
+        [.. PoolManager.Pools.Single(p => p.PoolName == pool).Units.Where(u => u.Node.ActiveSelf).Select(u => u.Node)];
+}
+
+static class RigTime
+{
+    public static void Play(this GameRig rig, double seconds) => rig.Frames((int)Math.Ceiling(seconds / GameRig.Frame));
+}
