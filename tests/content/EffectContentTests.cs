@@ -11,7 +11,6 @@ using Quorvan.Engine;
 using Quorvan.Engine.Audio;
 using Quorvan.Engine.Content;
 using Quorvan.Engine.Drawing;
-using Quorvan.Engine.Widgets;
 
 namespace Quorvan.Content.Tests;
 
@@ -149,32 +148,6 @@ public sealed class EffectContentTests
         Assert.True(MathF.Abs(ramp.Samples[0] - ramp.Samples[^1]) > 0.9f);
         Assert.True(MathF.Abs(seamless[0] - seamless[^1]) < 0.01f);
         Assert.Equal(800, seamless.Length);
-    }
-
-    [Fact]
-    public void A_damage_number_shows_where_it_was_put_on_screen_and_rises_from_there()
-    {
-        var world = new World(new FakeTimeProvider());
-        var number = EffectTemplates.FlyingNumber();
-        var canvas = new SceneNode("Canvas").With<Canvas>().With<UiRect>().WithChildren(number);
-        world.Scenes.Register("S", () => [canvas]);
-        world.Scenes.Load("S");
-        World.Current = world;
-        world.RunFrame(1 / 60.0);
-        number.Transform.Position = new Vector3(400, 300, 0);
-        number.Get<FlyingNumber>()!.Init(Color.White, "24");
-        world.RunFrame(1 / 60.0);
-        var first = number.Get<UiRect>()!.ScreenRect.Center;
-
-        for (var i = 0; i < 30; i++)
-            world.RunFrame(1 / 60.0);
-        var later = number.Get<UiRect>()!.ScreenRect.Center;
-
-        Assert.Equal("24", number.Get<UiText>()!.Text);
-        Assert.InRange(first.X, 399f, 401f);
-        Assert.InRange(first.Y, 300f, 303f);
-        Assert.Equal(first.X, later.X, 0.01f);
-        Assert.True(later.Y > first.Y + 20, "the number rises");
     }
 
     static IEnumerable<AudioClip> AllSounds() =>

@@ -7,7 +7,7 @@ namespace Quorvan.Content.Battle;
 
 /// <summary>
 /// The named pools of what the battle screen and the planes show when something is hit, crashes or falls: the
-/// blasts of planes and buildings, crash sparks, hard hits, damage numbers and the ruins of the three buildings.
+/// blasts of planes and buildings, crash sparks, hard hits and the ruins of the three buildings.
 /// </summary>
 public static class EffectPools
 {
@@ -16,7 +16,6 @@ public static class EffectPools
     public const string SuperBombExplosion = "SuperBombExplosion";
     public const string Collision = "Collision";
     public const string MachineGunCriticalHit = "MachineGunCriticalHit";
-    public const string FlyingNumbers = "FlyingNumbers";
     public const string AeroportBroken = "AeroportBroken";
     public const string BarracksBroken = "BarracksBroken";
     public const string RefineryBroken = "RefineryBroken";
@@ -30,7 +29,6 @@ public static class EffectPools
         resources.SuperBombExplosionPoolName = SuperBombExplosion;
         resources.CollisionPoolName = Collision;
         resources.MachineGunCriticalHitPoolName = MachineGunCriticalHit;
-        resources.FlyingNumbersPoolName = FlyingNumbers;
         resources.AeroportBroken = AeroportBroken;
         resources.BarracksBroken = BarracksBroken;
         resources.RefineryBroken = RefineryBroken;
@@ -47,7 +45,6 @@ public static class EffectPools
             EffectTemplates.Blast(SuperBombExplosion, Palette.Gold, 7.5f, WeaponSounds.Explosion.Value), 2);
         yield return WeaponPools.Pool(Collision, EffectTemplates.Sparks(Collision, Palette.Paper, 1.2f, 10, WeaponSounds.Collision.Value), 4);
         yield return WeaponPools.Pool(MachineGunCriticalHit, WeaponTemplates.CriticalHit(MachineGunCriticalHit), 10);
-        yield return WeaponPools.Pool(FlyingNumbers, EffectTemplates.FlyingNumber(), 16);
         yield return WeaponPools.Pool(AeroportBroken, MapBuildings.Broken(AeroportBroken, HangarType.aeroport), 2);
         yield return WeaponPools.Pool(BarracksBroken, MapBuildings.Broken(BarracksBroken, HangarType.barrack), 2);
         yield return WeaponPools.Pool(RefineryBroken, MapBuildings.Broken(RefineryBroken, HangarType.refine), 2);

@@ -4,13 +4,12 @@ using Quorvan.Content.Sounds;
 using Quorvan.Engine;
 using Quorvan.Engine.Audio;
 using Quorvan.Engine.Drawing;
-using Quorvan.Engine.Widgets;
 
 namespace Quorvan.Content.Battle;
 
 /// <summary>
 /// The look of what happens in a fight at its scale: round blasts with fire, smoke, sparks and flung shards, the
-/// star-shaped sparks of hits and crashes, the floating damage numbers and the streak of a ram's boost. Each effect
+/// star-shaped sparks of hits and crashes, and the streak of a ram's boost. Each effect
 /// is a root particle effect that the pools' reset plays with its children, and a sound that starts when it shows.
 /// </summary>
 public static class EffectTemplates
@@ -130,34 +129,6 @@ public static class EffectTemplates
             p.EndColor = Smoke with { A = 0 };
         });
         return Finished(node, sound, 0.5f);
-    }
-
-    /// <summary>
-    /// A damage number on the battle canvas. The battle screen puts it at a screen point over the hit plane;
-    /// its drift moves that point up, and the pin keeps the text on it.
-    /// </summary>
-    public static SceneNode FlyingNumber()
-    {
-        var node = new SceneNode("FlyingNumber");
-        node.With<UiRect>(r =>
-        {
-            r.AnchorMin = r.AnchorMax = Vector2.Zero;
-            r.Pivot = new Vector2(0.5f, 0.5f);
-            r.SizeDelta = new Vector2(140, 56);
-        });
-        var text = node.Add<UiText>();
-        text.FontSize = 40;
-        text.Bold = true;
-        text.Wrap = false;
-        text.OutlineColor = Palette.Ink;
-        text.OutlineWidth = 3.5f;
-        node.With<global::FlyingNumber>(n =>
-        {
-            n.ValueText = text;
-            n.Delta = new Vector3(0, 70, 0);
-            n.TTL = 0.9f;
-        });
-        return node.With<ScreenPin>();
     }
 
     /// <summary>The streak a ram leaves while its boost lasts; the ram switches it on and off.</summary>
