@@ -71,6 +71,131 @@ public sealed partial class EffectPictureTests : IDisposable
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void Beams_jets_clouds_mines_and_bombs_read_at_battle_scale()
+    {
+        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
+        var missing = new List<string>();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "abilities");
+        try
+        {
+            using var typefaces = new Typefaces(Typefaces.DefaultFolder);
+            using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add);
+            var arsenal = new Arsenal();
+            var shot = arsenal.Shoot(renderer, "effects-abilities");
+            var camera = Camera.Main(arsenal.World)!;
+            SKPointI On(Vector3 world)
+            {
+                var p = camera.WorldToScreenPoint(world);
+                return new SKPointI((int)p.X, Height - (int)p.Y);
+            }
+
+            // The beam is a hot pink line from the muzzle; the clouds fill their spheres in green and violet.
+            var beam = On(arsenal.BeamProbe);
+            Assert.True(shot.Count(c => c.Red > 200 && c.Green < 150 && c.Blue > 70, beam.X - 60, beam.Y - 12, 120, 24) > 80, "beam");
+            var cloud = On(arsenal.CloudAt);
+            Assert.True(shot.Count(c => c.Green > c.Red + 20 && c.Green > c.Blue + 20, cloud.X - 90, cloud.Y - 90, 180, 180) > 3000, "cloud");
+            var stun = On(arsenal.StunAt);
+            Assert.True(shot.Count(c => c.Blue > c.Green + 30 && c.Red > c.Green, stun.X - 90, stun.Y - 90, 180, 180) > 3000, "stun cloud");
+            var flame = On(arsenal.FlameProbe);
+            Assert.True(shot.Count(c => c.Red > 230 && c.Green is > 110 and < 230 && c.Blue < 110, flame.X - 60, flame.Y - 40, 120, 80) > 300, "flame");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        Assert.Empty(missing);
+    }
+
+    /// <summary>The abilities' looks placed in the desert map: beams and jets firing, clouds, a mine, a canister, a bomb.</summary>
+    sealed class Arsenal
+    {
+        public readonly Vector3 CloudAt = At(-49, 15);
+        public readonly Vector3 StunAt = At(-72, 6);
+
+        readonly SceneNode laser;
+        readonly SceneNode flamer;
+
+        public Arsenal()
+        {
+            World = new World(new FakeTimeProvider(DateTimeOffset.UnixEpoch));
+            BattleLayers.Apply(World);
+            new Quorvan.Content.GameContent().Register(World);
+            World.Scenes.Register("desert", () => BattleMapScene.Build(BattleMaps.Desert).Where(n => n.Name != "ControlsLoader"));
+            World.Scenes.Load("desert");
+            World.Current = World;
+            World.RunFrame(Frame);
+            World.Find("planeMainCamera")!.Transform.Position = CameraAt;
+
+            laser = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models.First(m => m.Lasers.Count > 0)), At(-76, 16));
+            foreach (var container in laser.Get<PlaneSetupController>()!.LaserContainers)
+            {
+                var beam = World.Instantiate(World.Resources.Load<SceneNode>(NewLaserController.BeamTemplatePath)!, container)
+                    .Get<NewLaserBeamController>()!;
+                beam.laserLineRenderer!.SetPosition(1, new Vector3(14, 0, 0));
+                var arc = beam.laserLineRendererArc!;
+                arc.SetPositions(Enumerable.Range(0, 12).Select(i => new Vector3(i * 1.2f, MathF.Sin(i * 1.7f) * 0.3f, 0)));
+                beam.laserLineRenderer.Enabled = arc.Enabled = true;
+                beam.hitSparkParticleSystem!.Transform.LocalPosition = new Vector3(14, 0, 0);
+                beam.hitSparkParticleSystem.EmissionEnabled = true;
+            }
+            flamer = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models.First(m => m.Flames.Count > 0)), At(-62, 4));
+            foreach (var container in flamer.Get<PlaneSetupController>()!.FlameContainers)
+            {
+                var jet = World.Instantiate(World.Resources.Load<SceneNode>(NewFlameThrowerController.FlameTemplatePath)!, container)
+                    .Get<NewFlameThrowerProjectileController>()!;
+                foreach (var fx in jet.particalSystem)
+                    fx.EmissionEnabled = true;
+            }
+            var buffed = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models.First(m => m.BoostTube is not null)), At(-50, 4));
+            buffed.Get<PlaneSetupController>()!.WalrusTubeFlames!.SetActive(true);
+            Place(WeaponTemplates.DamageCloud("CloudAbility"), CloudAt).Transform.LocalScale = new Vector3(5);
+            Place(WeaponTemplates.StunCloud("StunCloudAbility"), StunAt).Transform.LocalScale = new Vector3(5);
+            Place(WeaponTemplates.Mine(), At(-63, 12));
+            Place(WeaponTemplates.KeroseneCanister(), At(-58, 16));
+            Place(WeaponTemplates.Bomb("Man", Quorvan.Content.Kit.Palette.Slate, 1.1f), At(-55, 10), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+            Place(WeaponTemplates.Grenade(), At(-66, 18), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+            for (var i = 0; i < 50; i++)
+                World.RunFrame(Frame);
+        }
+
+        public World World { get; }
+
+        public Vector3 BeamProbe => laser.Get<PlaneSetupController>()!.LaserContainers[0].Transform.Position + new Vector3(7, 0, 0);
+
+        public Vector3 FlameProbe => flamer.Get<PlaneSetupController>()!.FlameContainers[0].Transform.Position + new Vector3(2.5f, 0, 0);
+
+        public Screenshot Shoot(SceneRenderer renderer, string name) => Picture(World, renderer, name);
+
+        SceneNode Place(SceneNode template, Vector3 at, Quaternion? rotation = null) => Put(World, template, at, rotation);
+    }
+
+    static Screenshot Picture(World world, SceneRenderer renderer, string name)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(world, Width, Height);
+            Raylib.EndDrawing();
+        }
+        var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return Screenshot.Load(path);
+    }
+
+    static SceneNode Put(World world, SceneNode template, Vector3 at, Quaternion? rotation)
+    {
+        var node = world.Instantiate(template);
+        node.Transform.Position = at;
+        if (rotation is { } r)
+            node.Transform.Rotation = r;
+        return node;
+    }
+
     static bool IsSmoke(SKColor c) => Math.Abs(c.Red - c.Green) < 24 && Math.Abs(c.Green - c.Blue) < 30 && c.Red is > 60 and < 170;
 
     /// <summary>The effects placed in the desert map and flown for half a second.</summary>
@@ -132,21 +257,7 @@ public sealed partial class EffectPictureTests : IDisposable
 
         public Vector3 TracerProbe => bullets[1].Transform.Position;
 
-        public Screenshot Shoot(SceneRenderer renderer, string name)
-        {
-            for (var i = 0; i < 3; i++)
-            {
-                Raylib.BeginDrawing();
-                renderer.Draw(World, Width, Height);
-                Raylib.EndDrawing();
-            }
-            var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return Screenshot.Load(path);
-        }
+        public Screenshot Shoot(SceneRenderer renderer, string name) => Picture(World, renderer, name);
 
         void Step(float t)
         {
@@ -158,14 +269,7 @@ public sealed partial class EffectPictureTests : IDisposable
                 bullet.Transform.Position += new Vector3(45 * Frame, 0, 0);
         }
 
-        SceneNode Place(SceneNode template, Vector3 at, Quaternion? rotation = null)
-        {
-            var node = World.Instantiate(template);
-            node.Transform.Position = at;
-            if (rotation is { } r)
-                node.Transform.Rotation = r;
-            return node;
-        }
+        SceneNode Place(SceneNode template, Vector3 at, Quaternion? rotation = null) => Put(World, template, at, rotation);
 
         static Quaternion Along(Vector3 direction) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
     }

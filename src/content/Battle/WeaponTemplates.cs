@@ -149,11 +149,12 @@ public static class WeaponTemplates
         var sparks = new SceneNode("Sparks");
         beam.hitSparkParticleSystem = sparks.AddSet<ParticleEffect>(p =>
         {
-            p.RatePerSecond = 40;
-            p.StartLifetime = 0.25f;
-            p.StartSpeed = 5;
-            p.StartSize = 0.15f;
-            p.EndSize = 0.05f;
+            p.SharedMaterial = EffectTemplates.Spark;
+            p.RatePerSecond = 30;
+            p.StartLifetime = 0.3f;
+            p.StartSpeed = 4;
+            p.StartSize = 0.45f;
+            p.EndSize = 0.15f;
             p.SpreadAngle = 70;
             p.StartColor = Flash;
             p.EndColor = Laser with { A = 0 };
@@ -169,9 +170,12 @@ public static class WeaponTemplates
     {
         var node = new SceneNode("FlameThrower");
         var jet = node.Add<NewFlameThrowerProjectileController>();
-        jet.particalSystem.Add(node.AddSet<ParticleEffect>(p => Jet(p, Fire, 14, 0.6f)));
+        var fire = node.AddSet<ParticleEffect>(p => Jet(p, Palette.Gold, Fire, 14, 0.7f));
+        // The fire is drawn over its own smoke, which only shows where the flames thin out.
+        fire.SortingOrder = 1;
+        jet.particalSystem.Add(fire);
         var smoke = new SceneNode("Smoke");
-        jet.particalSystem.Add(smoke.AddSet<ParticleEffect>(p => Jet(p, Palette.Slate with { A = 160 }, 8, 1)));
+        jet.particalSystem.Add(smoke.AddSet<ParticleEffect>(p => Jet(p, Palette.Slate with { A = 0.3f }, Palette.SlateDeep, 9, 1)));
         smoke.SetParent(node);
         Hum(node, WeaponSounds.FlameRoar.Value).Jet = jet.particalSystem[0];
         return node;
@@ -196,8 +200,9 @@ public static class WeaponTemplates
         tail.SetParent(node);
     }
 
-    static void Jet(ParticleEffect p, Color color, float speed, float size)
+    static void Jet(ParticleEffect p, Color color, Color end, float speed, float size)
     {
+        p.SharedMaterial = EffectTemplates.Puff;
         p.RatePerSecond = 60;
         p.StartLifetime = 0.45f;
         p.StartSpeed = speed;
@@ -205,7 +210,7 @@ public static class WeaponTemplates
         p.EndSize = 1.4f * size;
         p.SpreadAngle = 12;
         p.StartColor = color;
-        p.EndColor = color with { A = 0 };
+        p.EndColor = end with { A = 0 };
         p.EmissionEnabled = false;
     }
 
@@ -254,17 +259,10 @@ public static class WeaponTemplates
         var node = new SceneNode(name);
         var sphere = node.AddSet<SphereCollider>(s => (s.Radius, s.IsTrigger) = (0.5f, true));
         bind(node.Add<T>(), sphere);
-        node.AddSet<ParticleEffect>(p =>
-        {
-            p.RatePerSecond = 30;
-            p.StartLifetime = 1.5f;
-            p.StartSpeed = 0.15f;
-            p.StartSize = 0.35f;
-            p.EndSize = 0.6f;
-            p.SpreadAngle = 180;
-            p.StartColor = color with { A = 170 };
-            p.EndColor = color with { A = 0 };
-        });
+        // Puffs billow out from the heart and fade near the sphere's rim, however far the launcher scaled it.
+        var puffs = EffectTemplates.Stream(node, color with { A = 0.75f }, color, 0.3f, 34, 1.4f, System.Numerics.Vector3.Zero);
+        puffs.SpreadAngle = 180;
+        node.AddSet<CloudBillow>(b => (b.Puffs, b.Speed, b.StartSize, b.EndSize) = (puffs, 0.4f, 0.3f, 0.55f));
         SoundNodes.OnShow(node, hum, 0.7f, loop: true);
         return node;
     }
