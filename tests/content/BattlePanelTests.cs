@@ -169,6 +169,23 @@ public sealed class BattlePanelTests : IDisposable
         Assert.All(new[] { panels.Spawn, panels.Results, panels.Rewards }, n => Assert.False(n.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_battle_layer_carries_the_panels_hidden_until_the_match_asks_for_them(bool deathmatch)
+    {
+        var roots = Battle.Layer.ControlLayerScene.Build(deathmatch).ToList();
+        var mediator = roots.SelectMany(r => r.SelfAndDescendants()).Select(n => n.Get<GamePlayScreenMediator>()).First(m => m is not null)!;
+
+        Assert.IsType(deathmatch ? typeof(ResultsDmScript) : typeof(ResultsScript), mediator.ResultsPanel);
+        Assert.All(new[] { mediator.SpawnGUI!, mediator.ResultsPanel!.Node, mediator.RewardsPanel!.Node, mediator.StatPanel!.Node },
+            n => Assert.False(n.ActiveSelf));
+        Assert.NotNull(mediator.SpawnPlanePanel?.SpawnPlaneItem?.Get<SpawnPlaneItem>());
+        Assert.NotNull(mediator.ConsumablesPanel?.ShieldPanel);
+        Assert.NotNull(mediator.AutoSpawnText);
+        Assert.NotNull(mediator.ChoosePlaneInfo);
+    }
+
     static List<SpawnPlaneItem> Items(SpawnPlanePanel picker) =>
         [.. picker.Node.Children.Where(c => c.IsAlive).Select(c => c.Get<SpawnPlaneItem>()!)];
 

@@ -41,7 +41,8 @@ public sealed partial class BattlePanelPictureTests : IDisposable
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);
-            Screenshot Draw(string name, bool deathmatch, Action<BattlePanels> open) => DrawPanel(typefaces, missing, name, deathmatch, open);
+            Screenshot Draw(string name, bool deathmatch, Action<BattlePanels> open, bool russian = false) =>
+                DrawPanel(typefaces, missing, name, deathmatch, open, russian);
 
             var spawn = Draw("spawn", deathmatch: false, panels =>
             {
@@ -58,6 +59,10 @@ public sealed partial class BattlePanelPictureTests : IDisposable
                 panels.Mediator.RewardsPanel!.Getx2Button!.SetActive(true);
             });
 
+            // The longer Russian texts, and their letters, in the two busiest panels.
+            Draw("spawn-ru", deathmatch: false, panels => panels.OpenSpawn(), russian: true);
+            Draw("results-ru", deathmatch: false, panels => panels.OpenResults(panels.Match()), russian: true);
+
             // Ink outlines and the gold of the picked card, the banner and the prizes on every panel.
             foreach (var (name, shot) in new[] { ("spawn", spawn), ("results", results), ("results-deathmatch", deathmatch), ("rewards", rewards) })
             {
@@ -72,9 +77,11 @@ public sealed partial class BattlePanelPictureTests : IDisposable
         Assert.Empty(missing);
     }
 
-    static Screenshot DrawPanel(Typefaces typefaces, List<string> missing, string name, bool deathmatch, Action<BattlePanels> open)
+    static Screenshot DrawPanel(Typefaces typefaces, List<string> missing, string name, bool deathmatch, Action<BattlePanels> open,
+        bool russian)
     {
         GameContext.Forget();
+        GameContext.Instance.Locale = russian ? Locales.Russian : Locales.English;
         var world = new World(new FakeTimeProvider(DateTimeOffset.UnixEpoch));
         World.Current = world;
         var map = deathmatch ? BattleMaps.All.First(m => m.Name == "desertdm") : BattleMaps.All.First(m => m.Name == "desert");
