@@ -112,7 +112,8 @@ public static class PlaneTemplates
         root.WithChildren(name, animated, flash, gun, dropper, normal, smoke, speed, shield, trailPoint);
         var gunSound = SoundNodes.Effect(gun, GunSound(max.X - min.X), 0.35f, oneShot: true);
         var engine = new SceneNode("EngineSound");
-        var engineSound = SoundNodes.Effect(engine, PlaneSounds.EngineDrone.Value, 0.2f, playOnAwake: true, loop: true);
+        // Every plane drones, so each is loud only close by: the player hears the own engine over the others'.
+        var engineSound = SoundNodes.Effect(engine, PlaneSounds.EngineDrone.Value, 0.25f, playOnAwake: true, loop: true, near: 8, far: 60);
         var boost = new SceneNode("BoostSound");
         var boostSound = SoundNodes.Effect(boost, PlaneSounds.Boost.Value, 0.8f);
         var stall = new SceneNode("StallSound");

@@ -17,10 +17,10 @@ public static class SoundNodes
     /// own audio source, when the node shows (<paramref name="playOnAwake"/>) or when code asks.
     /// </summary>
     public static SoundSource Effect(SceneNode node, AudioClip clip, float volume = 1, bool playOnAwake = false,
-        bool loop = false, bool oneShot = false)
+        bool loop = false, bool oneShot = false, float near = Near, float far = Far)
     {
         ArgumentNullException.ThrowIfNull(node);
-        var source = Placed(node.Add<AudioSource>(), volume);
+        var source = Placed(node.Add<AudioSource>(), volume, near, far);
         source.Loop = loop;
         var sound = node.Add<SoundSource>();
         sound.Clip = clip;
@@ -31,8 +31,8 @@ public static class SoundNodes
         sound.loop = loop;
         sound.volume = volume;
         sound.Rolloff = RolloffMode.Linear;
-        sound.MinDistance = Near;
-        sound.MaxDistance = Far;
+        sound.MinDistance = near;
+        sound.MaxDistance = far;
         sound.SpatialBlend = 1;
         return sound;
     }
@@ -44,20 +44,20 @@ public static class SoundNodes
     public static AudioSource OnShow(SceneNode node, AudioClip clip, float volume = 1, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(node);
-        var source = Placed(node.Add<AudioSource>(), volume);
+        var source = Placed(node.Add<AudioSource>(), volume, Near, Far);
         source.Clip = clip;
         source.PlayOnAwake = true;
         source.Loop = loop;
         return source;
     }
 
-    static AudioSource Placed(AudioSource source, float volume)
+    static AudioSource Placed(AudioSource source, float volume, float near, float far)
     {
         source.Volume = volume;
         source.SpatialBlend = 1;
         source.Rolloff = RolloffMode.Linear;
-        source.MinDistance = Near;
-        source.MaxDistance = Far;
+        source.MinDistance = near;
+        source.MaxDistance = far;
         return source;
     }
 }

@@ -2,6 +2,7 @@ using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Content.Battle;
+using Quorvan.Content.Maps;
 using Quorvan.Content.Planes;
 using Quorvan.Content.Shared;
 using Quorvan.Engine;
@@ -89,6 +90,61 @@ public sealed class BattleEffectsTests
         setup.BoostSound!.Play();
         Assert.DoesNotContain(gun, heard());
         Assert.DoesNotContain(PlaneSounds.Boost.Value, heard());
+    }
+
+    [Fact]
+    public void A_map_is_heard_from_its_camera_and_then_from_the_own_plane()
+    {
+        using var rig = new GameRig();
+        rig.Scene("Start", SharedObjects.SoundManager());
+        rig.Frames();
+        rig.World.Scenes.Register("desert", () => BattleMapScene.Build(BattleMaps.Desert).Where(n => n.Name != "ControlsLoader"));
+        rig.World.Scenes.Load("desert");
+        rig.Frames();
+        var manager = SoundManager.Instance!;
+        var camera = rig.World.Find(Kestrum.Mediators.GamePlayScreenMediator.MainCameraName)!.Get<AudioListener>()!;
+
+        manager.SwitchToBattlePlaylist();
+        manager.LoadBattleCameraListener();
+        manager.SetBattleListenerActive();
+        Assert.Same(camera, rig.World.Audio.ActiveListener);
+
+        var plane = rig.World.Add(new SceneNode("me").With<AudioListener>().With<AudioSource>());
+        manager.SetPlayerPlaneAudioListener(plane.Get<AudioListener>(), plane.Get<AudioSource>());
+        manager.SetPlaneListenerActive();
+        Assert.Same(plane.Get<AudioListener>(), rig.World.Audio.ActiveListener);
+        Assert.True(plane.Get<AudioSource>()!.IsPlaying, "the battle music moves onto the plane");
+        Assert.Contains(plane.Get<AudioSource>()!.Clip, Quorvan.Content.Sounds.Tunes.BattleTracks);
+    }
+
+    [Theory]
+    [InlineData(Team.TeamA, 1)]
+    [InlineData(Team.TeamB, -1)]
+    public void A_shipped_plane_shoots_along_its_nose_in_the_plane_of_play(Team team, float ahead)
+    {
+        using var rig = new MatchRig(GameMode.TeamPlay, team, others: [MatchRig.Player(2, team == Team.TeamA ? Team.TeamB : Team.TeamA)]);
+        foreach (var model in rig.Storage.Planes.Select(p => p.ModelId).Distinct())
+            rig.World.Resources.Register("planes/" + model + "/planeBlueprint", () => PlaneTemplates.Blueprint(PlaneTemplates.Models[1]));
+        WeaponPools.Name(rig.Mediator.ResourceController!);
+        var manager = new SceneNode("Pools").With<PoolManager>();
+        foreach (var pool in WeaponPools.Build())
+            pool.SetParent(manager);
+        rig.World.Add(manager);
+        rig.Frames();
+        if (team == Team.TeamB)
+            rig.World.Find("teamBSP1")!.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI);
+        rig.Start();
+        var me = rig.SpawnMe();
+
+        me.NewGunController!.SpawnShot();
+        var bullet = Assert.Single(InUse(NewGunController.BulletPoolName));
+        var from = bullet.Transform.Position;
+        rig.Frames(3);
+        var flown = bullet.Transform.Position - from;
+
+        Assert.True(flown.X * ahead > 0.5f, flown.ToString());
+        Assert.True(MathF.Abs(flown.Z) < 1e-3f, "the shot stays at the depth of play: " + flown);
+        Assert.True(MathF.Abs(flown.Y) < MathF.Abs(flown.X) * 0.1f, "within the gun's cone: " + flown);
     }
 
     static List<SceneNode> InUse(string pool) =>
