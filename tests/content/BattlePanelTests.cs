@@ -103,6 +103,8 @@ public sealed class BattlePanelTests : IDisposable
         Assert.Equal(("7", "4", "1", "2"), (mine.Level!.Text, mine.Kills!.Text, mine.Deaths!.Text, mine.Buildings!.Text));
         Assert.Equal(mine.HighlightMeColor, mine.NickNameText!.Color);
         Assert.NotEqual(mine.HighlightMeColor, Lines(results.MyTeamResults!)[1].NickNameText!.Color);
+        Assert.Equal([true, false, false, false, false, false],
+            Lines(results.MyTeamResults!).Concat(Lines(results.EnemyTeamResults!)).Select(l => l.MeMark!.ActiveSelf));
         // 1500 of 1200 is capped; 300 of the 3000 of two hangars is a tenth.
         Assert.Equal(("100%", "45%", "30%", "10%"), (results.TeamPlanesDamageText!.Text, results.MyPlanesDamageText!.Text,
             results.TeamBaseDamageText!.Text, results.MyBaseDamageText!.Text));

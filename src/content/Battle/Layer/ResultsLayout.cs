@@ -62,7 +62,7 @@ public static class ResultsLayout
         }
 
         node.AddChild(Figures(panel, deathmatch, localized));
-        var line = Line(deathmatch);
+        var line = Line(deathmatch, localized);
         line.SetActive(false);
         node.AddChild(line);
         panel.LineObject = line;
@@ -106,15 +106,22 @@ public static class ResultsLayout
     }
 
     /// <summary>One pilot: the nickname on the left and the numbers in their columns.</summary>
-    static SceneNode Line(bool deathmatch)
+    static SceneNode Line(bool deathmatch, List<Localized> localized)
     {
         var node = PanelParts.Sliced("ResultsLine", PanelParts.Row, r => r.Anchor(Ui.Top, Vector2.Zero, new Vector2(LineWidth, LineHeight)),
             PanelParts.RowColor).Sized(LineWidth, LineHeight);
         var line = node.Add<ResultsLineScript>();
         line.HighlightMeColor = Palette.Gold;
-        node.AddChild(Ui.Label("NickNameText", out var nick, r => r.Anchor(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(400, 36)), 26,
+        node.AddChild(Ui.Label("NickNameText", out var nick, r => r.Anchor(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(346, 36)), 26,
             Palette.Paper, align: TextAlign.Left));
         line.NickNameText = nick;
+        var me = Ui.Group("MeMark", r => r.Stretch(),
+            PanelParts.Sliced("MeRim", PanelParts.GoldFrame, r => r.Stretch(new Insets(-4, -4, -4, -4))),
+            PanelParts.Sliced("MePill", PanelParts.Row, r => r.Anchor(new Vector2(0, 0.5f), new Vector2(370, 0), new Vector2(64, 28)), Palette.Gold)
+                .WithChildren(Ui.Label("MeText", out _, r => r.Stretch(), 17, Palette.Ink, "results_me", localized)));
+        me.SetActive(false);
+        node.AddChild(me);
+        line.MeMark = me;
         UiText[] numbers = new UiText[deathmatch ? 3 : 4];
         for (var i = 0; i < numbers.Length; i++)
         {

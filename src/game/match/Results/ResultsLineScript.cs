@@ -7,7 +7,10 @@ using Quorvan.Engine.Widgets;
 
 namespace Kestrum.Controls;
 
-/// <summary>One participant's line of the results: nickname, level, kills, deaths and buildings.</summary>
+/// <summary>
+/// One participant's line of the results: nickname, level, kills, deaths and buildings. The local player's line
+/// shows its nickname in the highlight colour and, when the scene gives one, its own mark.
+/// </summary>
 public class ResultsLineScript : Component
 {
     public UiText? NickNameText;
@@ -17,15 +20,20 @@ public class ResultsLineScript : Component
     public UiText? Buildings;
     public Color HighlightMeColor = Color.White;
 
+    /// <summary>Shown on the local player's line only (scene value; may be absent).</summary>
+    public SceneNode? MeMark;
+
     public void PanelUpdate(string playerName, byte level, GameStatistics statLine)
     {
         ArgumentNullException.ThrowIfNull(statLine);
+        var mine = GameContext.Instance.MatchContext is { } match && match.MyUniqueIndex == statLine.PlayerUniqueIndex;
         if (NickNameText is { } name)
         {
-            if (GameContext.Instance.MatchContext is { } match && match.MyUniqueIndex == statLine.PlayerUniqueIndex)
+            if (mine)
                 name.Color = HighlightMeColor;
             name.Text = playerName;
         }
+        MeMark?.SetActive(mine);
         Set(Level, level);
         Set(Kills, statLine.Kills);
         Set(Deaths, statLine.Deaths);
