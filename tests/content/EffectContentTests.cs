@@ -115,6 +115,36 @@ public sealed class EffectContentTests
         Assert.True(Vector3.Distance(container.Forward, new Vector3(MathF.Cos(MathF.PI / 6), MathF.Sin(MathF.PI / 6), 0)) < 1e-4f);
     }
 
+    [Fact]
+    public void A_mine_winks_while_it_waits_and_flashes_once_triggered()
+    {
+        var world = new World(new FakeTimeProvider());
+        var mine = WeaponTemplates.Mine();
+        world.Scenes.Register("S", () => [mine]);
+        world.Scenes.Load("S");
+        World.Current = world;
+        var light = mine.Children.Single(c => c.Name == "TriggerLight");
+        var shown = new List<bool>();
+        for (var i = 0; i < 30; i++)
+        {
+            world.RunFrame(1 / 60.0);
+            shown.Add(light.ActiveSelf);
+        }
+        Assert.All(shown, Assert.True);
+
+        mine.Get<Animator>()!.SetBool(NewMineProjectileController.TriggerParameter, true);
+        var sizes = new List<float>();
+        shown.Clear();
+        for (var i = 0; i < 60; i++)
+        {
+            world.RunFrame(1 / 60.0);
+            shown.Add(light.ActiveSelf);
+            sizes.Add(light.Transform.LocalScale.X);
+        }
+        Assert.Contains(false, shown);
+        Assert.True(sizes.Max() > 1.8f);
+    }
+
     public static TheoryData<string> Sounds => [.. AllSounds().Select(c => c.Name)];
 
     [Theory]

@@ -77,9 +77,21 @@ public static class WeaponTemplates
         var node = Body("Mine", 0.6f, 0.6f, Steel, LoftAxis.Y);
         var animator = node.Add<Animator>();
         animator.Defaults[NewMineProjectileController.TriggerParameter] = false;
+        // Once something comes near, the light flashes fast and swells for the two seconds before the blast.
+        animator.States =
+        [
+            new AnimatorState("Waiting", new AnimationClip("MineWaiting",
+                [new ClipCurve("TriggerLight", ClipChannel.LocalScale, [new Keyframe(0, Vector3.One), new Keyframe(1.2f, Vector3.One * 0.7f), new Keyframe(2.4f, Vector3.One)])], loop: true)),
+            new AnimatorState("Triggered", new AnimationClip("MineTriggered",
+                [
+                    new ClipCurve("TriggerLight", ClipChannel.LocalScale, [new Keyframe(0, Vector3.One), new Keyframe(0.12f, Vector3.One * 2.2f), new Keyframe(0.25f, Vector3.One)]),
+                    new ClipCurve("TriggerLight", ClipChannel.Active, [new Keyframe(0, Vector3.One), new Keyframe(0.2f, Vector3.Zero), new Keyframe(0.25f, Vector3.One)]),
+                ], loop: true), NewMineProjectileController.TriggerParameter),
+        ];
         node.Get<NewMineProjectileController>()!.MinerAnimator = animator;
         var light = new SceneNode("TriggerLight");
         light.Add<MeshRenderer>().Mesh = Mesh.Quad("mine_light", 0.3f, 0.3f, Palette.Alarm);
+        light.Get<MeshRenderer>()!.SharedMaterial = Material.Unlit("mine_light", Color.White);
         light.Transform.LocalPosition = new Vector3(0, 0.7f, -0.1f);
         light.SetParent(node);
         SoundNodes.OnShow(node, WeaponSounds.MinePing.Value, 0.8f);

@@ -81,6 +81,17 @@ public static class SoundKit
         return new AudioClip(clip.Name, samples, clip.SampleRate);
     }
 
+    /// <summary>A clip repeated end to end until it is <paramref name="samples"/> long: a bar of drums under a song.</summary>
+    public static AudioClip Tile(AudioClip clip, int samples)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var tiled = new float[samples];
+        if (clip.Samples.Length > 0)
+            for (var i = 0; i < samples; i++)
+                tiled[i] = clip.Samples[i % clip.Samples.Length];
+        return new AudioClip(clip.Name, tiled, clip.SampleRate);
+    }
+
     /// <summary>Scales a clip so its loudest sample sits at <paramref name="peak"/>.</summary>
     public static AudioClip Peak(AudioClip clip, float peak)
     {
