@@ -239,7 +239,7 @@ public sealed partial class EffectPictureTests : IDisposable
                 {
                     Place(EffectTemplates.Blast("PlaneExplosion", Quorvan.Content.Kit.Palette.Orange, 7, WeaponSounds.PlaneExplosion.Value, shards: true), BlastAt);
                     Place(WeaponTemplates.Hit("MachineGunHit"), At(-47, 9));
-                    Place(EffectTemplates.Sparks("Collision", Quorvan.Content.Kit.Palette.Paper, 1.2f, 10, WeaponSounds.Collision.Value), At(-68, 9));
+                    Place(EffectTemplates.Sparks("Collision", Quorvan.Content.Kit.Palette.Orange, 1.6f, 9, WeaponSounds.Collision.Value), At(-68, 9));
                 }
                 if (Math.Abs(t - 0.4f) < Frame / 2)
                 {

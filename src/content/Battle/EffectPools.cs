@@ -43,7 +43,7 @@ public static class EffectPools
             EffectTemplates.Blast(HangarExplosion, Palette.Alarm, 10, WeaponSounds.HangarExplosion.Value, shards: true), 2);
         yield return WeaponPools.Pool(SuperBombExplosion,
             EffectTemplates.Blast(SuperBombExplosion, Palette.Gold, 7.5f, WeaponSounds.Explosion.Value), 2);
-        yield return WeaponPools.Pool(Collision, EffectTemplates.Sparks(Collision, Palette.Paper, 1.2f, 10, WeaponSounds.Collision.Value), 4);
+        yield return WeaponPools.Pool(Collision, EffectTemplates.Sparks(Collision, Palette.Orange, 1.6f, 9, WeaponSounds.Collision.Value), 4);
         yield return WeaponPools.Pool(MachineGunCriticalHit, WeaponTemplates.CriticalHit(MachineGunCriticalHit), 10);
         yield return WeaponPools.Pool(AeroportBroken, MapBuildings.Broken(AeroportBroken, HangarType.aeroport), 2);
         yield return WeaponPools.Pool(BarracksBroken, MapBuildings.Broken(BarracksBroken, HangarType.barrack), 2);

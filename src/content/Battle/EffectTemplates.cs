@@ -111,10 +111,10 @@ public static class EffectTemplates
         var node = new SceneNode(name);
         Effect(node, Spark, p =>
         {
-            Burst(p, count, 0.35f);
-            p.StartSpeed = size * 2.5f;
+            Burst(p, count, 0.4f);
+            p.StartSpeed = size * 1.8f;
             p.StartSize = size * 0.45f;
-            p.EndSize = size * 0.15f;
+            p.EndSize = size * 0.2f;
             p.StartColor = color;
             p.EndColor = color with { A = 0.3f };
         });

@@ -115,11 +115,11 @@ public static class WeaponTemplates
         EffectTemplates.Blast(name, color, size * 2.8f, WeaponSounds.Explosion.Value);
 
     /// <summary>A bullet's strike: a few sparks and a puff of dust.</summary>
-    public static SceneNode Hit(string name) => EffectTemplates.Sparks(name, Flash, 0.9f, 5, WeaponSounds.Hit.Value);
+    public static SceneNode Hit(string name) => EffectTemplates.Sparks(name, Palette.Gold, 1.3f, 4, WeaponSounds.Hit.Value);
 
     /// <summary>A strike that went home hard: more sparks, bigger and golden.</summary>
     public static SceneNode CriticalHit(string name) =>
-        EffectTemplates.Sparks(name, Palette.Gold, 1.2f, 8, WeaponSounds.CriticalHit.Value);
+        EffectTemplates.Sparks(name, Palette.Orange, 1.7f, 7, WeaponSounds.CriticalHit.Value);
 
     /// <summary>A cloud of a unit across; the launcher scales it by the ability's range.</summary>
     public static SceneNode DamageCloud(string name) =>
