@@ -20,6 +20,8 @@ public sealed class ContentCheckTests
         Assert.Contains("MainScreen", world.Scenes.Names);
         Assert.Contains("MainTutorial", world.Scenes.Names);
         Assert.Contains("LobbyScreen", world.Scenes.Names);
+        Assert.Contains("TeamMatchScreen", world.Scenes.Names);
+        Assert.Contains("DeathMatchScreen", world.Scenes.Names);
         Assert.All(Maps.BattleMaps.Names, map => Assert.Contains(map, world.Scenes.Names));
     }
 

@@ -42,7 +42,7 @@ public static class BattleNotices
     /// <summary>The pop-up waits hidden under a host that stays on, so its timers keep running.</summary>
     public static SceneNode Advice(GamePlayScreenMediator mediator)
     {
-        var popup = Ui.Panel("AdvicePopup", Ui.Top, new Vector2(0, -84), new Vector2(720, 96),
+        var popup = Ui.Panel("AdvicePopup", Ui.Top, new Vector2(0, -104), new Vector2(700, 84),
             Ui.Label("AdviceText", out var text, r => r.Stretch(new Insets(28, 16, 28, 16)), 26, Palette.Paper));
         popup.SetActive(false);
         var host = Ui.Group("AdvicePanel", r => r.Stretch(), popup);

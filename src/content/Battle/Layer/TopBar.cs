@@ -34,27 +34,29 @@ public static class TopBar
     public static SceneNode Build(GamePlayScreenMediator mediator, GamePlayScreenControllerBase controller, bool deathmatch)
     {
         ArgumentNullException.ThrowIfNull(mediator);
-        var planeIcon = deathmatch ? 20f : 24f;
-        var half = deathmatch ? 350f : 330f;
+        ArgumentNullException.ThrowIfNull(controller);
+        // Fifteen rivals' planes have to fit the same bar as a team's nine, between the health bar and the leave button.
+        var icon = deathmatch ? 15f : 20f;
+        var mineCount = deathmatch ? OwnDeathmatchIcons : TeamPlaneIcons;
+        var theirCount = deathmatch ? OtherDeathmatchIcons : TeamPlaneIcons;
+        float Half(int count) => (TimerWidth / 2) + 20 + ((icon + 2) * count);
+        var half = Half(Math.Max(mineCount, theirCount));
+        // Each side's plate is as long as its row, so a short row leaves no empty bar; the timer stays centred.
         var bar = new SceneNode("TopPanel")
-            .With<UiRect>(r => r.Anchor(Ui.Top, new Vector2(0, -10), new Vector2((2 * half) + TimerWidth, BarHeight)))
-            .With<UiImage>(i =>
-            {
-                i.Sprite = Ui.PanelSprite;
-                i.Kind = ImageKind.Sliced;
-                i.Color = new Color(0.8f, 0.8f, 0.9f, 0.95f);
-            });
-        var mine = Row("MyTeamPlanes", -1, deathmatch ? OwnDeathmatchIcons : TeamPlaneIcons, "hud/plane-icon", planeIcon, AllyColor);
-        var theirs = Row("EnemyTeamPlanes", 1, deathmatch ? OtherDeathmatchIcons : TeamPlaneIcons, "hud/plane-icon", planeIcon, EnemyColor);
+            .With<UiRect>(r => r.Anchor(Ui.Top, new Vector2(0, -10), new Vector2(2 * half, BarHeight)))
+            .WithChildren(Plate("MyTeamPlate", -1, Half(mineCount)), Plate("EnemyTeamPlate", 1, Half(theirCount)));
+        var mine = Row("MyTeamPlanes", -1, mineCount, "hud/plane-icon", icon, AllyColor);
+        var theirs = Row("EnemyTeamPlanes", 1, theirCount, "hud/plane-icon", icon, EnemyColor);
         mediator.MyTeamPlanes = mine.Add<PlanesPanel>();
         mediator.EnemyTeamPlanes = theirs.Add<PlanesPanel>();
         bar.WithChildren(mine, theirs);
         if (!deathmatch)
         {
-            var myBase = Row("MyTeamHangars", -1, TeamBuildingIcons, "hud/building-icon", 28, AllyColor, start: half - 80);
-            var theirBase = Row("EnemyTeamHangars", 1, TeamBuildingIcons, "hud/building-icon", 28, EnemyColor, start: half - 80);
-            mediator.MyTeamHangars = myBase.Add<BuildingsPanel>();
-            mediator.EnemyTeamHangars = theirBase.Add<BuildingsPanel>();
+            // The bases hang under the bar's outer ends, out of the planes' way.
+            var myBase = Tab("MyTeamHangars", -1, half, AllyColor);
+            var theirBase = Tab("EnemyTeamHangars", 1, half, EnemyColor);
+            mediator.MyTeamHangars = myBase.FindChild("MyTeamHangarsRow")!.Add<BuildingsPanel>();
+            mediator.EnemyTeamHangars = theirBase.FindChild("EnemyTeamHangarsRow")!.Add<BuildingsPanel>();
             bar.WithChildren(myBase, theirBase);
         }
 
@@ -146,17 +148,44 @@ public static class TopBar
         return node;
     }
 
+    static SceneNode Plate(string name, int side, float width) => new SceneNode(name)
+        .With<UiRect>(r => r.Anchor(Ui.Middle, new Vector2(side * width / 2, 0), new Vector2(width, BarHeight)))
+        .With<UiImage>(i =>
+        {
+            i.Sprite = Ui.PanelSprite;
+            i.Kind = ImageKind.Sliced;
+            i.Color = new Color(0.8f, 0.8f, 0.9f, 0.95f);
+            i.RaycastTarget = false;
+        });
+
+    /// <summary>A small plate under one end of the bar with the side's buildings, the first one outermost.</summary>
+    static SceneNode Tab(string name, int side, float half, Color color)
+    {
+        const float width = 70;
+        var tab = new SceneNode(name)
+            .With<UiRect>(r => r.Anchor(Ui.Middle, new Vector2(side * (half - 24 - (width / 2)), -(BarHeight / 2) - 12), new Vector2(width, 30)))
+            .With<UiImage>(i =>
+            {
+                i.Sprite = Ui.PanelSprite;
+                i.Kind = ImageKind.Sliced;
+                i.Color = new Color(0.8f, 0.8f, 0.9f, 0.95f);
+                i.RaycastTarget = false;
+            });
+        tab.AddChild(Row(name + "Row", -side, TeamBuildingIcons, "hud/building-icon", 24, color, start: -(width / 2) + 8));
+        return tab;
+    }
+
     /// <summary>
     /// A row of icons running away from the timer: <paramref name="side"/> -1 to the left, 1 to the right. Each
     /// icon is the lost look with the side's colour on its first child, which the counter switches off.
     /// </summary>
-    static SceneNode Row(string name, int side, int count, string picture, float size, Color color, float start = 0)
+    static SceneNode Row(string name, int side, int count, string picture, float size, Color color, float start = (TimerWidth / 2) + 12)
     {
         var row = new SceneNode(name).With<UiRect>(r => r.Stretch());
         var step = size + 2;
         for (var i = 0; i < count; i++)
         {
-            var x = side * ((TimerWidth / 2) + 12 + start + (step * i) + (size / 2));
+            var x = side * (start + (step * i) + (size / 2));
             var icon = new SceneNode(name + "Icon" + (i + 1))
                 .With<UiRect>(r => r.Anchor(Ui.Middle, new Vector2(x, 0), new Vector2(size, size)))
                 .With<UiImage>(img =>
