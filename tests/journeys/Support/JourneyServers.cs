@@ -1,0 +1,91 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Ondrel.Common.Utils.Logging;
+using Quorvan.Net.Settings;
+using Quorvan.Server.Backend;
+using Quorvan.Server.Config;
+using Quorvan.Server.Realtime;
+using Quorvan.Server.Rooms;
+
+namespace Quorvan.Journeys.Tests.Support;
+
+/// <summary>
+/// The real router, backend, matchmaker and game server on loopback, serving a copy of the shipped configuration
+/// whose game modes a journey may shorten, with their accounts in a folder of the journey's own.
+/// </summary>
+internal sealed class JourneyServers : IAsyncDisposable
+{
+    readonly string _folder;
+
+    JourneyServers(string folder, BackendHost backend, RealtimeHost realtime)
+    {
+        _folder = folder;
+        Backend = backend;
+        Realtime = realtime;
+    }
+
+    public BackendHost Backend { get; }
+
+    public RealtimeHost Realtime { get; }
+
+    public string RouterUrl => Backend.Url.GetLeftPart(UriPartial.Authority);
+
+    /// <summary>A folder for a client's preferences, inside the journey's folder.</summary>
+    public string ClientFolder(string name) => Directory.CreateDirectory(Path.Combine(_folder, name)).FullName;
+
+    /// <param name="modes">Per mode name, the game-parameter fields to change, e.g. a short match time.</param>
+    public static async Task<JourneyServers> StartAsync(IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes,
+        RoomSettings rooms)
+    {
+        var folder = Directory.CreateTempSubdirectory("quorvan-journey-").FullName;
+        var config = Directory.CreateDirectory(Path.Combine(folder, "config")).FullName;
+        foreach (var file in Directory.GetFiles(ConfigurationLoader.DefaultDirectory, "*.json"))
+            File.Copy(file, Path.Combine(config, Path.GetFileName(file)));
+        EditModes(Path.Combine(config, "modes.json"), modes);
+        var configuration = ConfigurationLoader.Load(config);
+        var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(folder, "server"))
+        {
+            Settings = new BackendSettings(),
+            Log = _ => { },
+        });
+        var game = GameSettings.Load();
+        var realtime = RealtimeHost.StartFor(backend, configuration.Storage,
+            new RealtimeSettings { ConnectionKey = game.ConnectionKey, SendTickMs = game.SendTickMs, MaxPacketSize = game.PacketSize },
+            new EngineConsoleLogger(LogLevel.Error), rooms);
+        return new JourneyServers(folder, backend, realtime);
+    }
+
+    static void EditModes(string path, IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        })!;
+        foreach (var (name, fields) in modes)
+        {
+            var record = root["Modes"]!.AsArray().Single(m => (string?)m!["Mode"] == name)!;
+            foreach (var (field, value) in fields)
+            {
+                if (record[field] is null)
+                    throw new ArgumentException($"mode {name} has no field {field}");
+                record[field] = value.DeepClone();
+            }
+        }
+        File.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Realtime.Dispose();
+        await Backend.DisposeAsync();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A client that is still closing its files leaves the folder to the system's temporary cleanup.
+        }
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Kestrum.Context;
+using Kestrum.Controllers;
+using Kestrum.Levels;
+using Kestrum.Purchasing;
+using Kestrum.Services;
+using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Quorvan.Content;
+using Quorvan.Engine;
+using Quorvan.Engine.Input;
+using Quorvan.Engine.Platform;
+using Quorvan.Engine.Testing;
+using Quorvan.Services;
+using Quorvan.Services.Advertising;
+
+namespace Quorvan.Journeys;
+
+/// <summary>
+/// One player of the real game with no window: the real content from the logo screen on, the stand-in services,
+/// preferences in a data folder of its own, and a loop held to the wall clock, since the servers and any other
+/// client keep real time. It plays as a player does: keys steer, fire and leave, and buttons are clicked where
+/// they are drawn. Between its own actions it can keep launching whenever the spawn screen asks and fly a course.
+/// </summary>
+public sealed class Pilot : IDisposable
+{
+    public const string LogoScene = "CompanyLogo";
+
+    readonly StandInServices _services;
+    readonly HashSet<Key> _steering = [];
+    bool _attached;
+
+    public Pilot(string routerUrl, string dataFolder, Action<string>? write = null)
+    {
+        Pacer = new RealTimePacer();
+        Platform = new PlatformServices(new PlatformOptions
+        {
+            DataFolder = dataFolder,
+            Version = "1.0.0",
+            SystemLanguage = GameContent.English,
+            UrlOpener = new NoBrowser(),
+        });
+        Host = new HeadlessHost(TimeProvider.System, Pacer.Advance, platform: Platform);
+        World.Current = World;
+        GameContext.Forget();
+        Context = GameContext.Instance;
+        _services = StandInServices.Install(Context, World, new ServiceSettings(),
+            new AdvertSettings { LoadSeconds = 0.2, CountSeconds = 1 });
+        Watch = new BattleWatch(write);
+        new GameContent { RouterUrl = routerUrl }.Register(World);
+        World.Scenes.Register(LogoScene, () => [new SceneNode("CompanyLogoController").With<CompanyLogoController>()]);
+        World.Scenes.Load(LogoScene);
+    }
+
+    public RealTimePacer Pacer { get; }
+
+    public PlatformServices Platform { get; }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public GameContext Context { get; }
+
+    public BattleWatch Watch { get; }
+
+    public string ActiveScene => World.Scenes.ActiveSceneName;
+
+    public EngineClientPeer Peer => World.FindFirst<EngineClientPeer>() ?? throw new DriverException("no network manager");
+
+    public LobbyScreenController? Lobby => World.FindFirst<LobbyScreenController>();
+
+    public GamePlayScreenControllerBase? Battle => World.FindFirst<GamePlayScreenControllerBase>();
+
+    /// <summary>The own plane in the air, or none.</summary>
+    public PlaneController? Me => Battle?.GetMe() is { Node.IsAlive: true } me ? me : null;
+
+    /// <summary>Launches the chosen plane whenever the spawn screen shows, as a player clicking at once would.</summary>
+    public bool AutoLaunch { get; set; }
+
+    /// <summary>Where the own plane should head, as a world direction; none leaves the keys alone.</summary>
+    public Func<PlaneController, Vector2?>? Course { get; set; }
+
+    /// <summary>Whether the fire key is held.</summary>
+    public bool Trigger { get; set; }
+
+    /// <summary>One frame of the game, with the pilot's hands on the keys, then a look at the screen.</summary>
+    public void Frame()
+    {
+        Hands();
+        Host.Frame();
+        Look();
+    }
+
+    /// <summary>Plays until the condition holds; fails after that many seconds of real time.</summary>
+    public void Until(Func<bool> condition, string what, double seconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new DriverException($"waited {seconds} s for {what}; the scene is {ActiveScene}");
+            Frame();
+        }
+    }
+
+    /// <summary>Plays on for a while, e.g. to see that nothing more happens.</summary>
+    public void For(double seconds)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < end)
+            Frame();
+    }
+
+    /// <summary>From the logo to the first screen after the login: the hangar or, for a new pilot, the intro.</summary>
+    public void LogIn() => Until(() => (ActiveScene == SceneController.MainScreenScene
+        || ActiveScene == SceneController.TutorialScene) && Context.Player is not null, "the login");
+
+    /// <summary>
+    /// What the squad screen does before the lobby: the chosen mode and the fight list (the first unlocked planes,
+    /// or in the tutorial the tutorial plane), then the lobby opens and joins.
+    /// </summary>
+    public void OpenLobby(GameMode mode, int planes)
+    {
+        var player = Context.Player ?? throw new DriverException("not logged in");
+        Context.GameMode = mode;
+        var fight = mode == GameMode.Tutorial
+            ? player.Planes.Where(p => p.PlaneId == 2).ToList()
+            : player.Planes.Where(p => p.Unlocked).Take(planes).ToList();
+        Context.InitPlayerPlaneCollection(fight);
+        Watch.Attach(Peer);
+        _attached = true;
+        World.Scenes.Load(SceneController.LobbyScene);
+        Until(() => Lobby is not null, "the lobby");
+    }
+
+    /// <summary>Clicks a shown node of that name, through the hit test.</summary>
+    public void Click(string name) => Host.Click(Host.Find(name));
+
+    /// <summary>Whether a node of that name is shown and a click in its middle would reach it.</summary>
+    public bool CanClick(string name)
+    {
+        if (World.Find(name) is not { } node)
+            return false;
+        try
+        {
+            Host.ClickPoint(node);
+            return true;
+        }
+        catch (DriverException)
+        {
+            return false;
+        }
+    }
+
+    void Hands()
+    {
+        var keys = new HashSet<Key>();
+        if (Course is { } course && Me is { } me && course(me) is { } direction && direction != Vector2.Zero)
+        {
+            var unit = Vector2.Normalize(direction);
+            // The keys steer in eight directions; take the ones nearest the course.
+            if (unit.X > 0.38f)
+                keys.Add(Key.Right);
+            if (unit.X < -0.38f)
+                keys.Add(Key.Left);
+            if (unit.Y > 0.38f)
+                keys.Add(Key.Up);
+            if (unit.Y < -0.38f)
+                keys.Add(Key.Down);
+        }
+        foreach (var key in _steering.Except(keys).ToList())
+        {
+            Host.Input.Release(key);
+            _steering.Remove(key);
+        }
+        foreach (var key in keys)
+        {
+            Host.Input.Hold(key);
+            _steering.Add(key);
+        }
+        if (Trigger && Me is not null)
+            Host.Input.Hold(Key.Space);
+        else
+            Host.Input.Release(Key.Space);
+    }
+
+    void Look()
+    {
+        var battle = Battle;
+        Watch.Sample(battle);
+        if (AutoLaunch && battle?.Mediator is { } mediator)
+        {
+            if (mediator.TutorialTapPanel is { ActiveInHierarchy: true } tap && CanClickNode(tap))
+                Host.Click(tap);
+            else if (mediator.SpawnGUI is { ActiveInHierarchy: true } && CanClick(BattleNames.LaunchButton))
+                Click(BattleNames.LaunchButton);
+        }
+    }
+
+    bool CanClickNode(SceneNode node)
+    {
+        try
+        {
+            Host.ClickPoint(node);
+            return true;
+        }
+        catch (DriverException)
+        {
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_attached)
+            Watch.Detach();
+        _services.Dispose();
+        Purchaser.Store = null;
+        if (World.Find(EngineClientPeer.ObjectName) is { } peer)
+            World.DestroyImmediate(peer);
+        GameContext.Forget();
+        Host.Dispose();
+    }
+
+    sealed class NoBrowser : IUrlOpener
+    {
+        public void Open(Uri uri)
+        {
+        }
+    }
+}
