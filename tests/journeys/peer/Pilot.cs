@@ -46,7 +46,13 @@ public sealed class Pilot : IDisposable
         Context = GameContext.Instance;
         _services = StandInServices.Install(Context, World, new ServiceSettings(),
             new AdvertSettings { LoadSeconds = 0.2, CountSeconds = 1 });
-        Watch = new BattleWatch(write);
+        Recorder = new FlightRecorder();
+        Watch = new BattleWatch(line =>
+        {
+            Recorder.Note(line);
+            write?.Invoke(line);
+        });
+        World.Scenes.Loaded += scene => Recorder.Note("scene " + scene.Name);
         new GameContent { RouterUrl = routerUrl }.Register(World);
         World.Scenes.Register(LogoScene, () => [new SceneNode("CompanyLogoController").With<CompanyLogoController>()]);
         World.Scenes.Load(LogoScene);
@@ -63,6 +69,9 @@ public sealed class Pilot : IDisposable
     public GameContext Context { get; }
 
     public BattleWatch Watch { get; }
+
+    /// <summary>The last things logged and seen, for the message of a journey that fails.</summary>
+    public FlightRecorder Recorder { get; }
 
     public string ActiveScene => World.Scenes.ActiveSceneName;
 
@@ -99,7 +108,7 @@ public sealed class Pilot : IDisposable
         while (!condition())
         {
             if (DateTime.UtcNow > deadline)
-                throw new DriverException($"waited {seconds} s for {what}; the scene is {ActiveScene}");
+                throw new DriverException($"waited {seconds} s for {what}; the scene is {ActiveScene}; lately:\n{Recorder}");
             Frame();
         }
     }
@@ -220,6 +229,7 @@ public sealed class Pilot : IDisposable
         if (World.Find(EngineClientPeer.ObjectName) is { } peer)
             World.DestroyImmediate(peer);
         GameContext.Forget();
+        Recorder.Dispose();
         Host.Dispose();
     }
 

@@ -25,6 +25,7 @@ public class MatchOverUdpTests
         Assert.Equal(4, room.Players.Count);
         Assert.Equal([10, 11, 12, 13], room.Players.Select(p => (int)p.PlayerUniqueIndex));
         Assert.Equal(2, room.Players.Count(p => p.IsBot));
+        Assert.All(room.Players, p => Assert.Equal(p.PlaneId, p.PlayerPlanesIds.FirstOrDefault()));
         Assert.Equal(GameStatus.WaitingForFirstPlayerLoaded, room.PrevGameStatus);
         Assert.Equal("desert", room.MapData!.Name);
         Assert.Equal(2 * RoomFixture.Health, room.TeamAHealth);

@@ -84,7 +84,7 @@ public class RoomJoinOverUdpTests
         rig.Until(() => !answers.IsEmpty, "the answer");
         var answer = answers.Single();
         Assert.Equal(ResultCode.OK, answer.ResultCode);
-        Assert.Equal(b.Me!.PlayerPlanesIds[0], answer.PlayerPlane!.Id);
+        Assert.Equal(b.Me!.PlayerPlanesIds[0], answer.PlayerPlane!.PlaneId);
         Assert.Equal((1250, 3000), (answer.X, answer.Y));
 
         answers.Clear();

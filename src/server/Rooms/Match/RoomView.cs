@@ -48,7 +48,8 @@ public static class RoomView
         ClientStatus = p.Status,
         SpawnPoint = p.SpawnPoint,
         IsBot = p.IsBot,
-        PlayerPlanesIds = p.IsBot ? [] : p.Planes.Select(plane => plane.Id).ToList(),
+        // Catalogue ids, bots' too: the lobby draws each pilot's planes and the battle builds a pool for each.
+        PlayerPlanesIds = p.Planes.Select(plane => plane.PlaneId).ToList(),
         PlaneId = (p.Alive ?? p.NextPlane ?? p.Planes[0]).PlaneId,
         StartTotalHealth = StartHealth(p),
         BotConfigId = p.Bot?.Id ?? 0,
