@@ -37,13 +37,13 @@ public sealed class ModeJourneyTests
         ["team match, ended by buildings"] = new(GameMode.TeamPlay, 2, Flight.Ram, MatchEndReason.BuildingsDestroyed,
             Tune(match: 40, ("HangarsCount", 1), ("HangarHealth", 100))),
         ["single-player team match, ended by time"] = new(GameMode.SinglePlay, 2, Flight.Patrol, MatchEndReason.TimeUp,
-            Tune(match: 4)),
+            Tune(match: 2)),
         ["single-player team match alone against a bot, ended by planes"] = new(GameMode.SinglePlay, 1, Flight.Dive,
             MatchEndReason.PlanesDestroyed, Tune(match: 30, ("MaxPlayers", 2), ("MaxPlanesCount", 1))),
-        ["tutorial, ended by time"] = new(GameMode.Tutorial, 1, Flight.Patrol, MatchEndReason.TimeUp, Tune(match: 4)),
-        ["deathmatch, ended by time"] = new(GameMode.DeathMatch, 2, Flight.Patrol, MatchEndReason.TimeUp, Tune(match: 4)),
+        ["tutorial, ended by time"] = new(GameMode.Tutorial, 1, Flight.Patrol, MatchEndReason.TimeUp, Tune(match: 2)),
+        ["deathmatch, ended by time"] = new(GameMode.DeathMatch, 2, Flight.Patrol, MatchEndReason.TimeUp, Tune(match: 2)),
         ["deathmatch with boosters, ended by time"] = new(GameMode.DeathMatchWithBoosters, 2, Flight.Patrol,
-            MatchEndReason.TimeUp, Tune(match: 4)),
+            MatchEndReason.TimeUp, Tune(match: 2)),
         ["single-player deathmatch against a bot, ended by planes"] = new(GameMode.SinglePlayDeathMatch, 1, Flight.Dive,
             MatchEndReason.PlanesDestroyed, Tune(match: 30, ("MaxPlayers", 2), ("MaxPlanesCount", 1))),
     };
@@ -61,8 +61,23 @@ public sealed class ModeJourneyTests
         using var pilot = new Pilot(servers.RouterUrl, servers.ClientFolder("pilot"));
         pilot.LogIn();
 
+        var errors = pilot.Recorder.Errors.Count;
         pilot.OpenLobby(journey.Mode, journey.Planes);
         pilot.Until(() => pilot.Watch.Saw("status Countdown"), "the countdown");
+        // The lobby lists the whole room, bots included, once they have joined it to count down.
+        var room = pilot.Context.MatchContext!.GameParameters!;
+        var lobby = pilot.Lobby!.Mediator!;
+        if (journey.Mode.IsTeamMode())
+        {
+            var mine = room.Players.Count(p => p.Team == room.Players.Single(q => q.SessionId == pilot.Peer.SessionId).Team);
+            Assert.Equal(mine, Shown(lobby.MyTeamPanel));
+            Assert.Equal(room.Players.Count - mine, Shown(lobby.TheirTeamPanel));
+        }
+        else
+        {
+            Assert.Equal(room.Players.Count, Shown(lobby.AllPlayerPanel));
+        }
+        Assert.True(room.Players.Count(p => p.IsBot) >= 1);
         pilot.Until(() => pilot.Battle is not null, "the map and its control layer");
         Assert.Equal(journey.Mode.IsTeamMode() ? "desert" : "desertdm", pilot.ActiveScene);
 
@@ -81,16 +96,20 @@ public sealed class ModeJourneyTests
         {
             // The tutorial match pays nothing: its end leaves the room at once.
             pilot.Until(() => pilot.ActiveScene == SceneController.AppStartScene, "the start scene", 30);
+            Assert.Contains($"status Finished {journey.End}", pilot.Watch.Lines);
         }
         else
         {
             pilot.Until(() => pilot.Context.MatchInfo is not null, "the results", 60);
             Assert.Equal(journey.End, pilot.Context.MatchInfo!.EndReason);
-            pilot.Click(BattleNames.ResultsContinueButton);
+            Assert.Contains($"status Finished {journey.End}", pilot.Watch.Lines);
+            pilot.Press(BattleNames.ResultsContinueButton);
             pilot.Until(() => pilot.Battle?.Mediator?.RewardsPanel?.Node.ActiveInHierarchy == true, "the rewards");
-            pilot.Click(BattleNames.ClaimButton);
+            pilot.Press(BattleNames.ClaimButton);
             pilot.Until(() => pilot.ActiveScene == SceneController.AppStartScene, "the start scene");
         }
+        var logged = pilot.Recorder.Errors.Skip(errors).ToList();
+        Assert.True(logged.Count == 0, "the game logged errors on the way:\n" + string.Join('\n', logged));
         pilot.LogIn();
 
         // Bots flew on both sides, driven by this client, and the room decided every hit.
@@ -104,6 +123,8 @@ public sealed class ModeJourneyTests
         if (journey.Flight == Flight.Dive)
             Assert.Contains($"fall {me} {me}", lines);
     }
+
+    static int Shown(Quorvan.Engine.SceneNode? list) => list?.Children.Count(c => c.ActiveSelf) ?? 0;
 
     static Vector3? EnemyBuilding(Pilot pilot)
     {

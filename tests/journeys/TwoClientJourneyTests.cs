@@ -24,7 +24,7 @@ public sealed class TwoClientJourneyTests
             ["TeamPlay"] = new Dictionary<string, JsonNode>
             {
                 ["MaxPlayers"] = 4,
-                ["TimeBeforeBotsAdded"] = 4,
+                ["TimeBeforeBotsAdded"] = 3,
                 ["CountdownTimerMaxValue"] = 1,
                 ["TotalMatchTime"] = 60,
             },
@@ -32,33 +32,33 @@ public sealed class TwoClientJourneyTests
         using var peer = PeerProcess.Start(servers.RouterUrl, servers.ClientFolder("peer"));
         using var pilot = new Pilot(servers.RouterUrl, servers.ClientFolder("pilot"));
         pilot.LogIn();
-        peer.WaitFor(l => l == "ready", "that it is logged in", 30);
+        peer.WaitFor(l => l == "ready", "that it is logged in", 30, pilot);
 
         peer.Tell("lobby TeamPlay 2");
-        var theirs = Index(peer.WaitFor(l => l.StartsWith("me ", StringComparison.Ordinal), "its seat"));
+        var theirs = Index(peer.WaitFor(l => l.StartsWith("me ", StringComparison.Ordinal), "its seat", beside: pilot));
         pilot.OpenLobby(GameMode.TeamPlay, 2);
         pilot.Until(() => pilot.Watch.SawStart("me "), "the own seat");
         var mine = Index(pilot.Watch.Lines.First(l => l.StartsWith("me ", StringComparison.Ordinal)));
         pilot.Until(() => pilot.Battle is not null, "the battle");
 
-        // Both fly at each other across the middle, guns blazing.
-        foreach (var command in new[] { "launch on", "fire on", "course across 26" })
+        // Each goes for the other, guns blazing.
+        foreach (var command in new[] { "launch on", "fire on", $"course chase {mine}" })
             peer.Tell(command);
         pilot.AutoLaunch = true;
         pilot.Trigger = true;
-        pilot.Course = Courses.Across(26);
+        pilot.Course = Courses.Chase(pilot, theirs);
         pilot.Until(() => pilot.Watch.Saw($"moved {theirs}") && pilot.Watch.Saw($"fire {theirs}")
             && pilot.Watch.SawStart($"hit {theirs} "), "the other client's plane to move, fire and hit", 30);
         Assert.Contains(pilot.Watch.Lines, l => l.StartsWith($"plane {theirs} reflection ", StringComparison.Ordinal));
-        peer.WaitFor(l => l == $"moved {mine}", "this client's plane moving");
-        peer.WaitFor(l => l == $"fire {mine}", "this client's plane firing");
-        peer.WaitFor(l => l.StartsWith($"hit {mine} ", StringComparison.Ordinal), "this client's plane hitting");
+        peer.WaitFor(l => l == $"moved {mine}", "this client's plane moving", beside: pilot);
+        peer.WaitFor(l => l == $"fire {mine}", "this client's plane firing", beside: pilot);
+        peer.WaitFor(l => l.StartsWith($"hit {mine} ", StringComparison.Ordinal), "this client's plane hitting", beside: pilot);
 
         // Each in turn flies into the ground, and the other sees it fall.
         peer.Tell("course dive");
         pilot.Until(() => pilot.Watch.SawStart($"fall {theirs} "), "the other client's plane to fall", 20);
         pilot.Course = Courses.Dive;
-        peer.WaitFor(l => l.StartsWith($"fall {mine} ", StringComparison.Ordinal), "this client's plane falling");
+        peer.WaitFor(l => l.StartsWith($"fall {mine} ", StringComparison.Ordinal), "this client's plane falling", beside: pilot);
 
         // The peer leaves; its bot is handed to this client and flies on.
         var bot = pilot.Battle!.AllPlanes.Where(p => p.IsAlive && p.Node.IsAlive && p.IsReflection && p.PlayerUniqueIndex != theirs)
@@ -70,10 +70,10 @@ public sealed class TwoClientJourneyTests
         var from = BattleWatch.PositionOf(pilot.Battle, bot)!.Value;
         pilot.Until(() => BattleWatch.PositionOf(pilot.Battle, bot) is { } now && (now - from).Length() > BattleWatch.MoveDistance,
             "the handed-over bot to fly on", 20);
-        peer.WaitFor(l => l == $"scene {SceneController.AppStartScene}", "the peer back at the start");
+        peer.WaitFor(l => l == $"scene {SceneController.AppStartScene}", "the peer back at the start", beside: pilot);
 
         peer.Tell("quit");
-        peer.WaitFor(l => l == "bye", "goodbye");
+        peer.WaitFor(l => l == "bye", "goodbye", beside: pilot);
         Assert.DoesNotContain(peer.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
     }
 

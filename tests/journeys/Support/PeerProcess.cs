@@ -50,7 +50,7 @@ internal sealed class PeerProcess : IDisposable
     }
 
     /// <summary>Waits, within a bound of real time, for the peer to say something that matches.</summary>
-    public string WaitFor(Func<string, bool> match, string what, double seconds = 20)
+    public string WaitFor(Func<string, bool> match, string what, double seconds = 20, Pilot? beside = null)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < deadline)
@@ -59,9 +59,14 @@ internal sealed class PeerProcess : IDisposable
                 return line;
             if (_process.HasExited)
                 break;
-            Thread.Sleep(10);
+            // The other client of the journey plays on meanwhile.
+            if (beside is not null)
+                beside.Frame();
+            else
+                Thread.Sleep(10);
         }
-        throw new TimeoutException($"the peer did not say {what}; it said:\n{string.Join('\n', Lines.TakeLast(40))}\n{string.Join('\n', _errors)}");
+        var here = beside is null ? "" : $"\nmeanwhile this client:\n{beside.Recorder}";
+        throw new TimeoutException($"the peer did not say {what}; it said:\n{string.Join('\n', Lines.TakeLast(40))}\n{string.Join('\n', _errors)}{here}");
     }
 
     public void Dispose()

@@ -4,7 +4,8 @@ namespace Quorvan.Journeys;
 public static class BattleNames
 {
     public const string LaunchButton = "LaunchButton";
-    public const string ExitButton = "ExitButton";
-    public const string ResultsContinueButton = "ResultsContinueButton";
+    public const string ExitButton = "LeaveButton";
+    public const string ResultsContinueButton = "ContinueButton";
     public const string ClaimButton = "ClaimButton";
+    public const string NpcTalkingPanel = "NpcTalkingPanel";
 }

@@ -13,7 +13,7 @@ namespace Quorvan.Journeys;
 /// and the rewards. The same lines come from a pilot in the test's process and from one in a peer process.
 /// </summary>
 /// <remarks>
-/// Lines: <c>status S</c>, <c>me I TEAM</c>, <c>plane I KIND TEAM</c> (KIND mine, bot or reflection, again
+/// Lines: <c>status S</c> (<c>status Finished REASON</c> at the end), <c>me I TEAM</c>, <c>plane I KIND TEAM</c> (KIND mine, bot or reflection, again
 /// whenever it changes), <c>moved I</c> (once a plane has flown <see cref="MoveDistance"/> from where it appeared),
 /// <c>gone I</c>, <c>fire I</c> (another client's gun, once a life), <c>hit A T D</c>, <c>fall T A</c>,
 /// <c>left I</c>, <c>linked I</c>, <c>rewards RESULT REASON</c>.
@@ -133,7 +133,7 @@ public sealed class BattleWatch
         if (room.GameStatus == _status)
             return;
         _status = room.GameStatus;
-        Add($"status {room.GameStatus}");
+        Add(room.GameStatus == GameStatus.Finished ? $"status Finished {room.EndReason}" : $"status {room.GameStatus}");
     }
 
     void OnStartFire(MessageBase message)

@@ -19,6 +19,10 @@ public static class Courses
         return new Vector2(x, y);
     };
 
+    /// <summary>At another plane on this pilot's screen, while it is there.</summary>
+    public static Func<PlaneController, Vector2?> Chase(Pilot pilot, byte index) =>
+        Toward(() => BattleWatch.PositionOf(pilot.Battle, index));
+
     /// <summary>At a point of the map, while it is known.</summary>
     public static Func<PlaneController, Vector2?> Toward(Func<Vector3?> point) => plane =>
         point() is { } target ? new Vector2(target.X, target.Y) - new Vector2(plane.Node.Transform.Position.X, plane.Node.Transform.Position.Y) : null;

@@ -2,18 +2,40 @@ using Quorvan.Net.Logging;
 
 namespace Quorvan.Journeys;
 
-/// <summary>The last lines the game logged and the scenes it loaded, told when a journey fails to say why.</summary>
+/// <summary>
+/// The last lines the game logged and the scenes it loaded, told when a journey fails to say why, and every error
+/// line, which a journey may not leave behind: the game logs many faults of the road without throwing.
+/// </summary>
 public sealed class FlightRecorder : ILogTarget, IDisposable
 {
     const int Keep = 80;
 
     readonly Queue<string> _lines = new();
+    readonly List<string> _errors = [];
     readonly Lock _gate = new();
     readonly IDisposable _attachment;
 
     public FlightRecorder() => _attachment = LogSink.Attach(this);
 
-    public void Write(LogSeverity severity, string line) => Note($"{severity}: {line}");
+    public void Write(LogSeverity severity, string line)
+    {
+        Note($"{severity}: {line}");
+        if (severity == LogSeverity.Error)
+        {
+            lock (_gate)
+                _errors.Add(line);
+        }
+    }
+
+    /// <summary>Every error line the game has logged since this recorder started, in order.</summary>
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (_gate)
+                return [.. _errors];
+        }
+    }
 
     public void Note(string line)
     {

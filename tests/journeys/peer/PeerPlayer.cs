@@ -8,7 +8,7 @@ namespace Quorvan.Journeys;
 /// A pilot in a process of its own, told what to do one line at a time and telling what it sees one line at a
 /// time: the lines of its <see cref="BattleWatch"/>, <c>ready</c> once logged in, <c>scene NAME</c> at every load,
 /// <c>error TEXT</c> when a command fails or the game logged an error and <c>bye</c> at the end. Commands: <c>lobby MODE PLANES</c>,
-/// <c>launch on|off</c>, <c>fire on|off</c>, <c>course none|dive|across HEIGHT</c>, <c>leave</c>, <c>quit</c>.
+/// <c>launch on|off</c>, <c>fire on|off</c>, <c>course none|dive|chase INDEX|across HEIGHT</c>, <c>leave</c>, <c>quit</c>.
 /// The game keeps running between commands, and the process ends when its input closes.
 /// </summary>
 public static class PeerPlayer
@@ -100,6 +100,9 @@ public static class PeerPlayer
                 break;
             case ["course", "dive"]:
                 pilot.Course = Courses.Dive;
+                break;
+            case ["course", "chase", var index]:
+                pilot.Course = Courses.Chase(pilot, byte.Parse(index, System.Globalization.CultureInfo.InvariantCulture));
                 break;
             case ["course", "across", var height]:
                 pilot.Course = Courses.Across(float.Parse(height, System.Globalization.CultureInfo.InvariantCulture));

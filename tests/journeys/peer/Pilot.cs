@@ -19,15 +19,16 @@ namespace Quorvan.Journeys;
 /// <summary>
 /// One player of the real game with no window: the real content from the logo screen on, the stand-in services,
 /// preferences in a data folder of its own, and a loop held to the wall clock, since the servers and any other
-/// client keep real time. It plays as a player does: keys steer, fire and leave, and buttons are clicked where
-/// they are drawn. Between its own actions it can keep launching whenever the spawn screen asks and fly a course.
+/// client keep real time. It plays as a player does: the mouse steers on the stick, a key fires, and buttons are
+/// clicked where they are drawn. Between its own actions it can keep launching whenever the spawn screen asks and fly a course.
 /// </summary>
 public sealed class Pilot : IDisposable
 {
     public const string LogoScene = "CompanyLogo";
 
     readonly StandInServices _services;
-    readonly HashSet<Key> _steering = [];
+    Vector2? _stickPress;
+    float _stickTravel;
     bool _attached;
 
     public Pilot(string routerUrl, string dataFolder, Action<string>? write = null)
@@ -44,7 +45,7 @@ public sealed class Pilot : IDisposable
         World.Current = World;
         GameContext.Forget();
         Context = GameContext.Instance;
-        _services = StandInServices.Install(Context, World, new ServiceSettings(),
+        _services = StandInServices.Install(Context, World, ServiceSettings.Load(),
             new AdvertSettings { LoadSeconds = 0.2, CountSeconds = 1 });
         Recorder = new FlightRecorder();
         Watch = new BattleWatch(line =>
@@ -144,7 +145,32 @@ public sealed class Pilot : IDisposable
     }
 
     /// <summary>Clicks a shown node of that name, through the hit test.</summary>
-    public void Click(string name) => Host.Click(Host.Find(name));
+    public void Click(string name)
+    {
+        FreePointer();
+        Host.Click(Host.Find(name));
+    }
+
+    /// <summary>
+    /// Clicks the button of that name once it can be clicked, first closing with a tap any of the captain's
+    /// pop-ups that a new pilot gets over it, as a player would.
+    /// </summary>
+    public void Press(string name, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (CanClick(BattleNames.NpcTalkingPanel))
+                Click(BattleNames.NpcTalkingPanel);
+            else if (CanClick(name))
+            {
+                Click(name);
+                return;
+            }
+            Frame();
+        }
+        Click(name);
+    }
 
     /// <summary>Whether a node of that name is shown and a click in its middle would reach it.</summary>
     public bool CanClick(string name)
@@ -164,34 +190,60 @@ public sealed class Pilot : IDisposable
 
     void Hands()
     {
-        var keys = new HashSet<Key>();
-        if (Course is { } course && Me is { } me && course(me) is { } direction && direction != Vector2.Zero)
-        {
-            var unit = Vector2.Normalize(direction);
-            // The keys steer in eight directions; take the ones nearest the course.
-            if (unit.X > 0.38f)
-                keys.Add(Key.Right);
-            if (unit.X < -0.38f)
-                keys.Add(Key.Left);
-            if (unit.Y > 0.38f)
-                keys.Add(Key.Up);
-            if (unit.Y < -0.38f)
-                keys.Add(Key.Down);
-        }
-        foreach (var key in _steering.Except(keys).ToList())
-        {
-            Host.Input.Release(key);
-            _steering.Remove(key);
-        }
-        foreach (var key in keys)
-        {
-            Host.Input.Hold(key);
-            _steering.Add(key);
-        }
+        var direction = Course is { } course && Me is { } me ? course(me) : null;
+        if (direction is { } wanted && wanted != Vector2.Zero)
+            Steer(Vector2.Normalize(wanted));
+        else
+            LetGoOfStick();
         if (Trigger && Me is not null)
             Host.Input.Hold(Key.Space);
         else
             Host.Input.Release(Key.Space);
+    }
+
+    /// <summary>
+    /// Steers with the mouse on the stick, as a player without keys does: a press on the stick's area sets it
+    /// down there, and the pointer held off that point by most of the knob's travel points the plane.
+    /// </summary>
+    void Steer(Vector2 unit)
+    {
+        if (_stickPress is { } press)
+        {
+            Host.Input.PointerPosition = press + (unit * _stickTravel);
+            return;
+        }
+        if (Battle?.Mediator?.Joystick is not { } stick || stick.JoystickOut is not { } stickBase)
+            return;
+        Vector2 point;
+        try
+        {
+            point = Host.ClickPoint(stick.Node);
+        }
+        catch (DriverException)
+        {
+            return;
+        }
+        _stickTravel = stickBase.ScreenRect.Width * 0.4f;
+        _stickPress = point;
+        Host.Input.PointerPosition = point;
+        Host.Input.PointerDown = true;
+    }
+
+    void LetGoOfStick()
+    {
+        if (_stickPress is null)
+            return;
+        _stickPress = null;
+        Host.Input.PointerDown = false;
+    }
+
+    /// <summary>Lets go of the stick for a frame, so that the pointer is free for a click.</summary>
+    void FreePointer()
+    {
+        if (_stickPress is null)
+            return;
+        LetGoOfStick();
+        Host.Frame();
     }
 
     void Look()
@@ -201,7 +253,10 @@ public sealed class Pilot : IDisposable
         if (AutoLaunch && battle?.Mediator is { } mediator)
         {
             if (mediator.TutorialTapPanel is { ActiveInHierarchy: true } tap && CanClickNode(tap))
+            {
+                FreePointer();
                 Host.Click(tap);
+            }
             else if (mediator.SpawnGUI is { ActiveInHierarchy: true } && CanClick(BattleNames.LaunchButton))
                 Click(BattleNames.LaunchButton);
         }
