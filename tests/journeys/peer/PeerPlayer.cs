@@ -30,7 +30,8 @@ public static class PeerPlayer
             while (input.ReadLine() is { } line)
                 commands.Add(line.Trim());
             commands.CompleteAdding();
-        }) { IsBackground = true, Name = "Peer commands" };
+        })
+        { IsBackground = true, Name = "Peer commands" };
         reader.Start();
 
         var pilot = new Pilot(router, data, Write);
