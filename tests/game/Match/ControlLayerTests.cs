@@ -49,6 +49,7 @@ public sealed class ControlLayerTests
         }
         data.Add("desert", GameMode.SinglePlay);
         data.Add("desertdm", GameMode.SinglePlayDeathMatch);
+        data.Add("desert", GameMode.Tutorial);
         return data;
     }
 
@@ -82,6 +83,9 @@ public sealed class ControlLayerTests
         Assert.Contains("/", mediator.PlayerHealthBar!.Health!.Text, StringComparison.Ordinal);
         Assert.Equal(battle.Fight[0].GunClipSize.ToString(System.Globalization.CultureInfo.InvariantCulture),
             mediator.GunCapacity!.AmmoCountText!.Text);
+        // The tutorial's first flight waits under the tap cover, with the top bar away.
+        Assert.Equal(mode == GameMode.Tutorial, mediator.TutorialTapPanel!.ActiveInHierarchy);
+        Assert.Equal(mode != GameMode.Tutorial, mediator.TopPanel!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -111,6 +115,46 @@ public sealed class ControlLayerTests
         var uses = mediator.AbilityCapacity!.AmmoCountText!.Text;
         battle.Hold(Key.E, () => battle.Rig.Frames(30));
         Assert.NotEqual(uses, mediator.AbilityCapacity.AmmoCountText.Text);
+    }
+
+    [Fact]
+    public void The_pointer_reaches_every_button_and_drags_the_stick()
+    {
+        using var battle = new Battle("desert", GameMode.TeamPlay);
+        battle.Start();
+        battle.Fly();
+        var mediator = battle.Mediator;
+
+        foreach (BattleButton button in new BattleButton[] { mediator.FireButton!, mediator.AbilityButton!, mediator.StallingButton! })
+        {
+            var log = new List<string>();
+            button.ButtonPressed.Subscribe(() => log.Add("down"));
+            button.ButtonUnpressed.Subscribe(() => log.Add("up"));
+            var point = battle.Reachable(button.Node);
+            battle.Rig.World.Input.MovePointer(point);
+            battle.Rig.World.Input.PointerDown();
+            battle.Frame();
+            battle.Rig.World.Input.PointerUp();
+            battle.Frame();
+            Assert.Equal(["down", "up"], log);
+        }
+
+        var steered = new List<(float X, float Power)>();
+        mediator.Joystick!.JoystickMovementEvent.Subscribe((direction, power) => steered.Add((direction.X, power)));
+        var knob = mediator.Joystick.JoystickIn!;
+        var at = battle.Reachable(mediator.Joystick.Node, knob.Node);
+        battle.Rig.World.Input.MovePointer(at);
+        battle.Rig.World.Input.PointerDown();
+        battle.Frame();
+        for (var i = 1; i <= 6; i++)
+        {
+            battle.Rig.World.Input.MovePointer(at + new System.Numerics.Vector2(20 * i, 0));
+            battle.Frame();
+        }
+        Assert.Contains(steered, s => s.X > 0.99f && s.Power >= 1);
+        battle.Rig.World.Input.PointerUp();
+        battle.Frame();
+        Assert.Equal(0, steered[^1].Power);
     }
 
     /// <summary>A map scene as the lobby opens it, on the shipped configuration, with this client as index 1.</summary>
@@ -180,10 +224,27 @@ public sealed class ControlLayerTests
         public void Hold(Key key, Action during)
         {
             Rig.World.Input.KeyDown(key);
-            Rig.Frames();
+            Frame();
             during();
             Rig.World.Input.KeyUp(key);
+            Frame();
+        }
+
+        /// <summary>One frame as the window runs it: the input's one-frame events end with it.</summary>
+        public void Frame()
+        {
             Rig.Frames();
+            Rig.World.Input.EndFrame();
+        }
+
+        /// <summary>The middle of <paramref name="at"/> on screen, where the pointer lands on <paramref name="widget"/>.</summary>
+        public System.Numerics.Vector2 Reachable(SceneNode widget, SceneNode? at = null)
+        {
+            var point = (at ?? widget).Get<Quorvan.Engine.Widgets.UiRect>()!.ScreenRect.Center;
+            var top = Rig.World.Ui.TopHit(point) ?? throw new InvalidOperationException("Nothing takes the pointer at " + widget.Path);
+            Assert.True(top.Node == widget || top.Node.Path.StartsWith(widget.Path + "/", StringComparison.Ordinal),
+                widget.Path + " is covered by " + top.Node.Path);
+            return point;
         }
 
         public void Dispose() => Rig.Dispose();

@@ -80,6 +80,12 @@ public static class BattleNotices
         var info = panel.Add<InfoPanel>();
         info.TextOnPanel = text;
         info.PanelObject = panel;
+        // A tap puts the notice away; the next spawn that lacks a plane brings it back.
+        panel.With<Button>(b =>
+        {
+            b.TargetGraphic = panel.Get<UiImage>();
+            b.OnClick.AddListener(info.Hide);
+        });
         mediator.ChoosePlaneInfo = info;
         return panel;
     }
