@@ -118,6 +118,43 @@ public sealed class ControlLayerTests
     }
 
     [Fact]
+    public void Another_plane_wears_its_nameplate_over_it_and_a_hit_floats_its_number_there()
+    {
+        using var battle = new Battle("desert", GameMode.TeamPlay);
+        battle.Start();
+        battle.Fly();
+        battle.Controller.SpawnBot(new SpawnBotEvent { PlayerUniqueIndex = 2, PlaneId = battle.Fight[0].PlaneId });
+        var bot = battle.Controller.GetBots().Single();
+        var me = battle.Controller.GetMe()!;
+        // The other base is off screen: the bot's edge marker shows, pinned inside the right edge.
+        battle.Rig.Frames(2);
+        Assert.False(bot.PlayerLabel!.IsShown);
+        Assert.True(bot.Marker!.IsShown);
+        Assert.InRange(bot.Marker.Node.Get<Quorvan.Engine.Widgets.UiRect>()!.ScreenRect.Center.X, 1240, 1275);
+
+        bot.Transform.Position = me.Transform.Position + new System.Numerics.Vector3(6, 3, 0);
+        battle.Rig.Frames();
+        var camera = Quorvan.Engine.Drawing.Camera.Main(battle.Rig.World)!;
+
+        var plate = bot.PlayerLabel!;
+        var anchor = camera.WorldToScreenPoint(bot.NameTextPointer!.Transform.Position);
+        var placed = plate.Node.Get<Quorvan.Engine.Widgets.UiRect>()!.ScreenRect;
+        Assert.True(plate.IsShown);
+        Assert.InRange(placed.Center.X, anchor.X - 5, anchor.X + 5);
+        Assert.InRange(placed.Min.Y, anchor.Y - 5, anchor.Y + 5);
+        Assert.Equal("Bolt", plate.NickNameText!.Text);
+
+        battle.Controller.PlaneDamaged(new DamageEvent { TargetUniqueIndex = 2, Damage = 24, IsCrit = true });
+        battle.Rig.Frames();
+        var number = battle.Rig.World.FindAll<FlyingNumber>().Single(n => n.Node.ActiveInHierarchy);
+        Assert.Equal("24", number.Value);
+        Assert.Same(battle.Mediator.CanvasTransform!.Node, number.Node.Parent);
+        var shown = number.Node.Get<Quorvan.Engine.Widgets.UiRect>()!.ScreenRect.Center;
+        Assert.InRange(shown.X, anchor.X - 40, anchor.X + 40);
+        Assert.InRange(shown.Y, anchor.Y - 5, anchor.Y + 70);
+    }
+
+    [Fact]
     public void The_pointer_reaches_every_button_and_drags_the_stick()
     {
         using var battle = new Battle("desert", GameMode.TeamPlay);
@@ -173,7 +210,7 @@ public sealed class ControlLayerTests
                 new PlayerGameData { PlayerUniqueIndex = Me, Team = Team.TeamA, SpawnPoint = SpawnPoint.SpawnPoint1, Player = player,
                     PlayerPlanesIds = [.. Fight.Select(f => f.PlaneId)] },
                 new PlayerGameData { PlayerUniqueIndex = 2, Team = Team.TeamB, SpawnPoint = SpawnPoint.SpawnPoint1,
-                    Player = new Player { Id = 7, NickName = "Bolt" }, IsBot = true,
+                    Player = new Player { Id = 7, NickName = "Bolt" }, IsBot = true, BotConfigId = storage.BotsConfigs[0].Id,
                     PlayerPlanesIds = [Fight[0].PlaneId] },
             ];
             Rig.Context.GameMode = mode;
