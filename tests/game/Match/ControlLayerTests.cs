@@ -25,16 +25,6 @@ public sealed class ControlLayerTests
     [
         nameof(GamePlayScreenMediator.TeamAPlanesHealth), nameof(GamePlayScreenMediator.TeamBPlanesHealth),
         nameof(GamePlayScreenMediator.TeamABuildingsHealth), nameof(GamePlayScreenMediator.TeamBBuildingsHealth),
-        nameof(GamePlayScreenMediator.PoolManager), nameof(GamePlayScreenMediator.AutoSpawnText),
-        nameof(GamePlayScreenMediator.StatPanel),
-    ];
-
-    /// <summary>The panels of the spawn screen and of the match's end come with their own layouts.</summary>
-    static readonly HashSet<string> Panels =
-    [
-        nameof(GamePlayScreenMediator.SpawnPlanePanel), nameof(GamePlayScreenMediator.SpawnGUI),
-        nameof(GamePlayScreenMediator.ConsumablesPanel), nameof(GamePlayScreenMediator.ResultsPanel),
-        nameof(GamePlayScreenMediator.RewardsPanel),
     ];
 
     static readonly LoadedConfiguration Configuration = ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory);
@@ -62,7 +52,7 @@ public sealed class ControlLayerTests
         var deathmatch = mode is GameMode.DeathMatch or GameMode.SinglePlayDeathMatch;
 
         var missing = typeof(GamePlayScreenMediator).GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => !Unread.Contains(f.Name) && !Panels.Contains(f.Name) && f.GetValue(mediator) is null)
+            .Where(f => !Unread.Contains(f.Name) && f.GetValue(mediator) is null)
             .Select(f => f.Name)
             .Where(name => !(deathmatch && name is nameof(GamePlayScreenMediator.MyTeamHangars) or nameof(GamePlayScreenMediator.EnemyTeamHangars)));
         Assert.Empty(missing);

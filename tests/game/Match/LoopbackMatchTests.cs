@@ -8,6 +8,7 @@ using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Quorvan.Content;
 using Quorvan.Engine;
 using Quorvan.Game.Tests.Battle;
 using Quorvan.Game.Tests.Support;
@@ -77,9 +78,9 @@ public sealed class LoopbackMatchTests : IAsyncLifetime
         var me = room!.Players.Single(p => p.SessionId == rig.Peer.SessionId);
         context.SetGameParameters(room);
         context.SetMyParameters(me.PlayerUniqueIndex, me.SpawnPoint, me.Team);
-        Assert.True(BattleMaps.TryGetScene(room.MapData?.Name, out _, out _));
+        Assert.True(BattleMaps.TryGetScene(room.MapData?.Name, out var map, out _));
 
-        var controller = OpenBattle(rig.Game.World, rig.Peer);
+        var controller = OpenBattle(rig.Game, map);
         rig.Game.FramesUntil(() => controller.GetMe() is not null, "the own spawn", 20);
         Assert.Equal(GameStatus.Started, controller.CurrentGameStatus);
         rig.Game.FramesUntil(() => controller.GetBots().Count > 0, "the bots this client drives", 20);
@@ -97,42 +98,16 @@ public sealed class LoopbackMatchTests : IAsyncLifetime
         Assert.Null(context.MatchContext);
     }
 
-    static GamePlayScreenControllerBase OpenBattle(World world, EngineClientPeer peer)
+    /// <summary>What the lobby does at loading: the room's map opens, and its loader adds the control layer.</summary>
+    static GamePlayScreenControllerBase OpenBattle(GameRig game, string map)
     {
-        world.Layers.Name(BattleRig.TeamALayer, "TeamA");
-        world.Layers.Name(BattleRig.TeamBLayer, "TeamB");
-        world.Layers.Name(BattleRig.TeamNoneLayer, "TeamNone");
+        var world = game.World;
+        new GameContent().Register(world);
+        // The start scene's own log-in is not what this match is about.
         world.Scenes.Register(SceneController.AppStartScene, () => []);
-        foreach (var plane in peer.Storage!.Planes)
-            world.Resources.Register("planes/" + plane.ModelId + "/planeBlueprint", () => BattleRig.PlaneTemplate("model" + plane.ModelId));
-        world.Resources.Register(StaticResourceController.ObjectName,
-            () => new SceneNode(StaticResourceController.ObjectName).With<StaticResourceController>());
-        var roots = new List<SceneNode> { new SceneNode(GamePlayScreenMediator.MainCameraName).With<CameraController>().With<CloudMover>(),
-            new("bottomTerminator"), new SceneNode(StallingBorderController.ObjectName).With<StallingBorderController>() };
-        var x = 0;
-        foreach (var name in new[] { "teamASP1", "teamASP2", "teamASP3", "teamBSP1", "teamBSP2", "teamBSP3" })
-        {
-            var point = new SceneNode(name);
-            point.Transform.Position = new Vector3(x += 20, 30, MatchRig.Depth);
-            roots.Add(point);
-        }
-        var teamA = new SceneNode("HangarsTeamA");
-        var teamB = new SceneNode("HangarsTeamB");
-        roots.Add(teamA);
-        roots.Add(teamB);
-        var controllerNode = new SceneNode("Controller");
-        var controller = controllerNode.Add<TeamMatchController>();
-        var mediatorNode = new SceneNode(PlaneComponent.MediatorObjectName);
-        var mediator = mediatorNode.Add<GamePlayScreenMediator>();
-        MatchRig.Wire(mediator, mediatorNode, teamA, teamB);
-        mediator.SpawnPlanePanel!.AutoSpawnSeconds = 0.5f;
-        mediator.Controller = controller;
-        controller.MediatorSceneNode = mediatorNode;
-        roots.Add(mediatorNode);
-        roots.Add(controllerNode);
-        world.Scenes.Register("desert", () => roots);
-        world.Scenes.Load("desert");
-        return controller;
+        world.Scenes.Load(map);
+        game.FramesUntil(() => world.FindFirst<GamePlayScreenMediator>()?.Controller is not null, "the control layer", 5);
+        return world.FindFirst<GamePlayScreenMediator>()!.Controller!;
     }
 
     public async Task DisposeAsync()
