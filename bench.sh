@@ -9,7 +9,7 @@ source ./tools/needs.sh
 needs_system_packages xvfb:Xvfb xvfb:xvfb-run || exit 2
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-STEPS=(micro window backend room login hangar)
+STEPS=(micro window backend room login hangar battle)
 bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
 
 # Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us, then the wire's figures
@@ -46,6 +46,12 @@ step_backend() {
 # server's turn at p99 and the bytes a second it sends each client.
 step_room() {
   "$bench" room | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+}
+
+# A team battle of bots this client drives on a shipped map, every ability in use, with no window: a frame of
+# one physics step at p99 with 6 planes, that figure with 24 planes over 6, and the bytes a frame allocates.
+step_battle() {
+  "$bench" battle | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 if ! built=$(dotnet build bench/Quorvan.Bench.csproj -c Release -nologo -v quiet -clp:ErrorsOnly 2>&1); then

@@ -55,7 +55,7 @@ public abstract class Component
 
     /// <summary>Enabled, alive, awake and on a node that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled =>
-        enabled && State.HasFlag(ComponentState.Awake) && IsAlive && node is { ActiveInHierarchy: true };
+        enabled && Has(ComponentState.Awake) && IsAlive && node is { ActiveInHierarchy: true };
 
     public T? Get<T>()
         where T : class => Node.Get<T>();
@@ -99,6 +99,9 @@ public abstract class Component
     internal void Bind(SceneNode owner) => node = owner;
 
     internal SceneNode? NodeOrNull => node;
+
+    /// <summary>A test of one state bit that never boxes, as the enum's own test can before the code is optimised.</summary>
+    internal bool Has(ComponentState flag) => (State & flag) != 0;
 
     internal void SetEnabledSilently(bool value) => enabled = value;
 

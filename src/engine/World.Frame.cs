@@ -63,8 +63,8 @@ public sealed partial class World
         ApplyDestroys();
         if (compactPending)
         {
-            components.RemoveAll(static c => c.State.HasFlag(ComponentState.Destroyed));
-            startQueue.RemoveAll(static c => c.State.HasFlag(ComponentState.Destroyed));
+            components.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            startQueue.RemoveAll(static c => c.Has(ComponentState.Destroyed));
             Physics.Compact();
             compactPending = false;
         }
@@ -76,7 +76,7 @@ public sealed partial class World
         {
             var component = startQueue[i];
             component.State &= ~ComponentState.StartQueued;
-            if (component.State.HasFlag(ComponentState.Started) || !CanRun(component))
+            if (component.Has(ComponentState.Started) || !CanRun(component))
             {
                 continue;
             }
@@ -104,7 +104,7 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var component = components[i];
-            if (CanRun(component) && component.State.HasFlag(ComponentState.Started))
+            if (CanRun(component) && component.Has(ComponentState.Started))
             {
                 try
                 {
@@ -231,7 +231,7 @@ public sealed partial class World
         {
             foreach (var component in node.Components.ToArray())
             {
-                if (component.State.HasFlag(ComponentState.Enabled))
+                if (component.Has(ComponentState.Enabled))
                 {
                     DisableNow(component);
                 }
@@ -250,16 +250,16 @@ public sealed partial class World
 
     private void FinishComponent(Component component)
     {
-        if (component.State.HasFlag(ComponentState.Destroyed))
+        if (component.Has(ComponentState.Destroyed))
         {
             return;
         }
-        if (component.State.HasFlag(ComponentState.Enabled))
+        if (component.Has(ComponentState.Enabled))
         {
             DisableNow(component);
         }
         Routines.StopAll(component);
-        if (component.State.HasFlag(ComponentState.Awake))
+        if (component.Has(ComponentState.Awake))
         {
             Guard(component, "OnDestroy", static c => c.OnDestroy());
         }

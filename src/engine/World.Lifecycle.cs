@@ -20,7 +20,7 @@ public sealed partial class World
 
     internal void EnabledChanged(Component component)
     {
-        if (!component.IsAlive || !component.State.HasFlag(ComponentState.Awake) || !component.Node.ActiveInHierarchy)
+        if (!component.IsAlive || !component.Has(ComponentState.Awake) || !component.Node.ActiveInHierarchy)
         {
             return;
         }
@@ -52,7 +52,7 @@ public sealed partial class World
         {
             foreach (var component in node.Components.ToArray())
             {
-                if (component.State.HasFlag(ComponentState.Enabled))
+                if (component.Has(ComponentState.Enabled))
                 {
                     DisableNow(component);
                 }
@@ -97,7 +97,7 @@ public sealed partial class World
 
     private void Register(Component component)
     {
-        if (!component.State.HasFlag(ComponentState.Registered))
+        if (!component.Has(ComponentState.Registered))
         {
             component.State |= ComponentState.Registered;
             components.Add(component);
@@ -110,7 +110,7 @@ public sealed partial class World
 
     private void Wake(Component component)
     {
-        if (component.State.HasFlag(ComponentState.Awake))
+        if (component.Has(ComponentState.Awake))
         {
             return;
         }
@@ -120,12 +120,12 @@ public sealed partial class World
 
     private void EnableNow(Component component)
     {
-        if (component.State.HasFlag(ComponentState.Enabled))
+        if (component.Has(ComponentState.Enabled))
         {
             return;
         }
         component.State |= ComponentState.Enabled;
-        if (!component.State.HasFlag(ComponentState.Started) && !component.State.HasFlag(ComponentState.StartQueued))
+        if (!component.Has(ComponentState.Started) && !component.Has(ComponentState.StartQueued))
         {
             component.State |= ComponentState.StartQueued;
             startQueue.Add(component);
@@ -135,7 +135,7 @@ public sealed partial class World
 
     private void DisableNow(Component component)
     {
-        if (!component.State.HasFlag(ComponentState.Enabled))
+        if (!component.Has(ComponentState.Enabled))
         {
             return;
         }

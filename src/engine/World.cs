@@ -19,6 +19,9 @@ public sealed partial class World
 
     private readonly List<Component> components = [];
     private readonly List<Component> startQueue = [];
+
+    /// <summary>The cameras whose component is enabled, in the order they were enabled.</summary>
+    internal List<Drawing.Camera> EnabledCameras { get; } = [];
     private readonly MainThreadQueue posted = new();
     private bool compactPending;
 

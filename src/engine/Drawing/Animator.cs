@@ -52,7 +52,14 @@ public sealed class Animator : Component
 
     void Pick()
     {
-        var next = States.Skip(1).FirstOrDefault(s => s.Parameter is { } p && GetBool(p) == s.WhenValue) ?? States.FirstOrDefault();
+        // The first state is the default; the first of the others whose condition holds wins.
+        AnimatorState? next = null;
+        for (var i = 1; i < States.Count && next is null; i++)
+        {
+            if (States[i].Parameter is { } p && GetBool(p) == States[i].WhenValue)
+                next = States[i];
+        }
+        next ??= States.Count > 0 ? States[0] : null;
         if (!ReferenceEquals(next, Current))
         {
             Current = next;

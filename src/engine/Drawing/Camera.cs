@@ -10,6 +10,7 @@ namespace Quorvan.Engine.Drawing;
 public sealed class Camera : Component
 {
     float fieldOfView = 60f;
+    [NotCopied] World? listedIn;
 
     /// <summary>Vertical field of view in degrees, kept within (1, 179).</summary>
     public float FieldOfView
@@ -43,9 +44,44 @@ public sealed class Camera : Component
         world.Ui.ScreenSize = new Vector2(width, height);
     }
 
-    /// <summary>The first active main camera of the world, or none.</summary>
-    public static Camera? Main(World world) =>
-        world.FindAll<Camera>().Where(c => c.IsActiveAndEnabled && c.IsMain).OrderBy(c => c.Depth).FirstOrDefault();
+    /// <summary>The first active main camera of the world, or none: the lowest depth, and among equals the first in the scenes.</summary>
+    public static Camera? Main(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        // Nameplates and markers ask every frame, so the enabled cameras are looked through rather than the scenes;
+        // only a tie of depths needs the scenes' order.
+        Camera? best = null;
+        var tied = false;
+        foreach (var camera in world.EnabledCameras)
+        {
+            if (!camera.IsActiveAndEnabled || !camera.IsMain)
+                continue;
+            if (best is null || camera.Depth < best.Depth)
+            {
+                best = camera;
+                tied = false;
+            }
+            else if (camera.Depth == best.Depth)
+            {
+                tied = true;
+            }
+        }
+        return tied
+            ? world.FindAll<Camera>().Where(c => c.IsActiveAndEnabled && c.IsMain).OrderBy(c => c.Depth).FirstOrDefault()
+            : best;
+    }
+
+    protected internal override void OnEnable()
+    {
+        listedIn = NodeOrNull?.World;
+        listedIn?.EnabledCameras.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        listedIn?.EnabledCameras.Remove(this);
+        listedIn = null;
+    }
 
     /// <summary>
     /// The screen point of a world point: x and y in pixels from the lower left, z the distance in front of the

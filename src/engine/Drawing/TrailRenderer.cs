@@ -33,7 +33,14 @@ public sealed class TrailRenderer : Renderer
     protected internal override void LateUpdate()
     {
         var now = World.Time.SceneTime;
-        points.RemoveAll(p => now - p.Born > Lifetime);
+        // Every frame of every trail: the old points are dropped in place, with no delegate to allocate.
+        var kept = 0;
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (!(now - points[i].Born > Lifetime))
+                points[kept++] = points[i];
+        }
+        points.RemoveRange(kept, points.Count - kept);
         if (!Emitting)
             return;
         var here = Transform.Position;

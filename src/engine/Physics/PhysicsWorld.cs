@@ -163,7 +163,7 @@ public sealed class PhysicsWorld
     {
         foreach (var component in node.Components.ToArray())
         {
-            if (World.CanRun(component) && component.State.HasFlag(ComponentState.Started))
+            if (World.CanRun(component) && component.Has(ComponentState.Started))
             {
                 try
                 {

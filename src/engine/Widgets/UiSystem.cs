@@ -17,6 +17,10 @@ public sealed class UiSystem : IFrameStage
     private readonly UiDrawList drawList = new();
     private readonly ImmediateUi immediate;
     private readonly HitCollector hits = new();
+    private Canvas[] ordered = [];
+    private int[] orderedSortOrders = [];
+    private int canvasesVersion;
+    private int orderedVersion = -1;
 
     internal UiSystem(World world)
     {
@@ -36,7 +40,37 @@ public sealed class UiSystem : IFrameStage
     /// Canvases in drawing order: lowest sort order first, and among equal orders the one shown last on top. The
     /// order is read afresh, so a canvas may change its sort order at any time.
     /// </summary>
-    public IReadOnlyList<Canvas> Canvases => [.. canvases.OrderBy(static c => c.SortOrder)];
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            // Asked several times a frame: the ordered copy is kept while no canvas came, went or changed its order.
+            // A copy once handed out is never written again, so a caller may walk it while another asks anew.
+            if (!OrderedStill())
+            {
+                ordered = [.. canvases.OrderBy(static c => c.SortOrder)];
+                orderedSortOrders = [.. ordered.Select(static c => c.SortOrder)];
+                orderedVersion = canvasesVersion;
+            }
+            return ordered;
+        }
+    }
+
+    private bool OrderedStill()
+    {
+        if (orderedVersion != canvasesVersion)
+        {
+            return false;
+        }
+        for (var i = 0; i < ordered.Length; i++)
+        {
+            if (ordered[i].SortOrder != orderedSortOrders[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>The widget that takes the keyboard, if any.</summary>
     public IFocusable? Focused { get; private set; }
@@ -147,12 +181,16 @@ public sealed class UiSystem : IFrameStage
         if (canvas.IsRoot && !canvases.Contains(canvas))
         {
             canvases.Add(canvas);
+            canvasesVersion++;
         }
     }
 
     internal void Unregister(Canvas canvas)
     {
-        canvases.Remove(canvas);
+        if (canvases.Remove(canvas))
+        {
+            canvasesVersion++;
+        }
         if (Focused is Component focused && focused.NodeOrNull is { } node && IsUnder(node, canvas.Node))
         {
             Focus(null);

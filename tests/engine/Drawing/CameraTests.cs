@@ -96,5 +96,18 @@ public sealed class CameraTests : IDisposable
         off.SetActive(false);
 
         Assert.Same(main.Get<Camera>(), Camera.Main(t.World));
+
+        // Woken again, the lower depth wins; gone for good, it is never chosen.
+        off.SetActive(true);
+        Assert.Same(off.Get<Camera>(), Camera.Main(t.World));
+        t.World.DestroyImmediate(off);
+        Assert.Same(main.Get<Camera>(), Camera.Main(t.World));
+
+        // Of equal depths the first in the scene counts, whichever was switched on last.
+        var later = new SceneNode("later").With<Camera>();
+        t.World.Add(later);
+        main.Get<Camera>()!.Enabled = false;
+        main.Get<Camera>()!.Enabled = true;
+        Assert.Same(main.Get<Camera>(), Camera.Main(t.World));
     }
 }

@@ -203,6 +203,13 @@ public sealed class RoomEventTests
         Assert.NotEqual(100, friendlyClip);
         Assert.Equal(2, rig.Controller.AllPlanes.Count);
         Assert.True(log.Has(LogSeverity.Warning, "Bot 7 already spawned"));
+
+        // Its gun keeps the battle's clock: a second of that clock fires shots, however little real time passes.
+        var shots = 0;
+        bot.PlaneParameters.OnProjectileSpawnedEvent.Subscribe((_, _) => shots++);
+        bot.StartFire(false);
+        rig.Game.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(shots > 1, $"{shots} shots");
     }
 
     const int FriendlyBot = 77;

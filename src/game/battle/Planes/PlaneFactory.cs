@@ -74,6 +74,8 @@ public partial class PlaneFactory : Component
         var gun = planeObject.Add<NewGunController>();
         gun.GunsTransform = setup.Gun?.Transform;
 
+        // The combat timers keep the battle's one clock, as the flight model does.
+        plane.TimeProvider = World.TimeProvider;
         plane.LoadGun();
         plane.LoadAbility();
 
