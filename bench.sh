@@ -25,8 +25,9 @@ step_login() {
   "$bench" login | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
-# The window at 1280x720 on a virtual screen with software OpenGL: draw times and their ratio, the game's
-# time to its first picture and its resident memory with the window open.
+# The window at 1280x720 on a virtual screen with software OpenGL: draw times and their ratio, a battle frame
+# (the battle step's six planes with the game's control layer) against the same reference, the game's time to
+# its first picture and its resident memory with the window open.
 step_window() {
   xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp" "$bench" window | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
+using Kestrum.Mediators;
 using Microsoft.Extensions.Time.Testing;
 using Ondrel.Client.Peers;
 using Ondrel.Common.Utils.Logging;
@@ -26,9 +27,9 @@ namespace Quorvan.Bench.Battle;
 
 /// <summary>
 /// A team battle on a shipped map, flown only by bots that this client drives: the map scene with its pools and
-/// control layer, the shipped plane models and configuration, and the network facade in a room whose socket
-/// drops what is sent, so every report is still built, written and packed. The clock is the battle's own and
-/// moves a fixed step at a time.
+/// control layer (its controls shown, the camera following a bot), the shipped plane models and configuration,
+/// and the network facade in a room whose socket drops what is sent, so every report is still built, written and
+/// packed. The clock is the battle's own and moves a fixed step at a time.
 /// </summary>
 sealed class BenchBattle : IDisposable
 {
@@ -42,8 +43,11 @@ sealed class BenchBattle : IDisposable
 
     readonly EngineClientPeer peer;
 
-    /// <summary>Builds the battle with one bot per plane id of <paramref name="models"/>, alternating sides, and lets them spawn.</summary>
-    public BenchBattle(IReadOnlyList<int> models)
+    /// <summary>
+    /// Builds the battle with one bot per plane id of <paramref name="models"/>, alternating sides, and lets them
+    /// spawn. <paramref name="prepare"/> sees the world before anything is in it, as a window sets its screen.
+    /// </summary>
+    public BenchBattle(IReadOnlyList<int> models, Action<World>? prepare = null)
     {
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
         var platform = new PlatformServices(new PlatformOptions { PreferencesInMemory = true, SystemLanguage = "English", Version = "1.0.0" });
@@ -57,8 +61,8 @@ sealed class BenchBattle : IDisposable
         Quorvan.Engine.World.Current = World;
         GameContext.Replace(platform);
         Host = new EngineHost(World);
+        prepare?.Invoke(World);
         new GameContent().Register(World);
-        StandInControls.RegisterUnlessShipped(World);
 
         var players = new List<PlayerGameData> { new() { PlayerUniqueIndex = Me, Team = Team.TeamA, SpawnPoint = SpawnPoint.SpawnPoint1 } };
         for (var i = 0; i < models.Count; i++)
@@ -117,6 +121,10 @@ sealed class BenchBattle : IDisposable
         }
         if (Controller.AllPlanes.Count != models.Count)
             throw new InvalidOperationException($"{Controller.AllPlanes.Count} of {models.Count} bots spawned");
+        // The player's view of a fight: the controls on screen and the camera after the first bot.
+        var mediator = World.FindAll<GamePlayScreenMediator>().Single();
+        mediator.GameplayHUD?.SetActive(true);
+        mediator.CameraController.setPlaneToFollow(Controller.AllPlanes[0].Transform);
         World.Add(new SceneNode("AbilityFingers").With<AbilityFingers>(f => f.Controller = Controller));
         foreach (var plane in Controller.AllPlanes)
         {

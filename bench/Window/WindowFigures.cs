@@ -26,17 +26,19 @@ static class WindowFigures
             Console.Error.WriteLine($"window figures need a display: {reason}");
             return 2;
         }
-        var (reference, engine) = DrawTimes();
+        var (reference, engine, battleReference, battle) = DrawTimes();
         Figure.Print("draw_reference_ms", reference);
         Figure.Print("draw_engine_ms", engine);
         Figure.Print("draw_ratio", engine / reference);
+        Figure.Print("battle_draw_ms", battle);
+        Figure.Print("battle_draw_ratio", battle / battleReference);
         var (first, resident) = GameStart();
         Figure.Print("first_picture_s", first);
         Figure.Print("window_resident_mb", resident);
         return 0;
     }
 
-    static (double Reference, double Engine) DrawTimes()
+    static (double Reference, double Engine, double BattleReference, double Battle) DrawTimes()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quorvan figures");
@@ -73,10 +75,11 @@ static class WindowFigures
 
                 // Rounds of each in turn, so a busy machine slows both alike; the median round of each counts.
                 var (reference, engine) = Interleaved(Reference, Engine);
+                SavePicture("engine-frame.png");
+                var (battleReference, battle) = BattleDrawTimes(typefaces, Reference);
                 Raylib.UnloadTexture(a);
                 Raylib.UnloadTexture(b);
-                SavePicture();
-                return (reference, engine);
+                return (reference, engine, battleReference, battle);
             }
             finally
             {
@@ -89,15 +92,40 @@ static class WindowFigures
         }
     }
 
-    /// <summary>Keeps the last engine frame where it can be looked at; it is no figure, so it is named on stderr.</summary>
-    static void SavePicture()
+    /// <summary>
+    /// A frame of the headless battle's first six planes in its own renderer, the game's control layer on top,
+    /// against the same reference frame, interleaved as the engine frame is.
+    /// </summary>
+    static (double Reference, double Battle) BattleDrawTimes(Typefaces typefaces, Action reference)
+    {
+        using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, message => Console.Error.WriteLine(message));
+        using var battle = new Quorvan.Bench.Battle.BenchBattle([.. Quorvan.Bench.Battle.BenchBattle.Models.Take(6)], world =>
+        {
+            world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
+            world.Ui.ScreenSize = new System.Numerics.Vector2(1280, 720);
+        });
+        renderer.AddCanvasPass(new WidgetCanvasPass(battle.World, renderer.Fonts, renderer.Outlined, renderer.Pictures, Console.Error.WriteLine));
+        battle.Frames(200);
+        void Fight()
+        {
+            battle.Frame();
+            renderer.Draw(battle.World, 1280, 720);
+        }
+
+        var times = Interleaved(reference, Fight);
+        SavePicture("battle-frame.png");
+        return times;
+    }
+
+    /// <summary>Keeps the last frame where it can be looked at; it is no figure, so it is named on stderr.</summary>
+    static void SavePicture(string name)
     {
         var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quorvan-bench")).FullName;
-        var path = Path.Combine(folder, "engine-frame.png");
+        var path = Path.Combine(folder, name);
         var image = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        Console.Error.WriteLine($"engine frame: {path}");
+        Console.Error.WriteLine($"{Path.GetFileNameWithoutExtension(name).Replace('-', ' ')}: {path}");
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ public sealed partial class SceneNode
 {
     private readonly List<Component> components = [];
 
-    public IReadOnlyList<Component> Components => components;
+    public NodeList<Component> Components => new(components);
 
     /// <summary>Adds a new component; on a live, active node it wakes at once and starts before its next frame.</summary>
     public T Add<T>()

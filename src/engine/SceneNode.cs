@@ -38,7 +38,7 @@ public sealed partial class SceneNode
     public SceneNode? Parent { get; private set; }
 
     /// <summary>Children in order, inactive ones included.</summary>
-    public IReadOnlyList<SceneNode> Children => children;
+    public NodeList<SceneNode> Children => new(children);
 
     /// <summary>The world this node lives in, or null for a template or a node not attached yet.</summary>
     public World? World { get; private set; }

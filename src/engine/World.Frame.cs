@@ -65,6 +65,7 @@ public sealed partial class World
         {
             components.RemoveAll(static c => c.Has(ComponentState.Destroyed));
             startQueue.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            immediateDrawers.RemoveAll(static c => c.Has(ComponentState.Destroyed));
             Physics.Compact();
             compactPending = false;
         }

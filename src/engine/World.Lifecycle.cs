@@ -105,6 +105,10 @@ public sealed partial class World
             {
                 Physics.Register(collider);
             }
+            if (component is Widgets.IImmediateDraw)
+            {
+                immediateDrawers.Add(component);
+            }
         }
     }
 

@@ -20,6 +20,11 @@ public sealed partial class World
     private readonly List<Component> components = [];
     private readonly List<Component> startQueue = [];
 
+    /// <summary>The immediate-mode drawers ever added and not yet destroyed; with none, the frame need not look for them.</summary>
+    private readonly List<Component> immediateDrawers = [];
+
+    internal bool HasImmediateDrawers => immediateDrawers.Count > 0;
+
     /// <summary>The cameras whose component is enabled, in the order they were enabled.</summary>
     internal List<Drawing.Camera> EnabledCameras { get; } = [];
     private readonly MainThreadQueue posted = new();

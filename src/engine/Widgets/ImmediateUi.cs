@@ -36,6 +36,10 @@ public sealed class ImmediateUi
     internal void Run()
     {
         labels.Clear();
+        if (!ui.World.HasImmediateDrawers)
+        {
+            return;
+        }
         foreach (var drawer in ui.World.FindAll<IImmediateDraw>())
         {
             // Like every other callback: none for a scene that a load asked for in this frame is replacing.
