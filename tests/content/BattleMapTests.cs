@@ -66,6 +66,16 @@ public sealed class BattleMapTests
     }
 
     [Fact]
+    public void The_lobby_table_of_maps_names_exactly_the_maps_the_game_ships()
+    {
+        var world = new World(TimeProvider.System);
+        new GameContent().Register(world);
+
+        Assert.Equal(BattleMaps.Names.Order(), Kestrum.Levels.BattleMaps.SceneNames.Order());
+        Assert.All(Kestrum.Levels.BattleMaps.SceneNames, name => Assert.True(world.Scenes.Exists(name), name));
+    }
+
+    [Fact]
     public void The_maps_differ_in_their_obstacles_and_pictures()
     {
         var world = new World(TimeProvider.System);
