@@ -14,6 +14,9 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
     readonly Dictionary<(int Size, bool Bold), Font> fonts = [];
     readonly SortedSet<int> codepoints = Base();
 
+    /// <summary>The faces the atlases are made from.</summary>
+    public Typefaces Typefaces => typefaces;
+
     /// <summary>Adds the characters of texts that will be shown (both languages); atlases made later include them.</summary>
     public void Include(IEnumerable<string> texts)
     {
