@@ -128,7 +128,7 @@ public sealed class BattleMapTests
         Assert.Equal(BattleMapScene.Left, borders._levelBorderLeft);
         Assert.Equal(BattleMapScene.Right, borders._levelBorderRight);
         Assert.Equal(BattleMapScene.Top, borders.GetTopBorder());
-        Assert.Equal(BattleMapScene.Bottom, borders.GetBottomBorder());
+        Assert.Equal(BattleMapScene.FloorBorder, borders.GetBottomBorder());
         Assert.Equal(BattleMapScene.StallingAltitude, borders.GetStallingAltitude());
         Assert.True(borders.ClampCameraPosition(new Vector3(0, -50, 0)).Y > borders.GetBottomBorder());
         Assert.True(PoolManager.Pools.Count >= WeaponPools.Build().Count());

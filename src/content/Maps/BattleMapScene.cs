@@ -22,6 +22,12 @@ public static class BattleMapScene
     public const float Left = -120;
     public const float Right = 120;
     public const float Bottom = 0;
+
+    /// <summary>
+    /// The lowest a plane may fly, under the ground. The flight model turns a plane from a border a turn's length
+    /// ahead of it, so a border at the ground itself would level every dive off some units above the deadly floor.
+    /// </summary>
+    public const float FloorBorder = Bottom - 4;
     public const float Top = 60;
     public const float StallingAltitude = 50;
 
@@ -102,7 +108,7 @@ public static class BattleMapScene
         var left = At(new SceneNode("LeftBorder"), Left, Top / 2);
         var right = At(new SceneNode("RightBorder"), Right, Top / 2);
         var top = At(new SceneNode("TopBorder"), 0, Top);
-        var bottom = At(new SceneNode("BottomBorder"), 0, Bottom);
+        var bottom = At(new SceneNode("BottomBorder"), 0, FloorBorder);
         var stalling = At(new SceneNode("StallingAltitude"), 0, StallingAltitude);
         return new SceneNode("LevelBorders").WithChildren(left, right, top, bottom, stalling).With<LevelBorders>(b =>
         {

@@ -262,4 +262,31 @@ public sealed class LevelTests
         building.Get<HangarController>()!.StartAnimation();
         Assert.True(mast.Children[0].Get<Animator>()!.GetBool("WireCut"));
     }
+
+    // The slowest turner and the quickest one of the shipped planes: the flight model turns a plane from the floor
+    // a turn's length ahead, and it must still reach the deadly ground, not level off above it.
+    [Theory]
+    [InlineData(12.5f, 120f)]
+    [InlineData(16f, 175f)]
+    public void A_plane_that_dives_at_a_maps_floor_strikes_the_deadly_ground(float speed, float turn)
+    {
+        using var rig = new BattleRig(withBorders: false);
+        foreach (var node in Quorvan.Content.Maps.BattleMapScene.Build(Quorvan.Content.Maps.BattleMaps.Desert)
+            .Where(n => n.Name is "LevelBorders" or Quorvan.Content.Maps.BattleMapScene.BottomTerminatorName))
+            rig.World.Add(node);
+        var hub = rig.Build(rig.Plane(Quorvan.Support.Storage.StorageFixture.FighterLevel1, f =>
+        {
+            f.MaxSpeed = speed;
+            f.MinSpeed = speed / 2;
+            f.RotationSpeed = turn;
+        }), isReflection: true);
+        var reports = new List<WeaponClass>();
+        hub.OnDamageEnemyEvent.Subscribe((index, weapon, _) => reports.Add(weapon));
+        rig.Steps();
+
+        hub.SteerPlane(-Vector3.UnitY, 1);
+        rig.Play(5);
+
+        Assert.True(reports.Contains(WeaponClass.Terminator), $"the plane levelled off at {hub.GetPlanePosition()}");
+    }
 }

@@ -14,6 +14,7 @@ public sealed class FlightRecorder : ILogTarget, IDisposable
     readonly List<string> _errors = [];
     readonly Lock _gate = new();
     readonly IDisposable _attachment;
+    readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
 
     public FlightRecorder() => _attachment = LogSink.Attach(this);
 
@@ -41,7 +42,7 @@ public sealed class FlightRecorder : ILogTarget, IDisposable
     {
         lock (_gate)
         {
-            _lines.Enqueue(line);
+            _lines.Enqueue(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{_clock.Elapsed.TotalSeconds,6:0.00} {line}"));
             while (_lines.Count > Keep)
                 _lines.Dequeue();
         }
