@@ -121,6 +121,7 @@ public sealed class ControlLayerTests
         Assert.False(bot.PlayerLabel!.IsShown);
         Assert.True(bot.Marker!.IsShown);
         Assert.InRange(bot.Marker.Node.Get<Quorvan.Engine.Widgets.UiRect>()!.ScreenRect.Center.X, 1240, 1275);
+        Assert.Equal("hud/marker-right", bot.Marker.Image!.Sprite!.Picture);
 
         bot.Transform.Position = me.Transform.Position + new System.Numerics.Vector3(6, 3, 0);
         battle.Rig.Frames();

@@ -49,14 +49,22 @@ public static class OverlayTemplates
         });
     }
 
-    /// <summary>A dot at the screen's edge, in the side's colour, with an optional caption under it.</summary>
+    /// <summary>An arrow at the screen's edge pointing out to the object, in the side's colour, with an optional caption.</summary>
     public static SceneNode Marker(string name, float size)
     {
         var node = Overlay(name, new Vector2(size, size), new Vector2(0.5f, 0.5f));
-        node.AddChild(Ui.Picture("Image", out var image, "hud/marker", Ui.Middle, Vector2.Zero, new Vector2(size, size)));
+        node.AddChild(Ui.Picture("Image", out var image, "hud/marker-right", Ui.Middle, Vector2.Zero, new Vector2(size, size)));
         node.AddChild(Ui.Label("Label", out var label, r => r.Anchor(Ui.Bottom, new Vector2(0, -20), new Vector2(140, 20)), 16,
             Palette.Paper));
         BattleControls.Outline(label, 2);
+        node.With<EdgeArrow>(a =>
+        {
+            a.Image = image;
+            a.Right = new Sprite("hud/marker-right", size, size);
+            a.Left = new Sprite("hud/marker-left", size, size);
+            a.Up = new Sprite("hud/marker-up", size, size);
+            a.Down = new Sprite("hud/marker-down", size, size);
+        });
         return node.With<MarkerController>(m =>
         {
             m.Image = image;
