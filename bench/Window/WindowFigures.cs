@@ -66,7 +66,7 @@ static class WindowFigures
                 var host = new EngineHost(world);
                 world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
                 world.Ui.ScreenSize = new System.Numerics.Vector2(1280, 720);
-                renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Fonts, renderer.Outlined, renderer.Pictures, Console.Error.WriteLine));
+                renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, Console.Error.WriteLine));
                 void Engine()
                 {
                     host.Tick();
@@ -104,7 +104,7 @@ static class WindowFigures
             world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
             world.Ui.ScreenSize = new System.Numerics.Vector2(1280, 720);
         });
-        renderer.AddCanvasPass(new WidgetCanvasPass(battle.World, renderer.Fonts, renderer.Outlined, renderer.Pictures, Console.Error.WriteLine));
+        renderer.AddCanvasPass(new WidgetCanvasPass(battle.World, renderer.Outlined, renderer.Pictures, Console.Error.WriteLine));
         battle.Frames(200);
         void Fight()
         {

@@ -96,7 +96,7 @@ public sealed partial class BattlePanelPictureTests : IDisposable
         using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add);
         world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
         world.Ui.ScreenSize = new Vector2(Width, Height);
-        renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Fonts, renderer.Outlined, renderer.Pictures, missing.Add));
+        renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, missing.Add));
         for (var i = 0; i < 3; i++)
         {
             host.Tick();

@@ -101,7 +101,7 @@ public sealed partial class BattlePictureTests : IDisposable
             context.InitPlayerPlaneCollection(fight);
 
             using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add);
-            renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Fonts, renderer.Outlined, renderer.Pictures, missing.Add));
+            renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, missing.Add));
             world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
             new GameContent().Register(world);
             var facade = world.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.StorageContainer = new Held(storage)));

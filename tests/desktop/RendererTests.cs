@@ -51,7 +51,7 @@ public sealed partial class RendererTests : IDisposable
             {
                 world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
                 world.Ui.ScreenSize = new Vector2(640, 360);
-                renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Fonts, renderer.Outlined, renderer.Pictures, message => world.Log.Error(message)));
+                renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, message => world.Log.Error(message)));
                 for (var i = 0; i < 3; i++)
                 {
                     host.Tick();

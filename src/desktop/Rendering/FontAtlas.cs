@@ -14,8 +14,8 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
     readonly Dictionary<(int Size, bool Bold), Font> fonts = [];
     readonly SortedSet<int> codepoints = Base();
 
-    /// <summary>The faces the atlases are made from.</summary>
-    public Typefaces Typefaces => typefaces;
+    /// <summary>The font as widget text is measured and drawn.</summary>
+    public TextFaces Faces { get; } = new(typefaces);
 
     /// <summary>Adds the characters of texts that will be shown (both languages); atlases made later include them.</summary>
     public void Include(IEnumerable<string> texts)
@@ -29,7 +29,7 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
         {
             // Text already queued this frame still samples the old atlases: draw it before they go.
             Rlgl.DrawRenderBatchActive();
-            Dispose();
+            DisposeAtlases();
         }
     }
 
@@ -74,6 +74,12 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
     }
 
     public void Dispose()
+    {
+        DisposeAtlases();
+        Faces.Dispose();
+    }
+
+    void DisposeAtlases()
     {
         foreach (var f in fonts.Values)
             Raylib.UnloadFont(f);

@@ -5,17 +5,16 @@ using SkiaSharp;
 namespace Quorvan.Desktop.Rendering;
 
 /// <summary>
-/// Text with an ink rim, drawn once into a texture and reused while it stays on screen: a rim drawn by the
-/// library would take eight extra copies of every glyph each frame. The game's own font draws it, the rim a
-/// true stroke around each letter.
+/// Widget text, drawn once into a texture and reused while it stays on screen: a rim drawn by the library would
+/// take eight extra copies of every glyph each frame. The game's own font draws it with the advances the
+/// widgets measured it by, the rim (when there is one) a true stroke around each letter.
 /// </summary>
-sealed unsafe class OutlinedText(Typefaces typefaces) : IDisposable
+sealed unsafe class OutlinedText(TextFaces faces) : IDisposable
 {
     const int KeepFrames = 240;
     const int MaxRuns = 1024;
 
     readonly Dictionary<Key, Entry> runs = [];
-    readonly Dictionary<bool, SKTypeface> faces = [];
     long frame;
 
     readonly record struct Key(string Text, int Size, bool Bold, uint Fill, uint Rim, int Width);
@@ -69,14 +68,7 @@ sealed unsafe class OutlinedText(Typefaces typefaces) : IDisposable
 
     Entry Render(string text, float size, bool bold, Raylib_cs.Color fill, Raylib_cs.Color rim, float width)
     {
-        if (!faces.TryGetValue(bold, out var face))
-            faces[bold] = face = SKTypeface.FromFile(typefaces.FileFor(bold ? SKFontStyleWeight.ExtraBold : SKFontStyleWeight.SemiBold));
-        // The window's text takes its size as the height from the highest ascender to the lowest descender;
-        // the same letters here take the em size that gives that height.
-        using var font = new SKFont(face, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
-        var span = font.Metrics.Descent - font.Metrics.Ascent;
-        if (span > 0)
-            font.Size = size * size / span;
+        var font = faces.Font(size, bold);
         var advance = font.MeasureText(text);
         var metrics = font.Metrics;
         var pad = MathF.Ceiling(width) + 1;
@@ -112,8 +104,5 @@ sealed unsafe class OutlinedText(Typefaces typefaces) : IDisposable
         foreach (var entry in runs.Values)
             Raylib.UnloadTexture(entry.Texture);
         runs.Clear();
-        foreach (var face in faces.Values)
-            face.Dispose();
-        faces.Clear();
     }
 }

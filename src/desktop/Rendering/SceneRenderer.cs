@@ -28,7 +28,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.report = report;
         pictures = new Pictures(new SvgRaster(typefaces), assetsFolder);
         fonts = new FontAtlas(typefaces);
-        outlined = new OutlinedText(typefaces);
+        outlined = new OutlinedText(fonts.Faces);
         plain = Raylib.LoadMaterialDefault();
     }
 
@@ -239,8 +239,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var top = height - at.Y - (size * lines.Count * text.VerticalPivot);
             for (var i = 0; i < lines.Count; i++)
             {
-                var extent = Raylib.MeasureTextEx(font, lines[i], size, 0);
-                var x = text.CentredHorizontally ? at.X - (extent.X / 2f) : at.X;
+                // Rimmed names are drawn by the widget text's font, plain ones from the atlas: each is centred by its own advances.
+                var extent = text.Outlined ? fonts.Faces.Width(lines[i], size, bold: true) : Raylib.MeasureTextEx(font, lines[i], size, 0).X;
+                var x = text.CentredHorizontally ? at.X - (extent / 2f) : at.X;
                 var pos = new Vector2(x, top + (i * size));
                 if (text.Outlined)
                 {

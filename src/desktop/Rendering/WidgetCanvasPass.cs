@@ -9,7 +9,7 @@ namespace Quorvan.Desktop.Rendering;
 /// Draws the world's widget canvases over the scene: the engine lists fills, pictures, text runs and clips in
 /// screen pixels from the lower left; this pass turns rows to the library's top-down ones and draws them in order.
 /// </summary>
-sealed class WidgetCanvasPass(World world, FontAtlas fonts, OutlinedText outlined, Pictures pictures, Action<string> report) : ICanvasPass
+sealed class WidgetCanvasPass(World world, OutlinedText outlined, Pictures pictures, Action<string> report) : ICanvasPass
 {
     readonly Stack<Rectangle> clips = new();
 
@@ -104,16 +104,10 @@ sealed class WidgetCanvasPass(World world, FontAtlas fonts, OutlinedText outline
 
     void DrawText(in UiDrawCommand c, int height)
     {
-        fonts.Cover(c.Text ?? "");
-        var font = fonts.Get(c.FontSize, c.Bold);
         var box = ToLibrary(c.Rect, height);
-        // The run sits centred in its line box.
+        // The run sits centred in its line box. Rimmed or not, it is drawn with the advances it was laid out by.
         var at = new Vector2(box.X, box.Y + ((box.Height - c.FontSize) / 2f));
-        if (c.OutlineWidth > 0)
-        {
-            outlined.Draw(c.Text ?? "", at, c.FontSize, c.Bold, SceneRenderer.ToLib(c.Color), SceneRenderer.ToLib(c.OutlineColor), c.OutlineWidth);
-            return;
-        }
-        Raylib.DrawTextEx(font, c.Text, at, c.FontSize, 0, SceneRenderer.ToLib(c.Color));
+        var rim = c.OutlineWidth > 0 ? SceneRenderer.ToLib(c.OutlineColor) : Raylib_cs.Color.Blank;
+        outlined.Draw(c.Text ?? "", at, c.FontSize, c.Bold, SceneRenderer.ToLib(c.Color), rim, MathF.Max(0, c.OutlineWidth));
     }
 }

@@ -50,7 +50,7 @@ public sealed class GameWindow
         var world = host.World;
         RaylibAudioDevice? sound = null;
         world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
-        renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Fonts, renderer.Outlined, renderer.Pictures, log));
+        renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, log));
         foreach (var pass in CanvasPasses)
             renderer.AddCanvasPass(pass);
         var shown = false;
