@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Microsoft.Extensions.Time.Testing;
 using Quorvan.Content.Maps;
 using Quorvan.Desktop.Rendering;
@@ -11,7 +10,7 @@ namespace Quorvan.Desktop.Tests;
 
 /// <summary>Each battle map in the real renderer, as a player skimming the floor sees it.</summary>
 [Collection(RealWindow.Name)]
-public sealed partial class BattleMapPictureTests : IDisposable
+public sealed class BattleMapPictureTests : IDisposable
 {
     const int Width = 1280;
     const int Height = 720;
@@ -20,16 +19,12 @@ public sealed partial class BattleMapPictureTests : IDisposable
 
     public void Dispose() => screen.Dispose();
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
     [Fact]
     public void Every_map_draws_its_sky_scenery_and_floor_with_no_picture_missing()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "maps");
+        screen.OpenWindow(Width, Height, "maps");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

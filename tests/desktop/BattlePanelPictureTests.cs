@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Kestrum.Context;
 using Microsoft.Extensions.Time.Testing;
 using Quorvan.Content.Maps;
@@ -13,7 +12,7 @@ namespace Quorvan.Desktop.Tests;
 
 /// <summary>The spawn screen, both results panels and the rewards drawn over a map in the real renderer.</summary>
 [Collection(RealWindow.Name)]
-public sealed partial class BattlePanelPictureTests : IDisposable
+public sealed class BattlePanelPictureTests : IDisposable
 {
     const int Width = 1280;
     const int Height = 720;
@@ -28,16 +27,12 @@ public sealed partial class BattlePanelPictureTests : IDisposable
         screen.Dispose();
     }
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
     [Fact]
     public void Each_panel_draws_over_the_battle_with_no_picture_missing()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "panels");
+        screen.OpenWindow(Width, Height, "panels");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
 using Kestrum.Controllers;
@@ -27,7 +26,7 @@ namespace Quorvan.Desktop.Tests;
 /// of both sides flying with their nameplates.
 /// </summary>
 [Collection(RealWindow.Name)]
-public sealed partial class BattlePictureTests : IDisposable
+public sealed class BattlePictureTests : IDisposable
 {
     const int Width = 1280;
     const int Height = 720;
@@ -37,16 +36,12 @@ public sealed partial class BattlePictureTests : IDisposable
 
     public void Dispose() => screen.Dispose();
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
     [Fact]
     public void A_battle_on_every_map_draws_its_controls_gauges_and_nameplates_with_no_picture_missing()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "battle");
+        screen.OpenWindow(Width, Height, "battle");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Microsoft.Extensions.Time.Testing;
 using Quorvan.Content.Battle;
 using Quorvan.Content.Maps;
@@ -17,7 +16,7 @@ namespace Quorvan.Desktop.Tests;
 /// exhaust, a round blast, a bullet's sparks, a ram's streak and a building's ruin, at the battle's own scale.
 /// </summary>
 [Collection(RealWindow.Name)]
-public sealed partial class EffectPictureTests : IDisposable
+public sealed class EffectPictureTests : IDisposable
 {
     const int Width = 1280;
     const int Height = 720;
@@ -28,16 +27,12 @@ public sealed partial class EffectPictureTests : IDisposable
 
     public void Dispose() => screen.Dispose();
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
     [Fact]
     public void Blasts_wakes_smoke_tracers_and_ruins_read_at_battle_scale()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "effects");
+        screen.OpenWindow(Width, Height, "effects");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);
@@ -74,10 +69,9 @@ public sealed partial class EffectPictureTests : IDisposable
     [Fact]
     public void Beams_jets_clouds_mines_and_bombs_read_at_battle_scale()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "abilities");
+        screen.OpenWindow(Width, Height, "abilities");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

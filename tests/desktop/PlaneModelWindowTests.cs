@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Microsoft.Extensions.Time.Testing;
 using Quorvan.Content.Planes;
 using Quorvan.Desktop.Rendering;
@@ -14,7 +13,7 @@ namespace Quorvan.Desktop.Tests;
 
 /// <summary>Every plane model drawn by the real renderer, side by side as a lineup.</summary>
 [Collection(RealWindow.Name)]
-public sealed partial class PlaneModelWindowTests : IDisposable
+public sealed class PlaneModelWindowTests : IDisposable
 {
     static readonly SKColor Sky = SKColor.Parse("#7ec8f0");
     const int Width = 1280;
@@ -24,13 +23,9 @@ public sealed partial class PlaneModelWindowTests : IDisposable
 
     public void Dispose() => screen.Dispose();
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
     [Fact]
     public void Every_model_draws_in_its_own_place_in_paint_inside_an_ink_outline()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
         var world = new World(new FakeTimeProvider(DateTimeOffset.UnixEpoch));
         world.Scenes.Register("Lineup", () => Lineup(world));
         world.Scenes.Load("Lineup");
@@ -39,7 +34,7 @@ public sealed partial class PlaneModelWindowTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "planes");
+        screen.OpenWindow(Width, Height, "planes");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Microsoft.Extensions.Time.Testing;
 using Quorvan.Desktop.Rendering;
 using Quorvan.Engine;
@@ -15,7 +14,7 @@ namespace Quorvan.Desktop.Tests;
 
 /// <summary>The renderer in a real window: a lofted plane, a trail and a widget canvas, read back from the screen.</summary>
 [Collection(RealWindow.Name)]
-public sealed partial class RendererTests : IDisposable
+public sealed class RendererTests : IDisposable
 {
     static readonly SKColor Sky = SKColor.Parse("#7ec8f0");
     static readonly SKColor Ink = SKColor.Parse("#211a2b");
@@ -26,14 +25,9 @@ public sealed partial class RendererTests : IDisposable
 
     public void Dispose() => screen.Dispose();
 
-    // The window library reads the display from the process's own environment, not the runtime's copy.
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
     [Fact]
     public void A_plane_draws_in_two_tones_inside_its_ink_outline_with_its_name_under_the_widget_canvas()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
         var world = new World(new FakeTimeProvider(DateTimeOffset.UnixEpoch));
         world.Scenes.Register("Hangar", Hangar);
         world.Scenes.Load("Hangar");
@@ -42,7 +36,7 @@ public sealed partial class RendererTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(640, 360, "renderer");
+        screen.OpenWindow(640, 360, "renderer");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Quorvan.Desktop.Platform;
+using Raylib_cs;
 
 namespace Quorvan.Desktop.Tests;
 
@@ -7,7 +9,7 @@ namespace Quorvan.Desktop.Tests;
 /// A virtual X screen of our own for the real-window tests: started on a free display number, ready once a
 /// client can connect, stopped with the test.
 /// </summary>
-sealed class VirtualScreen : IDisposable
+sealed partial class VirtualScreen : IDisposable
 {
     readonly Process server;
 
@@ -19,63 +21,44 @@ sealed class VirtualScreen : IDisposable
 
     public string Display { get; }
 
+    /// <summary>
+    /// Starts a server that picks its own display number: it takes the first number whose socket it can claim, which
+    /// no other server can hold at the same time, and names it once clients can connect. A number chosen here
+    /// races with every other program that starts a screen, and with the lock files of servers that were killed.
+    /// The server never resets: by default it starts over whenever its last client leaves, and turns away a client
+    /// that connects meanwhile, as a window opened right after a look at the screen does.
+    /// </summary>
     public static VirtualScreen Start(int width = 1280, int height = 720)
     {
         Tools.Require("Xvfb");
-        for (var n = 90 + Random.Shared.Next(60); ; n++)
+        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
-            // A lock left by a server that died unstopped is no longer held: the new server takes the number over.
-            if (LockedBy(n) is { } holder && IsRunning(holder))
-                continue;
-            var display = $":{n}";
-            var server = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            })!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            // A screen that another program started on the same number at the same moment answers too, so the
-            // display's lock must name our server before the screen is taken.
-            if (Wait.Until(() => server.HasExited || DisplayCheck.WhyNoWindow(display) is null, TimeSpan.FromSeconds(10)) &&
-                !server.HasExited && LockedBy(n) == server.Id)
-                return new VirtualScreen(server, display);
-            Stop(server);
-            if (n > 400)
-                throw new InvalidOperationException("No virtual screen could be started");
-        }
-    }
-
-    /// <summary>The process that holds the display's lock, or none.</summary>
-    static int? LockedBy(int display)
-    {
-        try
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        server.ErrorDataReceived += (_, e) =>
         {
-            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out var pid) ? pid : null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
+            if (e.Data is not null)
+                errors.Enqueue(e.Data);
+        };
+        server.BeginErrorReadLine();
+        var named = server.StandardOutput.ReadLineAsync();
+        string reason;
+        if (!named.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(named.Result, out var number))
+            reason = "it named no display";
+        else if (DisplayCheck.WhyNoWindow($":{number}") is { } why)
+            reason = why;
+        else
+            return new VirtualScreen(server, $":{number}");
+        Stop(server);
+        server.Dispose();
+        throw new InvalidOperationException($"No virtual screen could be started: {reason}\n{string.Join('\n', errors)}");
     }
 
     /// <summary>
-    /// Asks the server to end, so that it gives its display number back; a killed server leaves its lock and
-    /// socket behind. It is killed only when it does not end in time.
+    /// Asks the server to end, so that it gives its display number back; a killed server leaves its socket file
+    /// behind. It is killed only when it does not end in time.
     /// </summary>
     static void Stop(Process server)
     {
@@ -89,6 +72,23 @@ sealed class VirtualScreen : IDisposable
             server.WaitForExit(5000);
         }
     }
+
+    /// <summary>
+    /// Opens the drawing library's window in this process, on this screen. A window that does not open fails here:
+    /// drawing without one crashes the process or never returns, and closing one that never opened crashes too.
+    /// </summary>
+    public void OpenWindow(int width, int height, string title)
+    {
+        // The library reads the process's environment, not the runtime's copy of it.
+        if (SetEnv("DISPLAY", Display, 1) != 0)
+            throw new InvalidOperationException("DISPLAY could not be set");
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException($"No window opened on the virtual screen {Display}");
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
 
     /// <summary>Runs an X tool against this screen and returns what it printed.</summary>
     public string Run(string tool, params string[] args)
