@@ -15,9 +15,20 @@ public sealed class RoutineTests : IDisposable
 
     private sealed class Host : Component
     {
+        public Action? OnUpdate;
         public Action? OnLate;
 
+        protected internal override void Update() => OnUpdate?.Invoke();
+
         protected internal override void LateUpdate() => OnLate?.Invoke();
+    }
+
+    public enum Ending
+    {
+        Destroyed,
+        Deactivated,
+        DestroyedInUpdate,
+        ComponentDestroyedInUpdate,
     }
 
     private IEnumerator Steps(string name, params object?[] waits)
@@ -84,20 +95,30 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Routines_end_when_their_node_is_deactivated_or_destroyed(bool destroy)
+    [InlineData(Ending.Destroyed)]
+    [InlineData(Ending.Deactivated)]
+    [InlineData(Ending.DestroyedInUpdate)]
+    [InlineData(Ending.ComponentDestroyedInUpdate)]
+    public void Routines_end_when_their_node_is_deactivated_or_destroyed(Ending ending)
     {
         var routine = host.StartRoutine("loop", Steps("l", null, null, null, null));
         t.Frames(1);
-        if (destroy)
+        switch (ending)
         {
-            t.World.Destroy(host.Node);
-        }
-        else
-        {
-            host.Node.SetActive(false);
-            host.Node.SetActive(true);
+            case Ending.Destroyed:
+                t.World.Destroy(host.Node);
+                break;
+            case Ending.Deactivated:
+                host.Node.SetActive(false);
+                host.Node.SetActive(true);
+                break;
+            // Destroyed during the frame, before its routines run: gone at once, though removed only at the change point.
+            case Ending.DestroyedInUpdate:
+                host.OnUpdate = () => t.World.Destroy(host.Node);
+                break;
+            case Ending.ComponentDestroyedInUpdate:
+                host.OnUpdate = () => t.World.Destroy(host);
+                break;
         }
         t.Frames(3);
         Assert.False(routine.IsRunning);

@@ -69,6 +69,12 @@ public sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var routine = routines[i];
+            // An owner destroyed earlier in this frame reads as absent at once; its routines end with it now, not
+            // at the change point where it is removed.
+            if (routine.IsRunning && !routine.Owner.IsAlive)
+            {
+                routine.Stop();
+            }
             if (routine.IsRunning && Ready(routine, endOfFrame))
             {
                 Step(routine);
