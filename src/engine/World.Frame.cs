@@ -31,9 +31,9 @@ public sealed partial class World
             Time.EnterFrame();
             RunStarts();
             RunStages(static s => s.BeforeUpdate());
-            Dispatch("Update", static c => c.Update());
+            Dispatch("Update", updaters, static c => c.Update());
             Routines.RunFrame();
-            Dispatch("LateUpdate", static c => c.LateUpdate());
+            Dispatch("LateUpdate", lateUpdaters, static c => c.LateUpdate());
             RunStages(static s => s.AfterLateUpdate());
             Audio.Advance(realSeconds);
             Routines.RunEndOfFrame();
@@ -51,7 +51,7 @@ public sealed partial class World
         Time.EnterFixedStep();
         RunStarts();
         Physics.BeginStep();
-        Dispatch("FixedStep", static c => c.FixedStep());
+        Dispatch("FixedStep", fixedSteppers, static c => c.FixedStep());
         Physics.Step(EngineTime.FixedDeltaTime);
         Time.LeaveFixedStep();
     }
@@ -66,6 +66,9 @@ public sealed partial class World
             components.RemoveAll(static c => c.Has(ComponentState.Destroyed));
             startQueue.RemoveAll(static c => c.Has(ComponentState.Destroyed));
             immediateDrawers.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            fixedSteppers.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            updaters.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            lateUpdaters.RemoveAll(static c => c.Has(ComponentState.Destroyed));
             Physics.Compact();
             compactPending = false;
         }
@@ -99,12 +102,12 @@ public sealed partial class World
         return node is { IsAlive: true, ActiveInHierarchy: true } && node.Scene is not { Unloading: true };
     }
 
-    private void Dispatch(string callback, Action<Component> action)
+    private void Dispatch(string callback, List<Component> listeners, Action<Component> action)
     {
-        var count = components.Count;
+        var count = listeners.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = components[i];
+            var component = listeners[i];
             if (CanRun(component) && component.Has(ComponentState.Started))
             {
                 try

@@ -109,6 +109,19 @@ public sealed partial class World
             {
                 immediateDrawers.Add(component);
             }
+            var callbacks = FrameCallbackTypes.Of(component.GetType());
+            if ((callbacks & FrameCallbacks.FixedStep) != 0)
+            {
+                fixedSteppers.Add(component);
+            }
+            if ((callbacks & FrameCallbacks.Update) != 0)
+            {
+                updaters.Add(component);
+            }
+            if ((callbacks & FrameCallbacks.LateUpdate) != 0)
+            {
+                lateUpdaters.Add(component);
+            }
         }
     }
 

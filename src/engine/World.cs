@@ -20,6 +20,11 @@ public sealed partial class World
     private readonly List<Component> components = [];
     private readonly List<Component> startQueue = [];
 
+    // Each frame callback goes only to the components whose type has one: most widgets and renderers have none.
+    private readonly List<Component> fixedSteppers = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> lateUpdaters = [];
+
     /// <summary>The immediate-mode drawers ever added and not yet destroyed; with none, the frame need not look for them.</summary>
     private readonly List<Component> immediateDrawers = [];
 

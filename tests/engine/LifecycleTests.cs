@@ -21,6 +21,29 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Each_frame_callback_reaches_in_scene_order_every_component_that_has_it_its_own_or_inherited()
+    {
+        var only = new SceneNode("only").With<UpdateOnly>(u => u.Journal = journal);
+        var heir = new SceneNode("heir").With<HeirProbe>(p => p.Journal = journal);
+        t.Scene("S", Node("a"), new SceneNode("bare").With<Bare>(), only, heir);
+        t.Frames(1, 0.02);
+        journal.RemoveAll(e => !e.EndsWith("Step", StringComparison.Ordinal) && !e.EndsWith("Update", StringComparison.Ordinal));
+        Assert.Equal(["a:FixedStep", "heir:FixedStep", "a:Update", "only:Update", "heir:Update", "a:LateUpdate", "heir:LateUpdate"],
+            journal);
+    }
+
+    private sealed class Bare : Component;
+
+    private sealed class HeirProbe : Probe;
+
+    private sealed class UpdateOnly : Component
+    {
+        public List<string>? Journal;
+
+        protected internal override void Update() => Journal?.Add(Name + ":Update");
+    }
+
+    [Fact]
     public void Disable_runs_with_the_flag_already_false_and_enable_again_does_not_start_twice()
     {
         var a = t.Scene("S", Node("a"));

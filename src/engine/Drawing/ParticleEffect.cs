@@ -107,19 +107,19 @@ public sealed class ParticleEffect : Renderer
     {
         if (dt <= 0 || !float.IsFinite(dt))
             return;
-        for (var i = particles.Count - 1; i >= 0; i--)
+        // The living close ranks in one pass: removing each dead one would shift all behind it.
+        var kept = 0;
+        for (var i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
-            {
-                particles.RemoveAt(i);
                 continue;
-            }
             p.Velocity += Gravity * dt;
             p.Position += p.Velocity * dt;
-            particles[i] = p;
+            particles[kept++] = p;
         }
+        particles.RemoveRange(kept, particles.Count - kept);
         if (!IsPlaying)
             return;
 

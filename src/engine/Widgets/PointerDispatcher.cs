@@ -15,6 +15,7 @@ internal sealed class PointerDispatcher
 
     private readonly UiSystem ui;
     private readonly List<SceneNode> hovered = [];
+    private readonly List<SceneNode> hoverChain = [];
     private readonly PointerEvent pointer = new();
     private SceneNode? pressTarget;
     private SceneNode? clickTarget;
@@ -116,7 +117,9 @@ internal sealed class PointerDispatcher
     /// <summary>Exits for nodes the pointer left, deepest first; enters for nodes it came to, outermost first.</summary>
     private void UpdateHover(SceneNode? node)
     {
-        var chain = new List<SceneNode>();
+        // Every frame: the chain's list is kept, not made anew.
+        var chain = hoverChain;
+        chain.Clear();
         for (var n = node; n is not null; n = n.Parent)
         {
             chain.Add(n);
