@@ -50,7 +50,8 @@ step_room() {
 }
 
 # A team battle of bots this client drives on a shipped map, every ability in use, with no window: a frame of
-# one physics step at p99 with 6 planes, that figure with 24 planes over 6, and the bytes a frame allocates.
+# one physics step at p99 with 6 planes (the thread's own running time), that figure with 24 planes over 6,
+# and the bytes a frame allocates.
 step_battle() {
   "$bench" battle | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
