@@ -145,6 +145,38 @@ public sealed class ControlLayerTests
         Assert.InRange(shown.Y, anchor.Y - 5, anchor.Y + 70);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_the_last_plane_turns_the_camera_to_a_team_mate_and_losing_another_brings_the_spawn_screen(bool last)
+    {
+        using var battle = new Battle("desert", GameMode.TeamPlay);
+        battle.Parameters.Players.Add(new PlayerGameData
+        {
+            PlayerUniqueIndex = 3, Team = Team.TeamA, SpawnPoint = SpawnPoint.SpawnPoint2, Player = new Player { Id = 8, NickName = "Magpie" },
+            IsBot = true, BotConfigId = Configuration.Storage.BotsConfigs[0].Id, PlayerPlanesIds = [battle.Fight[0].PlaneId],
+        });
+        battle.Start();
+        battle.Fly();
+        battle.Controller.SpawnBot(new SpawnBotEvent { PlayerUniqueIndex = 3, PlaneId = battle.Fight[0].PlaneId });
+        var mate = battle.Controller.GetBots().Single();
+        var match = battle.Rig.Context.MatchContext!;
+        if (last)
+            match.PlanesSelectedForFight!.RemoveAll(p => p != match.ActivePlane);
+
+        battle.Controller.PlaneDestroyed(new DestroyEvent { TargetUniqueIndex = Me, PlayerUniqueIndex = 2, WeaponClass = WeaponClass.MachineGun });
+        battle.Rig.Frames(2);
+
+        var mediator = battle.Mediator;
+        Assert.Equal(last, mediator.NoPlanesRemainingPanel!.ActiveInHierarchy);
+        Assert.Equal(!last, mediator.SpawnGUI!.ActiveInHierarchy);
+        if (last)
+        {
+            Assert.Equal("Magpie", mediator.PlaneCameraFollowingName!.Text);
+            Assert.Same(mate.Transform, mediator.CameraController.targetObjectTransform);
+        }
+    }
+
     [Fact]
     public void The_pointer_reaches_every_button_and_drags_the_stick()
     {

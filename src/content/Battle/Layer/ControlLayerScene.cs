@@ -34,6 +34,7 @@ public static class ControlLayerScene
             : controllerNode.Add<TeamMatchController>();
         controller.MediatorSceneNode = mediatorNode;
         mediator.Controller = controller;
+        controllerNode.With<SpectatorOpener>(s => s.Controller = controller);
 
         var labels = Ui.Group("Labels", r => r.Stretch());
         var targets = Ui.Group("Targets", r => r.Stretch());
