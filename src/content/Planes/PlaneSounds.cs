@@ -5,7 +5,7 @@ namespace Quorvan.Content.Planes;
 
 /// <summary>
 /// What a plane sounds like: its engine's drone, the report of its gun (light, medium or heavy by the size of the
-/// plane), the roar of a ram's boost and the cough and whistle of a stall.
+/// plane), the roar of a ram's boost, the rush of air through a barrel roll and the cough and whistle of a stall.
 /// </summary>
 public static class PlaneSounds
 {
@@ -30,8 +30,14 @@ public static class PlaneSounds
         Darken(Notes("stall_cough", "E2/16 r/16 E2/16 r/8 E2/32", Waveform.Square, 0.6f), 800, 1.5f),
         Notes("stall_whistle", "r/4 C6/2", Waveform.Sine, 0.22f, slide: -16, attack: 0.15, release: 0.25)), 0.6f));
 
+    /// <summary>A barrel roll: air rushing past the wings, swelling once for each turn of the two.</summary>
+    public static readonly Lazy<AudioClip> Roll = new(() => Peak(Mix("roll",
+        Throb(Darken(Notes("roll_rush", "C4/2.", Waveform.Noise, 0.9f, attack: 0.2, release: 0.4), 1400, 1.8f), 1.4, 0.7),
+        Notes("roll_whistle", "G5/2.", Waveform.Sine, 0.12f, slide: 5, attack: 0.3, release: 0.5)), 0.55f));
+
     /// <summary>Every plane sound, for the checks of their levels.</summary>
-    public static IEnumerable<AudioClip> All => [EngineDrone.Value, LightGun.Value, MediumGun.Value, HeavyGun.Value, Boost.Value, Stall.Value];
+    public static IEnumerable<AudioClip> All =>
+        [EngineDrone.Value, LightGun.Value, MediumGun.Value, HeavyGun.Value, Boost.Value, Roll.Value, Stall.Value];
 
     /// <summary>One shot: a darkened crack over a short falling blip, bigger guns lower and longer.</summary>
     static AudioClip Gun(string name, string note, double cutoff, double decay, float peak) => Peak(Mix(name,

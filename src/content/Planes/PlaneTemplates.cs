@@ -117,8 +117,10 @@ public static class PlaneTemplates
         var boost = new SceneNode("BoostSound");
         var boostSound = SoundNodes.Effect(boost, PlaneSounds.Boost.Value, 0.8f);
         var stall = new SceneNode("StallSound");
-        root.WithChildren(engine, boost, stall);
+        var roll = new SceneNode("RollSound");
+        root.WithChildren(engine, boost, stall, roll);
         root.With<StallCry>(c => c.Sound = SoundNodes.Effect(stall, PlaneSounds.Stall.Value, 0.7f));
+        root.With<RollRush>(c => c.Sound = SoundNodes.Effect(roll, PlaneSounds.Roll.Value, 0.7f));
 
         SceneNode? boostTrail = null, boostFlames = null, boostSmoke = null;
         if (model.BoostTube is { } tube)

@@ -92,6 +92,37 @@ public sealed class BattleEffectsTests
         Assert.DoesNotContain(PlaneSounds.Boost.Value, heard());
     }
 
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(2, 0)]
+    public void A_barrel_roll_rushes_once_as_it_starts_and_another_ability_stays_silent(int modelId, int rushes)
+    {
+        using var rig = new GameRig();
+        var sounds = rig.Scene("Battle", SharedObjects.SoundManager());
+        var storage = Quorvan.Server.Config.ConfigurationLoader.Load(Quorvan.Server.Config.ConfigurationLoader.DefaultDirectory).Storage;
+        var model = PlaneTemplates.Models.Single(m => m.ModelId == modelId);
+        var plane = rig.World.Instantiate(PlaneTemplates.Blueprint(model));
+        var hub = plane.Add<PlaneController>();
+        var combat = storage.AssemblePlayerPlane(1, storage.Planes.First(p => p.ModelId == modelId).Id, true);
+        combat.TimeProvider = rig.Clock;
+        combat.LoadAbility();
+        hub.PlaneParameters = combat;
+        rig.Frames();
+
+        var heard = 0;
+        for (var use = 0; use < 2; use++)
+        {
+            combat.UseAbility(true);
+            rig.Frames(3);
+            heard += rig.World.Audio.Voices.Count(v => v.Clip == PlaneSounds.Roll.Value);
+            rig.Play(combat.AbilityDuration + 0.5);
+        }
+        Assert.Equal(2 * rushes, heard);
+        // The sound manager is process-wide: the next test must not find this one's.
+        rig.World.Destroy(sounds);
+        rig.Frames();
+    }
+
     [Fact]
     public void A_map_is_heard_from_its_camera_and_then_from_the_own_plane()
     {
