@@ -153,8 +153,13 @@ public sealed class ControlLayerTests
         using var battle = new Battle("desert", GameMode.TeamPlay);
         battle.Parameters.Players.Add(new PlayerGameData
         {
-            PlayerUniqueIndex = 3, Team = Team.TeamA, SpawnPoint = SpawnPoint.SpawnPoint2, Player = new Player { Id = 8, NickName = "Magpie" },
-            IsBot = true, BotConfigId = Configuration.Storage.BotsConfigs[0].Id, PlayerPlanesIds = [battle.Fight[0].PlaneId],
+            PlayerUniqueIndex = 3,
+            Team = Team.TeamA,
+            SpawnPoint = SpawnPoint.SpawnPoint2,
+            Player = new Player { Id = 8, NickName = "Magpie" },
+            IsBot = true,
+            BotConfigId = Configuration.Storage.BotsConfigs[0].Id,
+            PlayerPlanesIds = [battle.Fight[0].PlaneId],
         });
         battle.Start();
         battle.Fly();
