@@ -36,6 +36,7 @@ public sealed class TwoClientJourneyTests
 
         peer.Tell("lobby TeamPlay 2");
         var theirs = Index(peer.WaitFor(l => l.StartsWith("me ", StringComparison.Ordinal), "its seat", beside: pilot));
+        var errors = pilot.Recorder.Errors.Count;
         pilot.OpenLobby(GameMode.TeamPlay, 2);
         pilot.Until(() => pilot.Watch.SawStart("me "), "the own seat");
         var mine = Index(pilot.Watch.Lines.First(l => l.StartsWith("me ", StringComparison.Ordinal)));
@@ -61,8 +62,9 @@ public sealed class TwoClientJourneyTests
         peer.WaitFor(l => l.StartsWith($"fall {mine} ", StringComparison.Ordinal), "this client's plane falling", beside: pilot);
 
         // The peer leaves; its bot is handed to this client and flies on.
-        var bot = pilot.Battle!.AllPlanes.Where(p => p.IsAlive && p.Node.IsAlive && p.IsReflection && p.PlayerUniqueIndex != theirs)
-            .Select(p => p.PlayerUniqueIndex).First();
+        var room = pilot.Context.MatchContext!.GameParameters!;
+        var bot = room.Players.Single(p => p.IsBot && p.Team == room.GetPlayer(theirs)!.Team).PlayerUniqueIndex;
+        Assert.Contains($"plane {bot} reflection {room.GetPlayer(theirs)!.Team}", pilot.Watch.Lines);
         peer.Tell("leave");
         pilot.Until(() => pilot.Watch.Saw($"left {theirs}"), "the leave", 20);
         pilot.Until(() => pilot.Battle!.AllPlanes.Exists(p => p.Node.IsAlive && p.PlayerUniqueIndex == bot && p.IsBot),
@@ -71,6 +73,13 @@ public sealed class TwoClientJourneyTests
         pilot.Until(() => BattleWatch.PositionOf(pilot.Battle, bot) is { } now && (now - from).Length() > BattleWatch.MoveDistance,
             "the handed-over bot to fly on", 20);
         peer.WaitFor(l => l == $"scene {SceneController.AppStartScene}", "the peer back at the start", beside: pilot);
+
+        // Neither client logged an error on the way from its lobby out of the match.
+        var logged = pilot.Recorder.Errors.Skip(errors).ToList();
+        Assert.True(logged.Count == 0, "this client logged errors:\n" + string.Join('\n', logged));
+        var peerLines = peer.Lines.SkipWhile(l => !l.StartsWith("me ", StringComparison.Ordinal))
+            .TakeWhile(l => l != $"scene {SceneController.AppStartScene}");
+        Assert.DoesNotContain(peerLines, l => l.StartsWith("logged ", StringComparison.Ordinal));
 
         peer.Tell("quit");
         peer.WaitFor(l => l == "bye", "goodbye", beside: pilot);

@@ -16,7 +16,14 @@ public sealed class FlightRecorder : ILogTarget, IDisposable
     readonly IDisposable _attachment;
     readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
 
-    public FlightRecorder() => _attachment = LogSink.Attach(this);
+    readonly Action<string>? _error;
+
+    /// <param name="error">Told every error line as it is logged, on the thread that logs it.</param>
+    public FlightRecorder(Action<string>? error = null)
+    {
+        _error = error;
+        _attachment = LogSink.Attach(this);
+    }
 
     public void Write(LogSeverity severity, string line)
     {
@@ -25,6 +32,7 @@ public sealed class FlightRecorder : ILogTarget, IDisposable
         {
             lock (_gate)
                 _errors.Add(line);
+            _error?.Invoke(line);
         }
     }
 

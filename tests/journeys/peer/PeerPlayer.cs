@@ -7,7 +7,7 @@ namespace Quorvan.Journeys;
 /// <summary>
 /// A pilot in a process of its own, told what to do one line at a time and telling what it sees one line at a
 /// time: the lines of its <see cref="BattleWatch"/>, <c>ready</c> once logged in, <c>scene NAME</c> at every load,
-/// <c>error TEXT</c> when a command fails or the game logged an error and <c>bye</c> at the end. Commands: <c>lobby MODE PLANES</c>,
+/// <c>error TEXT</c> when a command fails or the game threw, <c>logged TEXT</c> for every error line the game logs and <c>bye</c> at the end. Commands: <c>lobby MODE PLANES</c>,
 /// <c>launch on|off</c>, <c>fire on|off</c>, <c>course none|dive|chase INDEX|across HEIGHT</c>, <c>leave</c>, <c>quit</c>.
 /// The game keeps running between commands, and the process ends when its input closes.
 /// </summary>

@@ -47,7 +47,7 @@ public sealed class Pilot : IDisposable
         Context = GameContext.Instance;
         _services = StandInServices.Install(Context, World, ServiceSettings.Load(),
             new AdvertSettings { LoadSeconds = 0.2, CountSeconds = 1 });
-        Recorder = new FlightRecorder();
+        Recorder = new FlightRecorder(line => write?.Invoke("logged " + line.ReplaceLineEndings(" | ")));
         Watch = new BattleWatch(line =>
         {
             Recorder.Note(line);
