@@ -18,7 +18,8 @@ namespace Quorvan.Content.Scenes;
 /// </summary>
 public static class LobbyScreenScene
 {
-    public const float LineHeight = 80;
+    public const float LineHeight = 72;
+    const float LineSpacing = 8;
     public static readonly Color MyTeamColor = Color.FromHex("#8fb4ff");
     public static readonly Color EnemyTeamColor = Color.FromHex("#ff9a8c");
     const string TeamBattle = "team_deathmatch";
@@ -27,6 +28,11 @@ public static class LobbyScreenScene
     const string EnemyTeam = "enemy_team";
     const string LoadingBattle = "loading_battle";
     const string Tip = "lobby_tip";
+    const float HeaderHeight = 100;
+    const float TitleHeight = 60;
+
+    /// <summary>How far under the header the columns start, below the mode's card.</summary>
+    const float ColumnTop = 100;
     static readonly Vector2 Left = new(0, 0.5f);
     static readonly Vector2 Right = new(1, 0.5f);
 
@@ -57,22 +63,25 @@ public static class LobbyScreenScene
         var backPanel = Ui.Group("BackButtonPanel", r => r.Stretch(), back);
 
         var header = new SceneNode("Header")
-            .With<UiRect>(r => r.Anchor(Ui.Top, Vector2.Zero, new Vector2(1280, 76)))
+            .With<UiRect>(r => r.Anchor(Ui.Top, Vector2.Zero, new Vector2(1280, HeaderHeight - 24)))
             .With<UiImage>(i => i.Color = Palette.Ink.WithAlpha(0.85f))
             .WithChildren(Ui.Label("CountdownTimer", out var caption,
                 r => r.Anchor(Ui.Middle, Vector2.Zero, new Vector2(760, 60)), 40, Palette.Paper));
 
-        var myTeam = List("MyTeamPanel");
-        var theirTeam = List("TheirTeamPanel");
-        var teamPanel = Ui.Group("TeamMatchPanel", r => r.Stretch(new Insets(0, 100, 0, 0)),
+        var myTeam = List("MyTeamPanel", TitleHeight);
+        var theirTeam = List("TheirTeamPanel", TitleHeight);
+        // Both layouts sit under the header: the mode's card, then the columns of pilots.
+        var teamPanel = Ui.Group("TeamMatchPanel", r => r.Stretch(new Insets(0, 0, 0, HeaderHeight)),
             ModeCard(TeamBattle, localized),
             Column("MyTeamColumn", -330, YourTeam, Palette.Sky, myTeam, localized),
             Column("TheirTeamColumn", 330, EnemyTeam, Palette.Alarm, theirTeam, localized),
-            Ui.Label("Versus", out _, r => r.Anchor(Ui.Top, new Vector2(0, -260), new Vector2(120, 60)), 44, Palette.Gold));
-        var allPlayers = List("AllPlayerPanel");
-        var deathPanel = Ui.Group("DeathMatchPanel", r => r.Stretch(new Insets(0, 100, 0, 0)),
+            Ui.Label("Versus", out var versus, r => r.Anchor(Ui.Top, new Vector2(0, -250), new Vector2(120, 60)), 44, Palette.Gold));
+        versus.Text = "VS";
+        var allPlayers = List("AllPlayerPanel", 0);
+        var deathPanel = Ui.Group("DeathMatchPanel", r => r.Stretch(new Insets(0, 0, 0, HeaderHeight)),
             ModeCard(DeathMatch, localized),
-            Column("AllPlayerColumn", 0, "", Palette.Gold, allPlayers, localized));
+            Ui.Group("AllPlayerColumn", r => r.Anchor(Ui.Top, new Vector2(0, -ColumnTop), new Vector2(520, 6 * (LineHeight + LineSpacing))),
+                allPlayers));
         deathPanel.SetActive(false);
 
         var template = Line(out var line);
@@ -123,21 +132,22 @@ public static class LobbyScreenScene
     /// <summary>Registers the scene under its name.</summary>
     public static void Register(World world) => world.Scenes.Register(SceneController.LobbyScene, Build);
 
-    static SceneNode List(string name) => new SceneNode(name)
-        .With<UiRect>(r => r.Stretch(new Insets(0, 60, 0, 0)))
+    static SceneNode List(string name, float top) => new SceneNode(name)
+        .With<UiRect>(r => r.Stretch(new Insets(0, 0, 0, top)))
         .With<ColumnLayout>(c =>
         {
-            c.Spacing = 8;
+            c.Spacing = LineSpacing;
             c.MainAlign = LayoutAlign.Start;
         });
 
+    /// <summary>A team's column: its title bar over the list of its pilots, three at most.</summary>
     static SceneNode Column(string name, float x, string key, Color color, SceneNode list, List<Localized> localized)
     {
         var title = new SceneNode(name + "Title")
-            .With<UiRect>(r => r.Anchor(Ui.Top, Vector2.Zero, new Vector2(520, 44)))
+            .With<UiRect>(r => r.Anchor(Ui.Top, Vector2.Zero, new Vector2(520, TitleHeight - 16)))
             .With<UiImage>(i => i.Color = Palette.Ink.WithAlpha(0.8f))
             .WithChildren(Ui.Label(name + "Caption", out _, r => r.Stretch(), 26, color, key, localized));
-        return Ui.Group(name, r => r.Anchor(Ui.Top, new Vector2(x, -140), new Vector2(520, 60 + (6 * (LineHeight + 8)))),
+        return Ui.Group(name, r => r.Anchor(Ui.Top, new Vector2(x, -ColumnTop), new Vector2(520, TitleHeight + (3 * (LineHeight + LineSpacing)))),
             title, list);
     }
 
@@ -170,8 +180,10 @@ public static class LobbyScreenScene
         UiImage[] planes = new UiImage[3];
         for (var i = 0; i < 3; i++)
         {
+            // Each plane flies in its own patch of sky; a slot the pilot brings no plane for stays clear sky.
+            node.AddChild(Ui.Picture($"Sky{i + 1}", "kit/card-sky", Left, new Vector2(14 + (i * 70), 0), new Vector2(64, 52)));
             node.AddChild(Ui.Picture($"PlaneImage{i + 1}", out planes[i], "kit/panel", Left,
-                new Vector2(14 + (i * 70), 0), new Vector2(64, 56)));
+                new Vector2(14 + (i * 70), 0), new Vector2(64, 52)));
             planes[i].Sprite = null;
         }
         line.PlaneImage1 = planes[0];
@@ -179,10 +191,8 @@ public static class LobbyScreenScene
         line.PlaneImage3 = planes[2];
         node.AddChild(Ui.Label("PlayerNickname", out var nickname, r => r.Anchor(Left, new Vector2(230, 0), new Vector2(210, 48)), 26,
             Palette.Paper, align: TextAlign.Left));
-        node.AddChild(new SceneNode("LevelBadge")
-            .With<UiRect>(r => r.Anchor(Right, new Vector2(-16, 0), new Vector2(52, 52)))
-            .With<UiImage>(i => i.Color = Palette.Sky)
-            .WithChildren(Ui.Label("PlayerLevelText", out var level, r => r.Stretch(), 28, Palette.Paper)));
+        node.AddChild(Ui.Picture("LevelBadge", "kit/rank-badge", Right, new Vector2(-16, 0), new Vector2(50, 56))
+            .WithChildren(Ui.Label("PlayerLevelText", out var level, r => r.Stretch(), 26, Palette.Paper)));
         line.PlayerNickname = nickname;
         line.PlayerLevelText = level;
         return node;
