@@ -57,7 +57,8 @@ public sealed class TwoClientJourneyTests
 
         // Each in turn flies into the ground, and the other sees it fall.
         peer.Tell("course dive");
-        pilot.Until(() => pilot.Watch.SawStart($"fall {theirs} "), "the other client's plane to fall", 20);
+        pilot.Until(() => pilot.Watch.SawStart($"fall {theirs} ") && pilot.Watch.Saw($"gone {theirs}"),
+            "the other client's plane to fall and leave this screen", 20);
         pilot.Course = Courses.Dive;
         peer.WaitFor(l => l.StartsWith($"fall {mine} ", StringComparison.Ordinal), "this client's plane falling", beside: pilot);
 
