@@ -2,16 +2,22 @@ using System.Diagnostics;
 
 namespace Quorvan.Desktop.Tests;
 
-/// <summary>The built game run as a player runs it, with its own data folder, ended by the test that started it.</summary>
+/// <summary>
+/// The built game run as a player runs it, with its own data folder, ended by the test that started it. The folders
+/// it was given are removed with it, a data folder only when it was made for this run.
+/// </summary>
 sealed class GameProcess : IDisposable
 {
     readonly Process process;
     readonly System.Text.StringBuilder errors = new();
     readonly System.Collections.Concurrent.ConcurrentQueue<string> output = new();
 
-    GameProcess(Process process, string dataFolder, string home)
+    readonly bool ownsData;
+
+    GameProcess(Process process, string dataFolder, string home, bool ownsData)
     {
         this.process = process;
+        this.ownsData = ownsData;
         DataFolder = dataFolder;
         Home = home;
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
@@ -33,10 +39,13 @@ sealed class GameProcess : IDisposable
 
     /// <summary>As <see cref="Start(string?, string[])"/> with further variables in the game's environment.</summary>
     public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] extra) =>
-        StartIn(Directory.CreateTempSubdirectory("qv-game").FullName, display, environment, extra);
+        Launch(Directory.CreateTempSubdirectory("qv-game").FullName, ownsData: true, display, environment, extra);
 
     /// <summary>As <see cref="Start(string?, string[])"/> on a data folder that an earlier run left.</summary>
-    public static GameProcess StartIn(string data, string? display, IReadOnlyDictionary<string, string> environment, params string[] extra)
+    public static GameProcess StartIn(string data, string? display, IReadOnlyDictionary<string, string> environment, params string[] extra) =>
+        Launch(data, ownsData: false, display, environment, extra);
+
+    static GameProcess Launch(string data, bool ownsData, string? display, IReadOnlyDictionary<string, string> environment, string[] extra)
     {
         var home = Directory.CreateTempSubdirectory("qv-home").FullName;
         var info = new ProcessStartInfo(Executable, ["--data", data, .. extra])
@@ -53,7 +62,7 @@ sealed class GameProcess : IDisposable
             info.Environment.Remove("DISPLAY");
         else
             info.Environment["DISPLAY"] = display;
-        return new GameProcess(Process.Start(info)!, data, home);
+        return new GameProcess(Process.Start(info)!, data, home, ownsData);
     }
 
     public string Log => File.Exists(LogPath) ? ReadShared(LogPath) : "";
@@ -106,5 +115,20 @@ sealed class GameProcess : IDisposable
             process.WaitForExit(5000);
         }
         process.Dispose();
+        Remove(Home);
+        if (ownsData)
+            Remove(DataFolder);
+    }
+
+    static void Remove(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A game still writing into it as it ends leaves the rest to the system's temporary cleanup.
+        }
     }
 }
