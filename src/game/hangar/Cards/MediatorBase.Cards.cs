@@ -67,6 +67,9 @@ public abstract partial class MediatorBase
         }
 
         template.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
+        // A widget is drawn at its rectangle's scale, so a card on a canvas takes the size there too.
+        if (template.Node.Get<Quorvan.Engine.Widgets.UiRect>() is { } rect)
+            rect.Scale = new System.Numerics.Vector2(scale, scale);
         return template.Node;
     }
 
