@@ -9,7 +9,7 @@ namespace Quorvan.Desktop.Rendering;
 /// </summary>
 sealed class TextFaces(Typefaces typefaces) : IDisposable
 {
-    readonly Dictionary<bool, (SKFont Font, float EmPerPixel)> faces = [];
+    readonly Dictionary<bool, (SKFont Font, SKTypeface Typeface, float EmPerPixel)> faces = [];
 
     /// <summary>
     /// The font set to a pixel size; shared, so it is good until the next call. The game's text is heavy: its
@@ -23,7 +23,7 @@ sealed class TextFaces(Typefaces typefaces) : IDisposable
             // Advances at every size are the outline's own, unhinted, so the width of a line is the sum of its runs.
             var font = new SKFont(typeface, 100) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
             var span = font.Metrics.Descent - font.Metrics.Ascent;
-            faces[bold] = face = (font, span > 0 ? 100f / span : 1f);
+            faces[bold] = face = (font, typeface, span > 0 ? 100f / span : 1f);
         }
         face.Font.Size = MathF.Max(0.01f, pixelSize * face.EmPerPixel);
         return face.Font;
@@ -34,10 +34,10 @@ sealed class TextFaces(Typefaces typefaces) : IDisposable
 
     public void Dispose()
     {
-        foreach (var (font, _) in faces.Values)
+        foreach (var (font, typeface, _) in faces.Values)
         {
-            font.Typeface.Dispose();
             font.Dispose();
+            typeface.Dispose();
         }
         faces.Clear();
     }
