@@ -35,7 +35,7 @@ public static class OverlayTemplates
         BattleControls.Outline(name, 2);
         var track = Bar("HealthBackGround", new Vector2(76, 14), new Vector2(0, 4), "hud/health-ally", out var trackImage, out var fill);
         node.AddChild(track);
-        var consumable = Ui.Picture("ActiveConsumable", out var consumableImage, "hud/plane-icon", Ui.Bottom, new Vector2(50, 0),
+        var consumable = Ui.Picture("ActiveConsumable", out var consumableImage, "hud/abilities/boost", Ui.Bottom, new Vector2(50, 0),
             new Vector2(16, 16));
         consumableImage.Enabled = false;
         node.AddChild(consumable);
