@@ -75,6 +75,11 @@ public sealed class TwoClientJourneyTests
             "the handed-over bot to fly on", 20);
         peer.WaitFor(l => l == $"scene {SceneController.AppStartScene}", "the peer back at the start", beside: pilot);
 
+        // Clients report their hits with no damage; every hit either of them saw carries the room's figure.
+        static int Damage(string hit) => int.Parse(hit.Split(' ')[3], CultureInfo.InvariantCulture);
+        Assert.All(pilot.Watch.Lines.Concat(peer.Lines).Where(l => l.StartsWith("hit ", StringComparison.Ordinal)),
+            hit => Assert.True(Damage(hit) > 0, hit));
+
         // Neither client logged an error on the way from its lobby out of the match.
         var logged = pilot.Recorder.Errors.Skip(errors).ToList();
         Assert.True(logged.Count == 0, "this client logged errors:\n" + string.Join('\n', logged));
