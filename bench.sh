@@ -28,14 +28,16 @@ step_login() {
 # The window at 1280x720 on a virtual screen with software OpenGL: draw times and their ratio, a battle frame
 # (the battle step's six planes with the game's control layer) against the same reference, the game's time to
 # its first picture and its resident memory with the window open.
+# The virtual screens never reset: a server that starts over when its last client leaves turns away a window
+# opened just after a look at the screen, as the figures and the game both take.
 step_window() {
-  xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp" "$bench" window | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+  xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp -noreset" "$bench" window | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 # A returning player's start, embedded servers included, from the process start to the hangar (the median of
 # several starts), and the memory the game holds there.
 step_hangar() {
-  xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp" "$bench" hangar | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+  xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp -noreset" "$bench" hangar | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 # The router and backend on loopback under 16 concurrent clients: logins a second and a purchase's p99.
