@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
 using Kestrum.Controllers;
@@ -89,6 +90,10 @@ public sealed class BattlePictureTests : IDisposable
                     new Player { Id = 8, NickName = "Gander" }, fight[2].PlaneId, bot),
                 Pilot(4, deathmatch ? Team.None : Team.TeamB, deathmatch ? SpawnPoint.SpawnPoint5 : SpawnPoint.SpawnPoint2,
                     new Player { Id = 9, NickName = "Bolt" }, fight[0].PlaneId, bot),
+                Pilot(5, deathmatch ? Team.None : Team.TeamA, deathmatch ? SpawnPoint.SpawnPoint3 : SpawnPoint.SpawnPoint3,
+                    new Player { Id = 10, NickName = "Nimbus" }, fight[2].PlaneId, bot),
+                Pilot(6, deathmatch ? Team.None : Team.TeamB, deathmatch ? SpawnPoint.SpawnPoint6 : SpawnPoint.SpawnPoint3,
+                    new Player { Id = 11, NickName = "Kestrel" }, fight[1].PlaneId, bot),
             ];
             context.GameMode = mode;
             context.SetGameParameters(room);
@@ -119,10 +124,17 @@ public sealed class BattlePictureTests : IDisposable
             world.Input.KeyDown(Key.D);
             world.Input.KeyDown(Key.W);
             Frames(world, host, clock, 60);
+            // The bots close in round the own plane, so both sides fight in view.
+            var planes = world.FindAll<PlaneController>().ToList();
+            var own = planes.First(p => p.PlayerUniqueIndex == Me).Transform.Position;
+            Vector3[] around = [new(-9, 4, 0), new(9, 3, 0), new(6, -4, 0), new(-7, -3, 0), new(13, -1, 0)];
+            foreach (var (plane, i) in planes.Where(p => p.PlayerUniqueIndex != Me).Select((p, i) => (p, i)))
+                plane.Transform.Position = own + around[i % around.Length];
             world.Input.KeyUp(Key.W);
             world.Input.KeyDown(Key.Space);
             Frames(world, host, clock, 40);
-            mediator.KillNotificationanel!.AddNotification(KillNotificationType.Kill, Me, 3);
+            // The room downs the enemy ahead: a line in the feed and a blast where it was.
+            controller.PlaneDestroyed(new DestroyEvent { TargetUniqueIndex = 3, PlayerUniqueIndex = Me, WeaponClass = WeaponClass.MachineGun, TeamAPlanes = 9, TeamBPlanes = 6 });
             controller.PlaneDamaged(new DamageEvent { TargetUniqueIndex = 2, Damage = 24, IsCrit = true });
             if (map == "desert")
                 mediator.AdvicePanel!.Init("tm_battle_advice_planes", 0, false, true);

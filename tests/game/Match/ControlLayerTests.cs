@@ -141,7 +141,8 @@ public sealed class ControlLayerTests
         Assert.Equal("24", number.Value);
         Assert.Same(battle.Mediator.CanvasTransform!.Node, number.Node.Parent);
         var shown = number.Node.Get<Quorvan.Engine.Widgets.UiRect>()!.ScreenRect.Center;
-        Assert.InRange(shown.X, anchor.X - 40, anchor.X + 40);
+        // Beside the plate, clear of the name and its bar.
+        Assert.InRange(shown.X, anchor.X + 45, anchor.X + 110);
         Assert.InRange(shown.Y, anchor.Y - 5, anchor.Y + 70);
     }
 

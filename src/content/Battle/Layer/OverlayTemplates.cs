@@ -85,7 +85,8 @@ public static class OverlayTemplates
     /// <summary>A damage number, drifting up from the hit.</summary>
     public static SceneNode FlyingNumber()
     {
-        var node = Overlay(FlyingNumberName, new Vector2(120, 40), new Vector2(0.5f, 0.5f));
+        // The number starts beside the nameplate, not over the name, and drifts up from there.
+        var node = Overlay(FlyingNumberName, new Vector2(120, 40), new Vector2(-0.1f, 0.5f));
         node.AddChild(Ui.Label("Value", out var value, r => r.Stretch(), 32, Palette.Paper));
         return node.With<FlyingNumber>(n =>
         {
