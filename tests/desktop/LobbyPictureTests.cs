@@ -25,12 +25,17 @@ using CountdownEvent = Ondrel.Messages.ZQ.DTO.Events.CountdownEvent;
 
 namespace Quorvan.Desktop.Tests;
 
-/// <summary>The lobby in the real renderer, in both its layouts, as the room fills and counts down.</summary>
+/// <summary>
+/// The lobby in the real renderer, in both its layouts, as the room fills and counts down, in both languages:
+/// every picture is found, every text that shows fits its box, and every pilot's planes fly in their windows.
+/// </summary>
 [Collection(RealWindow.Name)]
 public sealed partial class LobbyPictureTests : IDisposable
 {
     const int Width = 1280;
     const int Height = 720;
+    static readonly SKColor WindowSky = SKColor.Parse("#5db8ee");
+    static readonly SKColor Badge = SKColor.Parse("#2b86d0");
 
     readonly VirtualScreen screen = VirtualScreen.Start();
 
@@ -48,28 +53,43 @@ public sealed partial class LobbyPictureTests : IDisposable
     {
         Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
         var missing = new List<string>();
+        var overflowing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "lobby");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);
             var storage = ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory).Storage;
-            var team = Draw(typefaces, storage, "lobby-team-filling", GameMode.TeamPlay, 3, null, missing);
-            Draw(typefaces, storage, "lobby-team", GameMode.TeamPlay, 6, 7, missing);
-            Draw(typefaces, storage, "lobby-deathmatch", GameMode.DeathMatch, 6, 4, missing);
-            Assert.True(team.Count(c => c.Red > 230 && c.Green > 230 && c.Blue > 220) > 500, "texts");
+            var cases = new (string Name, GameMode Mode, int Pilots, byte? Countdown, bool Russian)[]
+            {
+                ("lobby-team-filling", GameMode.TeamPlay, 3, null, false),
+                ("lobby-team", GameMode.TeamPlay, 6, 7, false),
+                ("lobby-deathmatch-filling", GameMode.DeathMatch, 4, null, false),
+                ("lobby-deathmatch", GameMode.DeathMatchWithBoosters, 6, 4, false),
+                ("lobby-team-ru", GameMode.TeamPlay, 6, 5, true),
+                ("lobby-deathmatch-filling-ru", GameMode.SinglePlayDeathMatch, 5, null, true),
+            };
+            foreach (var (name, mode, pilots, countdown, russian) in cases)
+            {
+                var shot = Draw(typefaces, storage, name, mode, pilots, countdown, russian, missing, overflowing);
+                // Every pilot's first plane sits in its sky window, and every pilot's level on its coin.
+                Assert.True(shot.Count(c => Screenshot.Near(c, WindowSky, 10)) > pilots * 300, name + " windows");
+                Assert.True(shot.Count(c => Screenshot.Near(c, Badge, 10)) > pilots * 300, name + " badges");
+                Assert.True(shot.Count(c => c.Red > 230 && c.Green > 230 && c.Blue > 220) > 500, name + " texts");
+            }
         }
         finally
         {
             Raylib.CloseWindow();
         }
         Assert.Empty(missing);
+        Assert.Empty(overflowing);
     }
 
     static readonly string[] Names = ["Magpie", "Rusty", "Gander", "Bolt", "Nimbus", "Kestrel"];
 
     static Screenshot Draw(Typefaces typefaces, DataStorage storage, string name, GameMode mode, int pilots, byte? countdown,
-        List<string> missing)
+        bool russian, List<string> missing, List<string> overflowing)
     {
         var clock = new FakeTimeProvider(DateTimeOffset.UnixEpoch);
         var platform = new PlatformServices(new PlatformOptions { PreferencesInMemory = true, SystemLanguage = "English" });
@@ -83,6 +103,7 @@ public sealed partial class LobbyPictureTests : IDisposable
             storage.SetPlayer(me, SerializationRules.AllInfo);
             var planes = storage.Planes.Where(p => p.PlaneLevel == 1).Select(p => p.Id).ToList();
             context.GameMode = mode;
+            context.Locale = russian ? Locales.Russian : Locales.English;
             using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add);
             renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, missing.Add));
             world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
@@ -103,6 +124,7 @@ public sealed partial class LobbyPictureTests : IDisposable
             {
                 Mode = mode,
                 GameStatus = countdown is null ? GameStatus.InLobby : GameStatus.Countdown,
+                MapData = new Map { Name = mode == GameMode.DeathMatchWithBoosters ? "cave" : deathmatch ? "desertdm" : "desert" },
                 Players = [.. Enumerable.Range(0, pilots).Select(i => new PlayerGameData
                 {
                     SessionId = i == 0 ? peer.SessionId : Guid.NewGuid(),
@@ -124,6 +146,11 @@ public sealed partial class LobbyPictureTests : IDisposable
                 Raylib.BeginDrawing();
                 renderer.Draw(world, Width, Height);
                 Raylib.EndDrawing();
+            }
+            foreach (var text in world.FindAll<Quorvan.Engine.Widgets.UiText>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0))
+            {
+                if (!text.Layout().Fits)
+                    overflowing.Add($"{name}: {text.Node.Path} \"{text.Text}\"");
             }
             var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -34,6 +34,7 @@ internal static class ClientTextKeys
         ("new_tutor_advice_1", []), ("new_tutor_advice_2", []), ("new_tutor_advice_3", []), ("new_tutor_advice_4", []),
         // Lobby, results and rewards.
         ("searching_for_players", []), ("searching", []), ("team_deathmatch", []), ("deathmatch", []),
+        ("get_ready", []), ("loading_battle", []),
         ("win", []), ("lose", []), ("tie", []), ("unknown", []),
         ("planes_destroyed", []), ("builds_destroyed", []), ("time_is_up", []),
         ("claim", []), ("leave", []), ("fighttutorial_results", []), ("fighttutorial_rewards", []),
