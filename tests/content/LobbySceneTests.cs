@@ -1,7 +1,7 @@
 using System.Reflection;
-using Kestrum.Controllers;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
+using Kestrum.Controllers;
 using Kestrum.Controls;
 using Kestrum.Mediators;
 using Microsoft.Extensions.Time.Testing;
@@ -10,8 +10,8 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Content.Scenes;
 using Quorvan.Content.Shared;
 using Quorvan.Engine;
-using Quorvan.Engine.Widgets;
 using Quorvan.Engine.Testing;
+using Quorvan.Engine.Widgets;
 using Quorvan.Server.Config;
 
 namespace Quorvan.Content.Tests;
