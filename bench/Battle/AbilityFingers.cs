@@ -6,6 +6,7 @@ namespace Quorvan.Bench.Battle;
 /// <summary>
 /// Holds down the ability button of every bot whose brain leaves its ability alone, as a player would: a second
 /// and a half down, a second and a half up, each plane at its own moment, so every ability of the battle is used.
+/// It flies the player's own plane too, stick, gun and ability.
 /// </summary>
 sealed class AbilityFingers : Component
 {
@@ -21,7 +22,9 @@ sealed class AbilityFingers : Component
             return;
         foreach (var plane in Controller.AllPlanes)
         {
-            if (!plane.IsAlive || BrainUsesIt(plane.AbilityType))
+            if (plane.IsAlive && plane.IsMine)
+                Fly(plane);
+            if (!plane.IsAlive || (!plane.IsMine && BrainUsesIt(plane.AbilityType)))
                 continue;
             var phase = (Time.Time + (plane.PlayerUniqueIndex * 0.7f)) % Period;
             var down = phase < Period / 2;
@@ -31,6 +34,21 @@ sealed class AbilityFingers : Component
                 plane.StopAbility();
         }
     }
+
+    /// <summary>The player's thumb: the stick swept slowly round, so the plane loops over the field, the gun held in bursts.</summary>
+    void Fly(PlaneController plane)
+    {
+        var t = Time.Time;
+        plane.SteerPlane(new System.Numerics.Vector3(MathF.Cos(t * 0.6f), MathF.Sin(t * 0.6f) * 0.6f, 0), 1);
+        var firing = t % 2 < 1.2f;
+        if (firing && !gunDown)
+            plane.StartFire(false);
+        else if (!firing && gunDown)
+            plane.StopFire();
+        gunDown = firing;
+    }
+
+    bool gunDown;
 
     /// <summary>The brain fires these itself when it sees a target.</summary>
     static bool BrainUsesIt(AbilityType type) => type is AbilityType.Ram or AbilityType.Rocket or AbilityType.Cloud;

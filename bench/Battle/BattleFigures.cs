@@ -63,7 +63,7 @@ static class BattleFigures
             }
             p99s.Add(Percentile(times, 0.99));
         }
-        if (battle.Controller.AllPlanes.Count(p => p.IsAlive) != planes.Count)
+        if (battle.Controller.AllPlanes.Count(p => p.IsAlive) != planes.Count + 1)
             throw new InvalidOperationException("A plane left the battle while it was measured");
         if (battle.Uses.Where(u => u.Value == 0).Select(u => u.Key).ToList() is [_, ..] unused)
             throw new InvalidOperationException("Never used: " + string.Join(", ", unused));

@@ -1,7 +1,6 @@
 using System.Net;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
-using Kestrum.Mediators;
 using Microsoft.Extensions.Time.Testing;
 using Ondrel.Client.Peers;
 using Ondrel.Common.Utils.Logging;
@@ -26,10 +25,10 @@ using Quorvan.Server.Config;
 namespace Quorvan.Bench.Battle;
 
 /// <summary>
-/// A team battle on a shipped map, flown only by bots that this client drives: the map scene with its pools and
-/// control layer (its controls shown, the camera following a bot), the shipped plane models and configuration,
-/// and the network facade in a room whose socket drops what is sent, so every report is still built, written and
-/// packed. The clock is the battle's own and moves a fixed step at a time.
+/// A team battle on a shipped map: bots that this client drives, and the player's own plane with the control
+/// layer's stick, buttons and gauges live; the map scene with its pools, the shipped plane models and
+/// configuration, and the network facade in a room whose socket drops what is sent, so every report is still
+/// built, written and packed. The clock is the battle's own and moves a fixed step at a time.
 /// </summary>
 sealed class BenchBattle : IDisposable
 {
@@ -45,7 +44,7 @@ sealed class BenchBattle : IDisposable
 
     /// <summary>
     /// Builds the battle with one bot per plane id of <paramref name="models"/>, alternating sides, and lets them
-    /// spawn. <paramref name="prepare"/> sees the world before anything is in it, as a window sets its screen.
+    /// spawn; the player then flies the first of those planes. <paramref name="prepare"/> sees the world before anything is in it, as a window sets its screen.
     /// </summary>
     public BenchBattle(IReadOnlyList<int> models, Action<World>? prepare = null)
     {
@@ -91,12 +90,15 @@ sealed class BenchBattle : IDisposable
             TotalPlayersHealth = 120000,
             MapData = new Map { Name = Map, Mode = GameMode.TeamPlay },
         };
+        // The player flies too, so the controls and gauges on screen follow a plane as in any fight.
+        var own = Shipped.Value.AssemblePlayerPlane(1, models[0], true);
         GameContext.Instance.MatchContext = new MatchContext
         {
             MyUniqueIndex = Me,
             MyTeam = Team.TeamA,
             MySpawnPoint = SpawnPoint.SpawnPoint1,
             GameParameters = parameters,
+            PlanesSelectedForFight = [own],
         };
 
         var node = World.Add(SharedObjects.NetworkManager(""));
@@ -119,12 +121,10 @@ sealed class BenchBattle : IDisposable
             // The facade hands one packet to each physics step.
             Frames(2);
         }
-        if (Controller.AllPlanes.Count != models.Count)
-            throw new InvalidOperationException($"{Controller.AllPlanes.Count} of {models.Count} bots spawned");
-        // The player's view of a fight: the controls on screen and the camera after the first bot.
-        var mediator = World.FindAll<GamePlayScreenMediator>().Single();
-        mediator.GameplayHUD?.SetActive(true);
-        mediator.CameraController.setPlaneToFollow(Controller.AllPlanes[0].Transform);
+        Controller.OnSpawnClick(own);
+        Frames(2);
+        if (Controller.AllPlanes.Count != models.Count + 1 || Controller.GetMe() is null)
+            throw new InvalidOperationException($"{Controller.AllPlanes.Count} of {models.Count} bots and the player's plane spawned");
         World.Add(new SceneNode("AbilityFingers").With<AbilityFingers>(f => f.Controller = Controller));
         foreach (var plane in Controller.AllPlanes)
         {

@@ -105,12 +105,15 @@ static class WindowFigures
             world.Ui.ScreenSize = new System.Numerics.Vector2(1280, 720);
         });
         renderer.AddCanvasPass(new WidgetCanvasPass(battle.World, renderer.Outlined, renderer.Pictures, Console.Error.WriteLine));
-        battle.Frames(200);
         void Fight()
         {
             battle.Frame();
             renderer.Draw(battle.World, 1280, 720);
         }
+
+        // Long enough to have drawn the pictures of every size the flight shows them at, as a battle settles.
+        for (var i = 0; i < 400; i++)
+            Frame(Fight);
 
         var times = Interleaved(reference, Fight);
         SavePicture("battle-frame.png");

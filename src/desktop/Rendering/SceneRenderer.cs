@@ -144,7 +144,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         var b = camera.WorldToScreenPoint(Vector3.Transform(max, m));
         var w = (int)MathF.Min(4096, MathF.Abs(b.X - a.X));
         var h = (int)MathF.Min(4096, MathF.Abs(b.Y - a.Y));
-        return pictures.Get(name, Math.Max(w, 32), Math.Max(h, 32), report);
+        return pictures.Get(name, Ladder(w), Ladder(h), report);
+    }
+
+    /// <summary>
+    /// The size to draw a surface's picture at: the next rung of a ladder whose rungs lie a factor of the square
+    /// root of two apart. The battle camera widens its view with speed, so a layer of scenery covers a slightly
+    /// different size every frame; on rungs it keeps a few textures and draws no new one while it flies, where
+    /// every 32 pixels would be another full-width picture to draw and keep.
+    /// </summary>
+    internal static int Ladder(int pixels)
+    {
+        var rung = 32.0;
+        while (rung < pixels && rung < 4096)
+            rung *= Math.Sqrt(2);
+        return (int)Math.Min(4096, Math.Ceiling(rung));
     }
 
     void DrawFlat(World world, Camera camera)
