@@ -152,6 +152,12 @@ public sealed partial class LobbyPictureTests : IDisposable
                 if (!text.Layout().Fits)
                     overflowing.Add($"{name}: {text.Node.Path} \"{text.Text}\"");
             }
+            // Every pilot of the room is listed, under the countdown once it runs.
+            var texts = world.Ui.BuildDrawList().Texts().ToList();
+            Assert.All(Names.Take(pilots), n => Assert.Contains(n, texts));
+            Assert.DoesNotContain(Names[pilots % Names.Length], pilots < Names.Length ? texts : []);
+            if (countdown is { } shown)
+                Assert.Contains(LobbyScreenController.FormatCountdown(shown), texts);
             var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var image = Raylib.LoadImageFromScreen();
