@@ -68,13 +68,15 @@ public sealed partial class LobbyPictureTests : IDisposable
                 ("lobby-deathmatch", GameMode.DeathMatchWithBoosters, 6, 4, false),
                 ("lobby-team-ru", GameMode.TeamPlay, 6, 5, true),
                 ("lobby-deathmatch-filling-ru", GameMode.SinglePlayDeathMatch, 5, null, true),
+                // No matchmaker is known, so the join fails at once: the longest sentence the header carries.
+                ("lobby-failed-ru", GameMode.Tutorial, 0, null, true),
             };
             foreach (var (name, mode, pilots, countdown, russian) in cases)
             {
                 var shot = Draw(typefaces, storage, name, mode, pilots, countdown, russian, missing, overflowing);
                 // Every pilot's first plane sits in its sky window, and every pilot's level on its coin.
-                Assert.True(shot.Count(c => Screenshot.Near(c, WindowSky, 10)) > pilots * 300, name + " windows");
-                Assert.True(shot.Count(c => Screenshot.Near(c, Badge, 10)) > pilots * 300, name + " badges");
+                Assert.True(shot.Count(c => Screenshot.Near(c, WindowSky, 10)) >= pilots * 300, name + " windows");
+                Assert.True(shot.Count(c => Screenshot.Near(c, Badge, 10)) >= pilots * 300, name + " badges");
                 Assert.True(shot.Count(c => c.Red > 230 && c.Green > 230 && c.Blue > 220) > 500, name + " texts");
             }
         }
@@ -114,7 +116,8 @@ public sealed partial class LobbyPictureTests : IDisposable
             var peer = facade.Get<EngineClientPeer>()!;
             peer.Initialize(logger, new TaskSchedulerFactory(logger, clock), new SerializerFactory(logger));
             // A matchmaker that hears the join and never answers: the lobby waits, as it does for a busy one.
-            peer.MatchMakerConfig = new MatchMakerConfiguration { Address = "127.0.0.1", Port = (ushort)((IPEndPoint)silent.Client.LocalEndPoint!).Port };
+            if (pilots > 0)
+                peer.MatchMakerConfig = new MatchMakerConfiguration { Address = "127.0.0.1", Port = (ushort)((IPEndPoint)silent.Client.LocalEndPoint!).Port };
             world.Scenes.Load(SceneController.LobbyScene);
             host.Tick();
 
@@ -137,7 +140,8 @@ public sealed partial class LobbyPictureTests : IDisposable
             };
             if (countdown is { } seconds)
                 lobby.CountDownData(new CountdownEvent { TimerValue = seconds });
-            lobby.RoomData(new RoomDataEvent { GameParameters = room });
+            if (pilots > 0)
+                lobby.RoomData(new RoomDataEvent { GameParameters = room });
             for (var i = 0; i < 3; i++)
             {
                 clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrum.Context;
+using Kestrum.Controllers;
 using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Content.Maps;
@@ -22,6 +23,9 @@ public sealed class LobbyLook : Component
     const string DeathMatchKey = "deathmatch";
 
     public LobbyScreenMediator? Mediator;
+
+    /// <summary>Once the join has failed, the card stops saying that it searches.</summary>
+    public LobbyScreenController? Controller;
     public UiText? ModeName;
     public UiText? MapName;
 
@@ -52,6 +56,7 @@ public sealed class LobbyLook : Component
     GameMode _mode;
     string? _map;
     Locales _locale;
+    bool _failed;
     string? _titleKey;
 
     protected override void Start()
@@ -72,12 +77,14 @@ public sealed class LobbyLook : Component
         var room = context.MatchContext?.GameParameters is { } record && record != _lastMatch ? record : null;
         var mode = room?.Mode ?? context.GameMode;
         var map = room?.MapData?.Name;
-        if (!_dressed || mode != _mode || map != _map || context.Locale != _locale)
+        var failed = Controller?.Failure is not null;
+        if (!_dressed || mode != _mode || map != _map || context.Locale != _locale || failed != _failed)
         {
             _dressed = true;
             _mode = mode;
             _map = map;
             _locale = context.Locale;
+            _failed = failed;
             _titleKey = null;
             Dress(mode, map);
         }
@@ -101,7 +108,7 @@ public sealed class LobbyLook : Component
         var plan = mapName is null ? null
             : BattleMaps.All.FirstOrDefault(m => string.Equals(m.Name, mapName, StringComparison.OrdinalIgnoreCase));
         if (MapName is { } name)
-            name.Text = plan is null ? mediator.Localize("searching") : mediator.GetLocalizedMapName(plan.Name);
+            name.Text = plan is not null ? mediator.GetLocalizedMapName(plan.Name) : _failed ? "" : mediator.Localize("searching");
         Paint(MapView, ViewLayers, plan);
         Paint(Skyline, SkylineLayers, plan);
     }

@@ -63,6 +63,7 @@ public static class LobbyScreenScene
         var look = new LobbyLook
         {
             Mediator = mediator,
+            Controller = controller,
             HeaderPlace = new Vector2(0, -8),
             HeaderSize = new Vector2(860, 60),
             HeaderFontSize = 38,
