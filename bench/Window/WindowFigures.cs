@@ -26,19 +26,19 @@ static class WindowFigures
             Console.Error.WriteLine($"window figures need a display: {reason}");
             return 2;
         }
-        var (reference, engine, battleReference, battle) = DrawTimes();
+        var (reference, engine, battle, battleRatio) = DrawTimes();
         Figure.Print("draw_reference_ms", reference);
         Figure.Print("draw_engine_ms", engine);
         Figure.Print("draw_ratio", engine / reference);
         Figure.Print("battle_draw_ms", battle);
-        Figure.Print("battle_draw_ratio", battle / battleReference);
+        Figure.Print("battle_draw_ratio", battleRatio);
         var (first, resident) = GameStart();
         Figure.Print("first_picture_s", first);
         Figure.Print("window_resident_mb", resident);
         return 0;
     }
 
-    static (double Reference, double Engine, double BattleReference, double Battle) DrawTimes()
+    static (double Reference, double Engine, double Battle, double BattleRatio) DrawTimes()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quorvan figures");
@@ -76,10 +76,10 @@ static class WindowFigures
                 // Rounds of each in turn, so a busy machine slows both alike; the median round of each counts.
                 var (reference, engine) = Interleaved(Reference, Engine);
                 SavePicture("engine-frame.png");
-                var (battleReference, battle) = BattleDrawTimes(typefaces, Reference);
+                var (battle, battleRatio) = BattleDrawTimes(typefaces, Reference);
                 Raylib.UnloadTexture(a);
                 Raylib.UnloadTexture(b);
-                return (reference, engine, battleReference, battle);
+                return (reference, engine, battle, battleRatio);
             }
             finally
             {
@@ -93,10 +93,12 @@ static class WindowFigures
     }
 
     /// <summary>
-    /// A frame of the headless battle's first six planes in its own renderer, the game's control layer on top,
-    /// against the same reference frame, interleaved as the engine frame is.
+    /// A frame of the headless battle's first six bots and the player's plane in its own renderer, the game's
+    /// control layer on top, and its ratio to the reference frame: short rounds of each in turn, each round's
+    /// ratio to the reference round just before it, and the median of those, so the load of a shared machine,
+    /// which drifts, weighs on both sides of each ratio alike.
     /// </summary>
-    static (double Reference, double Battle) BattleDrawTimes(Typefaces typefaces, Action reference)
+    static (double Battle, double Ratio) BattleDrawTimes(Typefaces typefaces, Action reference)
     {
         using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, message => Console.Error.WriteLine(message));
         using var battle = new Quorvan.Bench.Battle.BenchBattle([.. Quorvan.Bench.Battle.BenchBattle.Models.Take(6)], world =>
@@ -115,10 +117,21 @@ static class WindowFigures
         for (var i = 0; i < 400; i++)
             Frame(Fight);
 
-        var times = Interleaved(reference, Fight);
+        var battles = new List<double>();
+        var ratios = new List<double>();
+        for (var round = 0; round < BattleRounds; round++)
+        {
+            var before = Time(reference, BattleFramesPerRound);
+            var fight = Time(Fight, BattleFramesPerRound);
+            battles.Add(fight);
+            ratios.Add(fight / before);
+        }
         SavePicture("battle-frame.png");
-        return times;
+        return (Median(battles), Median(ratios));
     }
+
+    const int BattleRounds = 21;
+    const int BattleFramesPerRound = 15;
 
     /// <summary>Keeps the last frame where it can be looked at; it is no figure, so it is named on stderr.</summary>
     static void SavePicture(string name)
@@ -152,12 +165,12 @@ static class WindowFigures
         return (Median(a), Median(b));
     }
 
-    static double Time(Action draw)
+    static double Time(Action draw, int frames = FramesPerRound)
     {
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < FramesPerRound; i++)
+        for (var i = 0; i < frames; i++)
             Frame(draw);
-        return clock.Elapsed.TotalMilliseconds / FramesPerRound;
+        return clock.Elapsed.TotalMilliseconds / frames;
     }
 
     static double Median(List<double> values)
