@@ -74,11 +74,15 @@ sealed partial class VirtualScreen : IDisposable
     }
 
     /// <summary>
-    /// Opens the drawing library's window in this process, on this screen. A window that does not open fails here:
-    /// drawing without one crashes the process or never returns, and closing one that never opened crashes too.
+    /// Opens the drawing library's window in this process, on this screen. A screen that no longer answers, or a
+    /// window that does not open, fails here: the library's window call crashes the process on a dead display,
+    /// drawing without a window crashes or never returns, and closing one that never opened crashes too.
     /// </summary>
     public void OpenWindow(int width, int height, string title)
     {
+        var gone = server.HasExited ? "its server ended" : DisplayCheck.WhyNoWindow(Display);
+        if (gone is not null)
+            throw new InvalidOperationException($"The virtual screen {Display} is gone: {gone}");
         // The library reads the process's environment, not the runtime's copy of it.
         if (SetEnv("DISPLAY", Display, 1) != 0)
             throw new InvalidOperationException("DISPLAY could not be set");
