@@ -87,7 +87,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawModels(World world, Camera camera)
     {
-        var visible = world.FindAll<MeshRenderer>().Where(r => r.IsVisible && r.Mesh is { TriangleCount: > 0 }).ToList();
+        var visible = world.FindAll<MeshRenderer>().Where(r => r.IsVisible && r.Mesh is { TriangleCount: > 0 } && !OutOfView(r, camera)).ToList();
         if (visible.Count == 0)
             return;
         var shading = Light.Main(world)?.Shading(ToonShading.Default) ?? ToonShading.Default;
@@ -133,6 +133,31 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Shader = defaultShader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = defaultTexture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = LibColor.White;
+    }
+
+    /// <summary>
+    /// True when the mesh's box lies wholly in front of the camera and wholly beyond one edge of the screen, so none
+    /// of it can show: most planes and shots of a battle are out of view, and software drawing pays for every vertex.
+    /// </summary>
+    static bool OutOfView(MeshRenderer r, Camera camera)
+    {
+        var (min, max) = r.Mesh!.Bounds();
+        var m = r.Transform.LocalToWorld;
+        // The outline is the mesh grown along its normals; a margin keeps its rim from being cut at an edge.
+        const float Margin = 16;
+        bool left = true, right = true, below = true, above = true;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var p = camera.WorldToScreenPoint(Vector3.Transform(corner, m));
+            if (p.Z <= camera.NearClip)
+                return false;
+            left &= p.X < -Margin;
+            right &= p.X > camera.ScreenWidth + Margin;
+            below &= p.Y < -Margin;
+            above &= p.Y > camera.ScreenHeight + Margin;
+        }
+        return left || right || below || above;
     }
 
     /// <summary>A picture on a mesh is drawn at the size the mesh covers on screen.</summary>

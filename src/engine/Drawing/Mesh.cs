@@ -62,18 +62,31 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>The box around the vertices, worked out again only after the mesh changed (its version moved).</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {
+        if (boundsVersion == Version && boundsOf == _vertices)
+            return bounds;
         if (_vertices.Length == 0)
-            return (Vector3.Zero, Vector3.Zero);
-        Vector3 min = _vertices[0], max = _vertices[0];
-        foreach (var v in _vertices)
+            bounds = (Vector3.Zero, Vector3.Zero);
+        else
         {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
+            Vector3 min = _vertices[0], max = _vertices[0];
+            foreach (var v in _vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            bounds = (min, max);
         }
-        return (min, max);
+        boundsVersion = Version;
+        boundsOf = _vertices;
+        return bounds;
     }
+
+    (Vector3 Min, Vector3 Max) bounds;
+    int boundsVersion = -1;
+    Vector3[]? boundsOf;
 
     /// <summary>Marks the arrays as changed after they were edited in place.</summary>
     public void Touch() => Version++;

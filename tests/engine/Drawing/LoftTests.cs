@@ -101,4 +101,18 @@ public class LoftTests
         Assert.Throws<ArgumentOutOfRangeException>(() => mesh.Triangles = [0, 1, 3]);
         Assert.Throws<ArgumentException>(() => mesh.Triangles = [0, 1]);
     }
+
+    [Fact]
+    public void A_meshs_box_follows_its_vertices_after_an_edit_in_place_or_a_new_array()
+    {
+        var mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
+        Assert.Equal(new Vector3(1, 1, 0), mesh.Bounds().Max);
+
+        mesh.Vertices[1] = new Vector3(3, 0, 0);
+        mesh.Touch();
+        Assert.Equal(new Vector3(3, 1, 0), mesh.Bounds().Max);
+
+        mesh.Vertices = [new Vector3(-2, -2, -2), Vector3.Zero];
+        Assert.Equal((new Vector3(-2), Vector3.Zero), mesh.Bounds());
+    }
 }
