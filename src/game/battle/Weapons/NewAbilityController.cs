@@ -68,6 +68,24 @@ public class NewAbilityController : PlaneComponent, IPlaneRecordBound
     protected static T? Take<T>(string poolName, System.Numerics.Vector3 position)
         where T : Component => PoolManager.Get(poolName, position, true)?.Get<T>();
 
+    /// <summary>
+    /// Sends one rocket of a pool from the gun's muzzle along the gun, on this plane's side, at the ability's
+    /// projectile speed.
+    /// </summary>
+    protected void LaunchRocket<T>(string poolName, Transform? gun)
+        where T : RocketProjectileBase
+    {
+        var muzzle = gun ?? Transform;
+        var rocket = Take<T>(poolName, muzzle.Position);
+        if (rocket is null)
+            return;
+        rocket.Node.SetTeamLayer(PlaneController.Team);
+        rocket.Speed = PlaneController.PlaneParameters!.AbilityProjectileSpeed;
+        rocket.Direction = muzzle.Forward;
+        rocket.InitialRotation = muzzle.Rotation;
+        rocket.Init(Mediator, PlaneController);
+    }
+
     /// <summary>The plane changed hands: its ability uses now come from its new combat record.</summary>
     public void Rebind(Ondrel.Messages.ZQ.Entity.PlayerPlane previous)
     {

@@ -9,18 +9,7 @@ public class NewRocketController : NewAbilityController
     [NotCopied] public Transform? Gun;
     [NotCopied] public Random rand = new();
 
-    protected override void ActivateParticularAbility()
-    {
-        var gun = Gun ?? Transform;
-        var rocket = Take<NewRocketProjectileController>(PoolName, gun.Position);
-        if (rocket is null)
-            return;
-        rocket.Node.SetTeamLayer(PlaneController.Team);
-        rocket.Speed = PlaneController.PlaneParameters!.AbilityProjectileSpeed;
-        rocket.Direction = gun.Forward;
-        rocket.InitialRotation = gun.Rotation;
-        rocket.Init(Mediator, PlaneController);
-    }
+    protected override void ActivateParticularAbility() => LaunchRocket<NewRocketProjectileController>(PoolName, Gun);
 
     /// <summary>Launches nothing: a rocket only ever starts from an ability use.</summary>
     public void SpawnProjectile(float speed, Quaternion rotation, float range, bool isReflectionProjectile) { }
