@@ -66,17 +66,22 @@ public sealed class GameContent : IContentSource
                 pools.IntersectWith(names);
         }
         catalogue.Pools.UnionWith(pools ?? []);
-        catalogue.AddText(English, [.. TextKeys("texts.en.json")]);
-        catalogue.AddText(Russian, [.. TextKeys("texts.ru.json")]);
+        catalogue.AddText(English, [.. TextKeys(".en.json")]);
+        catalogue.AddText(Russian, [.. TextKeys(".ru.json")]);
         return catalogue;
     }
 
-    /// <summary>The keys of a texts file of the configuration, as it is copied beside the program.</summary>
-    static IEnumerable<string> TextKeys(string file)
+    /// <summary>The keys of one language's text files of the configuration, as they are copied beside the program.</summary>
+    static IEnumerable<string> TextKeys(string suffix)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "texts", file);
-        if (!File.Exists(path))
+        var folder = Path.Combine(AppContext.BaseDirectory, "texts");
+        if (!Directory.Exists(folder))
             return [];
+        return Directory.EnumerateFiles(folder, "texts*" + suffix).SelectMany(FileKeys);
+    }
+
+    static IEnumerable<string> FileKeys(string path)
+    {
         using var doc = JsonDocument.Parse(File.ReadAllText(path),
             new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         return [.. doc.RootElement.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.String).Select(p => p.Name)];

@@ -1,0 +1,5 @@
+/// <summary>The players' ratings.</summary>
+public class PlayerRatingsPanelScript : MyPanel
+{
+    public override void OpenPanel(List<object>? parameters) => Node.SetActive(true);
+}

@@ -1,4 +1,0 @@
-using Quorvan.Engine;
-
-/// <summary>The older slot-upgrade panel.</summary>
-public class UpgradePanelScript : Component;

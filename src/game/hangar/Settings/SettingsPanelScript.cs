@@ -1,0 +1,5 @@
+/// <summary>Sound, effects and language.</summary>
+public class SettingsPanelScript : MyPanel
+{
+    public override void OpenPanel(List<object>? parameters) => Node.SetActive(true);
+}

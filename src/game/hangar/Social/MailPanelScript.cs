@@ -1,0 +1,5 @@
+/// <summary>The mail box.</summary>
+public class MailPanelScript : MyPanel
+{
+    public override void OpenPanel(List<object>? parameters) => Node.SetActive(true);
+}
