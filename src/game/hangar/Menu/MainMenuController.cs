@@ -1,11 +1,11 @@
 using Kestrum.Controllers;
 using Kestrum.Mediators;
 using Ondrel.Common.Utils.Messages;
+using Ondrel.Messages.ZQ.DTO.Responses;
 using Ondrel.Messages.ZQ.DTO.Responses.Ad;
 using Ondrel.Messages.ZQ.DTO.Responses.Repair;
-using Ondrel.Messages.ZQ.Entity.Gameplay;
-using Ondrel.Messages.ZQ.DTO.Responses;
 using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
 
 /// <summary>The controller of the hangar screen "MainScreen".</summary>
 public class MainMenuController : ControllerBase<MainMenuMediator>
