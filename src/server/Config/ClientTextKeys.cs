@@ -61,6 +61,12 @@ internal static class ClientTextKeys
         ("accept_friend_request", []), ("reject_friend_request", []),
         ("status_invite_to_ft", []), ("status_fighting", []), ("status_offline", []),
         ("just_now", []), ("less_minute", []), ("n_minutes", ["{0}"]), ("n_hours", ["{0}"]), ("long_ago", []),
+        // Upgrade, fusion and evolution screens.
+        ("cards_back", []), ("upgrades_title", []), ("upgrades_stats", []), ("upgrades_ability", []), ("upgrades_cards", []),
+        ("upgrades_no_cards", []), ("upgrades_fuse", []), ("upgrades_cancel", []), ("upgrades_install", []),
+        ("upgrades_remove", []), ("upgrades_ok", []), ("stats_health", []), ("stats_speed", []), ("stats_accuracy", []),
+        ("stats_damage", []), ("fuse_title", []), ("fuse_cards", []), ("fuse_hint", []), ("fuse_button", []),
+        ("fuse_result_uncommon", []), ("fuse_result_rare", []), ("evolve_title", []),
     ];
 
     /// <summary>The abilities whose launchers the client has; only these planes can be assembled in battle.</summary>
