@@ -23,6 +23,9 @@ internal static class ClientTextKeys
         ("tutorial_start", []), ("tutorial_hellofromnpc", []), ("tutorial_2", []), ("tutorial_complete", []),
         ("bombtutorial_intro", []), ("bombtutorial_complete", []), ("bombtutorial_dead", []),
         ("bombtutorial_status", ["%1"]), ("bomb_me", []),
+        // The tutorial pop-up's buttons.
+        ("tutorial_skip", []), ("tutorial_training", []), ("tutorial_play", []), ("tutorial_box", []),
+        ("tutorial_goals", []), ("tutorial_squad_play", []), ("tutorial_game_mode", []),
         // Hangar tutorial pop-ups.
         ("hangartutorial_box", []), ("hangartutorial_boxopen", []), ("hangartutorial_flightintro", []),
         ("hangartutorial_squad", []), ("hangartutorial_backfromsquad", []), ("hangartutorial_goals", []),
