@@ -136,7 +136,7 @@ internal sealed class HangarRig : IDisposable
         Mediator.EmptyBoxInfo.Node.SetActive(false);
         Mediator.LeftUpperTutorialPanel = Widget<StaticTutorialPanel>("LeftUpperTutorialPanel");
         PopupText = Widget<UiText>("Text", Popup.Node);
-        Popup.Text = PopupText;
+        Popup.TutorialText = PopupText;
         Popup.Node.SetActive(false);
         Mediator.StarsPanel = Widget<StarsPanelScript>("Stars");
 

@@ -134,7 +134,12 @@ public partial class MainMenuController : ControllerBase<MainMenuMediator>
 
     /// <summary>Opens the pop-up with one shown element; the pop-up takes its text in this screen's language.</summary>
     internal void ShowPopup(string key, HangarTutorialRules.Element element, Action? onClose) =>
-        Screen.LeftUpperTutorialPanel?.Init(Screen, key, element == HangarTutorialRules.Element.TapToContinue, onClose);
+        Screen.LeftUpperTutorialPanel?.Init(Screen, key, onClose,
+            tapToContinue: element == HangarTutorialRules.Element.TapToContinue,
+            showPlayButton: element == HangarTutorialRules.Element.PlayButton,
+            showBoxButton: element == HangarTutorialRules.Element.BoxButton,
+            showGoalsButton: element == HangarTutorialRules.Element.GoalsButton,
+            showGameModeSelector: element == HangarTutorialRules.Element.GameModeSelector);
 
     internal bool IsPanelOpen(MyPanelType type) => Screen.PanelController?.IsOpen(type) ?? false;
 
