@@ -18,11 +18,14 @@ internal static class ClientTextKeys
         ("start_connecting", []), ("start_loading", []), ("start_update_required", []), ("start_version", ["{0}"]),
         ("start_data_version", ["{0}"]), ("start_title", []), ("start_loading_data", []), ("start_logging_in", []),
         ("start_update_button", []), ("start_failed_title", []), ("start_failed_unreachable", []),
-        ("start_failed_refused", []), ("start_failed_data", []),
+        ("start_failed_refused", []), ("start_failed_data", []), ("start_failed_servers", []),
         // Intro comic and training.
         ("tutorial_start", []), ("tutorial_hellofromnpc", []), ("tutorial_2", []), ("tutorial_complete", []),
         ("bombtutorial_intro", []), ("bombtutorial_complete", []), ("bombtutorial_dead", []),
         ("bombtutorial_status", ["%1"]), ("bomb_me", []),
+        // The tutorial pop-up's buttons.
+        ("tutorial_skip", []), ("tutorial_training", []), ("tutorial_play", []), ("tutorial_box", []),
+        ("tutorial_goals", []), ("tutorial_squad_play", []), ("tutorial_game_mode", []),
         // Hangar tutorial pop-ups.
         ("hangartutorial_box", []), ("hangartutorial_boxopen", []), ("hangartutorial_flightintro", []),
         ("hangartutorial_squad", []), ("hangartutorial_backfromsquad", []), ("hangartutorial_goals", []),

@@ -142,8 +142,11 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
 
     void OnConnectionFailed()
     {
-        // A step that got no answer at all is an unreachable server; an answer that says no is a refusal.
-        if (_peer?.LoginFailureCode == ResultCode.SendRequestError)
+        // No router at all means the servers that start beside the window did not; a step that got no answer
+        // is an unreachable server; an answer that says no is a refusal.
+        if (_peer is { RouterUrl.Length: 0 })
+            Fail(StartScreenTexts.FailedServers, 0);
+        else if (_peer?.LoginFailureCode == ResultCode.SendRequestError)
             Fail(StartScreenTexts.FailedUnreachable, _peer.MatchMakerConfig is null ? 0 : 2);
         else
             Fail(StartScreenTexts.FailedRefused, 2);
