@@ -36,7 +36,7 @@ public static class UpgradePanels
 
         var right = Ui.Group("RightColumn", r => r.Anchor(Ui.TopRight, new Vector2(-24 - 358, -96 - 250), new Vector2(716, 500)));
         right.AddChild(FiguresBox(hangar, panel));
-        right.AddChild(CardsPanel(hangar, panel, right));
+        right.AddChild(CardsPanel(hangar, panel));
         safe.AddChild(right);
         safe.AddChild(ActionBar(hangar, panel));
         safe.AddChild(InfoPopup(hangar, panel));
@@ -130,7 +130,7 @@ public static class UpgradePanels
     }
 
     /// <summary>The free cards, shown over the figures while a slot is being filled.</summary>
-    static SceneNode CardsPanel(HangarBuild hangar, UpgradeCardsPanelScript panel, SceneNode column)
+    static SceneNode CardsPanel(HangarBuild hangar, UpgradeCardsPanelScript panel)
     {
         var box = CardsKit.Box("CardsPanel", Ui.Middle, Vector2.Zero, new Vector2(716, 500), hangar, "upgrades_cards");
         var viewport = Ui.Group("Viewport", r => r.Stretch(new Insets(18, 16, 18, 64)));
@@ -161,22 +161,11 @@ public static class UpgradePanels
         panel.CardsContent = grid;
         panel.NoCardsText = none.Node;
 
-        column.With<Animator>(a =>
-        {
-            a.Defaults = new Dictionary<string, bool> { ["PanelIn"] = false, ["PanelOut"] = false };
-            a.States =
-            [
-                new AnimatorState("Out", Shown(false)),
-                new AnimatorState("In", Shown(true), "PanelIn"),
-                new AnimatorState("Leaving", Shown(false), "PanelOut"),
-            ];
-        });
-        panel.CardsPanelAnimator = column.Get<Animator>();
+        // Out of play the free cards wait beyond the right edge, so the figures beneath show.
+        box.Sliding(out var animator, new Vector2(760, 0));
+        panel.CardsPanelAnimator = animator;
         return box;
     }
-
-    static AnimationClip Shown(bool shown) =>
-        new(shown ? "PanelIn" : "PanelOut", [new ClipCurve("CardsPanel", ClipChannel.Active, [new Keyframe(0, new Vector3(shown ? 1 : 0, 0, 0))])]);
 
     static SceneNode ActionBar(HangarBuild hangar, UpgradeCardsPanelScript panel)
     {

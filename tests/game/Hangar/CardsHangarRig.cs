@@ -7,9 +7,7 @@ using Ondrel.Messages.ZQ.DTO.Responses;
 using Ondrel.Messages.ZQ.DTO.Responses.Storage;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Stats;
-using Quorvan.Content.Hangar;
-using Quorvan.Content.Kit;
-using Quorvan.Content.Shared;
+using Quorvan.Content;
 using Quorvan.Engine;
 using Quorvan.Game.Tests.Support;
 using Quorvan.Server.Config;
@@ -18,9 +16,8 @@ using Quorvan.Support.Storage;
 namespace Quorvan.Game.Tests.Hangar;
 
 /// <summary>
-/// The upgrade, fuse and evolve screens of the real hangar content, over a facade logged in to a loopback backend
-/// that serves the small test configuration, changed as a test needs. The other panel kinds are probes that count
-/// their openings; the hangar's controller is present but never started, as its own screen would start it.
+/// The real hangar screen over a facade logged in to a loopback backend that serves the small test configuration,
+/// changed as a test needs, to a pilot who has finished the hangar's tutorial and can pay.
 /// </summary>
 internal sealed class CardsHangarRig : IDisposable
 {
@@ -52,8 +49,7 @@ internal sealed class CardsHangarRig : IDisposable
             SessionId = Backend.Session,
         });
         var router = routerUrl ?? Backend.Server.Url;
-        World.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(router));
-        World.Resources.Register(StaticResourceController.ObjectName, SharedObjects.StaticResources);
+        new GameContent { RouterUrl = router }.Register(World);
 
         var peerNode = World.Instantiate(World.Resources.Load<SceneNode>(EngineClientPeer.ObjectName)!);
         peerNode.Name = EngineClientPeer.ObjectName;
@@ -64,27 +60,20 @@ internal sealed class CardsHangarRig : IDisposable
         Peer.OnConnected.Subscribe(() => connected = true);
         Peer.Connect();
         Game.FramesUntil(() => connected, "the login");
+        World.KeepAcrossLoads(peerNode);
+        World.KeepAcrossLoads(World.Find("WebRequestSender")!);
 
-        var mediatorNode = new SceneNode("MainMenuMediator");
-        Mediator = mediatorNode.Add<MainMenuMediator>();
-        Controller = new SceneNode("MainMenuController").Add<MainMenuController>();
-        Mediator.Controller = Controller;
-        var hangar = new HangarBuild(Mediator, Controller);
-        Main = Probe(hangar, MyPanelType.MainPanel);
-        Collection = Probe(hangar, MyPanelType.PlanesCollection);
-        Bank = Probe(hangar, MyPanelType.IapPanel);
-        UpgradePanels.Build(hangar);
-        FusePanels.Build(hangar);
-        EvolvePanels.Build(hangar);
-        var switcher = mediatorNode.Add<PanelController>();
-        switcher.Panels = [.. hangar.Panels];
-        Mediator.PanelController = switcher;
-        Mediator.ForLocalize = hangar.Localized;
-        Game.Scene("MainScreen", Ui.Canvas("HangarCanvas", 0, hangar.Home, hangar.PanelLayer, hangar.Overlay), mediatorNode);
-        Mediator.ForceAwake();
+        World.Scenes.Load("MainScreen");
+        Game.Frames();
+        Mediator = World.FindFirst<MainMenuMediator>()!;
+        Controller = Mediator.Controller!;
+        var switcher = Mediator.PanelController!;
         Upgrades = (UpgradeCardsPanelScript)switcher.GetPanel(MyPanelType.UpgradeCards);
         Fuse = (FuseCardsPanelScript)switcher.GetPanel(MyPanelType.FuseCards);
         Evolved = (EvolvePlanePanelScript)switcher.GetPanel(MyPanelType.EvolvePlanePanel);
+        Main = switcher.GetPanel(MyPanelType.MainPanel);
+        Collection = switcher.GetPanel(MyPanelType.PlanesCollection);
+        Bank = switcher.GetPanel(MyPanelType.IapPanel);
     }
 
     public GameRig Game { get; }
@@ -101,11 +90,11 @@ internal sealed class CardsHangarRig : IDisposable
 
     public MainMenuController Controller { get; }
 
-    public ProbePanel Main { get; }
+    public MyPanel Main { get; }
 
-    public ProbePanel Collection { get; }
+    public MyPanel Collection { get; }
 
-    public ProbePanel Bank { get; }
+    public MyPanel Bank { get; }
 
     public UpgradeCardsPanelScript Upgrades { get; }
 
@@ -145,29 +134,15 @@ internal sealed class CardsHangarRig : IDisposable
         var pilot = LoginBackend.PlayerWithGuestId();
         pilot.SC = 5000;
         pilot.HC = 500;
+        pilot.TutorialStatus = (TutorialStep)uint.MaxValue;
         _player?.Invoke(pilot);
         change(pilot);
         return pilot;
     }
 
-    static ProbePanel Probe(HangarBuild hangar, MyPanelType type) =>
-        hangar.AddPanel<ProbePanel>(type + "Probe", type);
-
     public void Dispose()
     {
         Game.Dispose();
         Backend.Dispose();
-    }
-}
-
-/// <summary>A panel kind that only records what it was opened with.</summary>
-internal sealed class ProbePanel : MyPanel
-{
-    public List<List<object>?> Openings { get; } = [];
-
-    public override void OpenPanel(List<object>? parameters)
-    {
-        Node.SetActive(true);
-        Openings.Add(parameters);
     }
 }

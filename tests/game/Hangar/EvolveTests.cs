@@ -114,6 +114,27 @@ public sealed class EvolveTests : IDisposable
     }
 
     [Fact]
+    public void A_confirming_tap_short_of_money_opens_the_bank_sends_nothing_and_the_next_tap_previews_again()
+    {
+        using var rig = new CardsHangarRig(player: p =>
+        {
+            p.Planes[0].CardsCollected = 25;
+            p.SC = 999;
+        });
+        rig.Mediator.PanelController!.OpenPanel(MyPanelType.UpgradeCards, [rig.Plane(OwnedFighter)]);
+        var bar = rig.Upgrades.CardsPanel!;
+
+        bar.OnEvolveClick();
+        bar.OnEvolveClick();
+
+        Assert.True(rig.Bank.Node.ActiveSelf);
+        Assert.False(bar.IsFirstTapMade);
+        Assert.DoesNotContain("Hangar/Evolve", rig.Server.Routes);
+        bar.OnEvolveClick();
+        Assert.True(bar.IsFirstTapMade);
+    }
+
+    [Fact]
     public void The_result_shows_the_new_slots_and_the_gains_over_the_level_before_and_claim_closes_it()
     {
         using var rig = new CardsHangarRig(s =>

@@ -157,6 +157,28 @@ public sealed class UpgradeCardsPanelTests : IDisposable
         Assert.Single(rig.Server.Routes, r => r == Install);
     }
 
+    // At a coefficient of 1.265 slot 2 costs 75.9, checked against the balance as 75.
+    [Theory]
+    [InlineData(75, true)]
+    [InlineData(74, false)]
+    public void The_money_check_takes_the_price_in_whole_coins_and_a_short_balance_opens_the_bank(int coins, bool sent)
+    {
+        using var rig = new CardsHangarRig(s => s.PlayerLevels.Single(l => l.Level == 2).UpgradePriceCoefficient = 1.265f,
+            p => p.SC = coins);
+        Open(rig);
+        rig.Upgrades.SlotClick(2);
+        rig.Upgrades.CardClick(12);
+        Assert.Equal("75.9", rig.Upgrades.InstallButton!.ValueText!.Text);
+
+        if (sent)
+            rig.Answered(Install, rig.Upgrades.InstallUpgrade, () => true);
+        else
+            rig.Upgrades.InstallUpgrade();
+
+        Assert.Equal(sent, rig.Server.Routes.Contains(Install));
+        Assert.Equal(!sent, rig.Bank.Node.ActiveSelf);
+    }
+
     [Fact]
     public void A_slot_without_a_price_row_stops_the_redraw_with_the_slot_and_plane_named()
     {
