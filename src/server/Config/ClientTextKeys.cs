@@ -64,6 +64,8 @@ internal static class ClientTextKeys
         ("accept_friend_request", []), ("reject_friend_request", []),
         ("status_invite_to_ft", []), ("status_fighting", []), ("status_offline", []),
         ("just_now", []), ("less_minute", []), ("n_minutes", ["{0}"]), ("n_hours", ["{0}"]), ("long_ago", []),
+        // Bank.
+        ("bank_tab_hc", []), ("bank_tab_sc", []), ("bank_tab_boxes", []),
     ];
 
     /// <summary>The abilities whose launchers the client has; only these planes can be assembled in battle.</summary>
