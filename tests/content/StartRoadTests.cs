@@ -50,6 +50,8 @@ public sealed class StartRoadTests : IDisposable
         Assert.Equal("AppStart", rig.ActiveScene);
         Assert.Equal("Сервер не отвечает. Закройте игру и попробуйте позже.", rig.Text("StatusText"));
         Assert.Equal("Вылет отменён", rig.Text("LoadingTitle"));
+        // The version is shown as it is, after a word of the screen's own.
+        Assert.Equal(("Версия", "1.0.0"), (rig.Text("VersionLabel"), rig.Text("VersionText")));
         Assert.DoesNotContain(rig.Host.ScreenTexts(), t => t.Contains("no_loc_", StringComparison.Ordinal));
     }
 

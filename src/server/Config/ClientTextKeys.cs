@@ -15,8 +15,8 @@ internal static class ClientTextKeys
     public static readonly IReadOnlyList<(string Key, string[] Placeholders)> Fixed =
     [
         // Start screen.
-        ("start_connecting", []), ("start_loading", []), ("start_update_required", []), ("start_version", ["{0}"]),
-        ("start_data_version", ["{0}"]), ("start_title", []), ("start_loading_data", []), ("start_logging_in", []),
+        ("start_connecting", []), ("start_loading", []), ("start_update_required", []), ("start_version", []),
+        ("start_data_version", []), ("start_title", []), ("start_loading_data", []), ("start_logging_in", []),
         ("start_update_button", []), ("start_failed_title", []), ("start_failed_unreachable", []),
         ("start_failed_refused", []), ("start_failed_data", []), ("start_failed_servers", []),
         // Intro comic and training.
@@ -66,6 +66,9 @@ internal static class ClientTextKeys
         ("just_now", []), ("less_minute", []), ("n_minutes", ["{0}"]), ("n_hours", ["{0}"]), ("long_ago", []),
         // Bank.
         ("bank_tab_hc", []), ("bank_tab_sc", []), ("bank_tab_boxes", []),
+        // Box opening and unlocked planes.
+        ("box_panel_title", []), ("box_tap_to_open", []), ("box_reroll", []), ("unlock_plane_title", []),
+        ("unlock_plane_claim", []),
     ];
 
     /// <summary>The abilities whose launchers the client has; only these planes can be assembled in battle.</summary>

@@ -43,7 +43,7 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
 
         mediator.UpdateGamePanel?.SetActive(false);
         if (mediator.VersionText is { } version)
-            version.Text = Format(StartScreenTexts.Version, World.Platform.Version);
+            version.Text = World.Platform.Version;
         if (mediator.DatabaseVersionText is { } data)
             data.Text = "";
 
@@ -125,7 +125,7 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
     {
         _isConnected = true;
         if (Mediator?.DatabaseVersionText is { } text && _peer?.Storage is { } storage)
-            text.Text = Format(StartScreenTexts.DataVersion, storage.DatabaseVersion);
+            text.Text = storage.DatabaseVersion ?? "";
     }
 
     void OnStorageStatusChanged(StorageContainerStatus status)
@@ -189,6 +189,4 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
         UpdateStars(stars);
     }
 
-    string Format(string key, string value) =>
-        string.Format(CultureInfo.InvariantCulture, Mediator!.Localize(key), value);
 }
