@@ -53,9 +53,10 @@ public static class CollectionPanels
             .With<PointerBlocker>();
         view.AddChild(content);
 
-        var group = CollectionTemplates.Group(hangar, CollectionTemplates.Tile());
+        var tile = CollectionTemplates.Tile();
+        var group = CollectionTemplates.Group(tile);
         group.SetActive(false);
-        var templates = Ui.Group("Templates", r => r.Stretch(), group);
+        var templates = Ui.Group("Templates", r => r.Stretch(), group, tile);
 
         panel.Node.WithChildren(
             new SceneNode("Backdrop").With<UiRect>(r => r.Stretch()).With<UiImage>(i => i.Color = SquadTemplates.Backdrop),

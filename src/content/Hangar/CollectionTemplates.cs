@@ -18,7 +18,8 @@ static class CollectionTemplates
     public static readonly Vector2 Spacing = new(12, 12);
     public static readonly float Width = (Columns * TileSize.X) + ((Columns - 1) * Spacing.X);
 
-    public static SceneNode Group(HangarBuild hangar, SceneNode tile)
+    /// <summary>A group; its tile template lies outside it, so the copies of the group share the one template.</summary>
+    public static SceneNode Group(SceneNode tile)
     {
         var node = new SceneNode("PlanesGroup").With<UiRect>(r => r.Anchor(Ui.Top, Vector2.Zero, new Vector2(Width, 220)))
             .With<ColumnLayout>(l =>
@@ -45,7 +46,7 @@ static class CollectionTemplates
         group.InfoButton = info;
         tile.SetActive(false);
         group.PlaneCollectionItemBlueprint = tile;
-        node.WithChildren(title, grid, tile.With<LayoutItem>(l => l.Ignore = true));
+        node.WithChildren(title, grid);
         return node;
     }
 
