@@ -182,7 +182,7 @@ public sealed class SquadPanelTests : IAsyncLifetime
         Mode(1, 3);
         // The hangar's upper-left pop-up, where the scene has none yet.
         _rig.Mediator.LeftUpperTutorialPanel ??= _rig.World.Add(new SceneNode("LeftUpperTutorialPanel").With<UiRect>()
-            .With<UiText>().With<StaticTutorialPanel>(p => p.Text = p.Node.Get<UiText>())).Get<StaticTutorialPanel>();
+            .With<UiText>().With<StaticTutorialPanel>(p => p.TutorialText = p.Node.Get<UiText>())).Get<StaticTutorialPanel>();
         var panel = OpenSquad();
         _rig.Host.Click(Tiles(panel)[0]);
 
@@ -191,7 +191,8 @@ public sealed class SquadPanelTests : IAsyncLifetime
         Assert.Single(panel.SelectedPlanes);
         var tutorial = _rig.Mediator.LeftUpperTutorialPanel!;
         Assert.True(tutorial.Node.ActiveInHierarchy);
-        Assert.Equal("Pick your planes and press Go first: the battle is waiting.", tutorial.Text!.Text);
+        Assert.Equal("Pick your planes and press Go first: the battle is waiting.", tutorial.TutorialText!.Text);
+        Assert.True(tutorial.TapToContinue);
 
         _rig.CompleteSteps(TutorialStep.FirstFlight);
         _rig.Host.Click(panel.Node.FindChild("Header/BackButton")!);

@@ -59,7 +59,7 @@ public class SquadPanelScript : MyPanel
     {
         if (IsOpen && !IsTutorialStepCompleted(TutorialStep.FirstFlight))
         {
-            Mediator?.LeftUpperTutorialPanel?.Init(Mediator, "hangartutorial_backfromsquad", true, () => { });
+            Mediator?.LeftUpperTutorialPanel?.Init(Mediator, "hangartutorial_backfromsquad", () => { }, tapToContinue: true);
             return;
         }
         SelectedPlanes.Clear();
