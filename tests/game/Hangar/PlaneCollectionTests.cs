@@ -10,10 +10,10 @@ namespace Quorvan.Game.Tests.Hangar;
 [Collection(GameContextCollection.Name)]
 public sealed class PlaneCollectionTests : IAsyncLifetime
 {
-    HangarRig _rig = null!;
+    LiveHangarRig _rig = null!;
     readonly LogCapture _log = new();
 
-    public async Task InitializeAsync() => _rig = await HangarRig.StartAsync();
+    public async Task InitializeAsync() => _rig = await LiveHangarRig.StartAsync();
 
     public async Task DisposeAsync()
     {

@@ -13,13 +13,13 @@ namespace Quorvan.Game.Tests.Hangar;
 [Collection(GameContextCollection.Name)]
 public sealed class RepairTests : IAsyncLifetime
 {
-    HangarRig _rig = null!;
+    LiveHangarRig _rig = null!;
     readonly LogCapture _log = new();
     int _bomber;
 
     public async Task InitializeAsync()
     {
-        _rig = await HangarRig.StartAsync();
+        _rig = await LiveHangarRig.StartAsync();
         _rig.CompleteSteps(TutorialStep.BoxOpen | TutorialStep.FirstFlight);
         _bomber = _rig.Player.Planes.First(p => p.PlaneId == 3).Id;
         _rig.LosePlanesInAMatch(_bomber);

@@ -12,10 +12,10 @@ namespace Quorvan.Game.Tests.Hangar;
 [Collection(GameContextCollection.Name)]
 public sealed class SquadPanelTests : IAsyncLifetime
 {
-    HangarRig _rig = null!;
+    LiveHangarRig _rig = null!;
     readonly LogCapture _log = new();
 
-    public async Task InitializeAsync() => _rig = await HangarRig.StartAsync();
+    public async Task InitializeAsync() => _rig = await LiveHangarRig.StartAsync();
 
     public async Task DisposeAsync()
     {
@@ -61,6 +61,7 @@ public sealed class SquadPanelTests : IAsyncLifetime
     public void The_places_follow_the_planes_the_grid_offers_and_go_needs_them_all(int min, int max, bool locked, int places, bool goes)
     {
         _rig.CompleteSteps(TutorialStep.BoxOpen | TutorialStep.FirstFlight);
+        _rig.Context.GameMode = GameMode.TeamPlay;
         Mode(min, max);
         if (locked)
             AddLockedPlane();

@@ -1,29 +1,30 @@
 using Quorvan.Engine;
-using Quorvan.Engine.Content;
 using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Widgets;
 
-/// <summary>A plane's level as five stars, lit from the last one backwards.</summary>
+/// <summary>A level as five stars, lit from the fifth star down.</summary>
 public class StarsPanelScript : Component
 {
+    public const int MaxTier = 5;
+
     public Color InactiveColor = Color.White;
     public Color ActiveColor = Color.White;
-    [Wired] public UiImage? Star1;
-    [Wired] public UiImage? Star2;
-    [Wired] public UiImage? Star3;
-    [Wired] public UiImage? Star4;
-    [Wired] public UiImage? Star5;
+    public UiImage? Star1;
+    public UiImage? Star2;
+    public UiImage? Star3;
+    public UiImage? Star4;
+    public UiImage? Star5;
 
-    /// <summary>Tier N lights Star5 down to Star(6 - N); a tier outside 1 to 5 changes nothing.</summary>
+    /// <summary>Tier N lights <see cref="Star5"/> down to star 6 − N; a tier outside 1 to 5 changes nothing.</summary>
     public void UpdatePanel(byte tier)
     {
-        if (tier is < 1 or > 5)
+        if (tier is < 1 or > MaxTier)
             return;
         UiImage?[] stars = [Star1, Star2, Star3, Star4, Star5];
         for (var i = 0; i < stars.Length; i++)
         {
             if (stars[i] is { } star)
-                star.Color = i >= 5 - tier ? ActiveColor : InactiveColor;
+                star.Color = i >= MaxTier - tier ? ActiveColor : InactiveColor;
         }
     }
 }

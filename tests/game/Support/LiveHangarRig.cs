@@ -22,13 +22,13 @@ namespace Quorvan.Game.Tests.Support;
 /// The real hangar scene, headless, logged in as a new pilot to our own backend on the shipped configuration.
 /// The backend keeps its own fake clock, so a repair it starts lasts until the test says otherwise.
 /// </summary>
-internal sealed class HangarRig : IAsyncDisposable
+internal sealed class LiveHangarRig : IAsyncDisposable
 {
     public const string LobbyStandIn = "LobbyStandIn";
 
     readonly string _data;
 
-    HangarRig(string data, BackendHost backend, FakeTimeProvider serverClock)
+    LiveHangarRig(string data, BackendHost backend, FakeTimeProvider serverClock)
     {
         _data = data;
         Backend = backend;
@@ -74,7 +74,7 @@ internal sealed class HangarRig : IAsyncDisposable
 
     public PanelController Panels => Mediator.PanelController!;
 
-    public static async Task<HangarRig> StartAsync()
+    public static async Task<LiveHangarRig> StartAsync()
     {
         var data = Directory.CreateTempSubdirectory("quorvan-hangar-").FullName;
         var serverClock = new FakeTimeProvider(DateTimeOffset.UtcNow);
@@ -85,7 +85,7 @@ internal sealed class HangarRig : IAsyncDisposable
             Time = serverClock,
             Log = _ => { },
         });
-        var rig = new HangarRig(data, backend, serverClock);
+        var rig = new LiveHangarRig(data, backend, serverClock);
         rig.LogIn();
         rig.Host.LoadScene(SceneController.MainScreenScene);
         rig.Mediator = rig.World.FindFirst<MainMenuMediator>()!;
