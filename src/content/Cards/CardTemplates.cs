@@ -137,12 +137,24 @@ public static class CardTemplates
             i.Kind = ImageKind.Sliced;
             i.RaycastTarget = false;
         }));
-        node.AddChild(Ui.Label("RarityText", out var rarity, r => r.Anchor(Ui.TopLeft, new Vector2(22, -22), new Vector2(30, 30)), 22, Palette.Paper));
-        node.AddChild(Ui.Label("ParametersText", out var parameters, r => r.Anchor(Ui.Bottom, new Vector2(0, 56), new Vector2(164, 70)), 15, Palette.Paper, bold: false));
-        node.AddChild(Ui.Label("ClassText", out var classText, r => r.Anchor(Ui.Bottom, new Vector2(0, 16), new Vector2(130, 22)), 14, Palette.Muted));
-        node.AddChild(Ui.Label("SlotText", out var slot, r => r.Anchor(Ui.TopRight, new Vector2(-22, -22), new Vector2(30, 30)), 20, Palette.Gold));
-        node.AddChild(Ui.Picture("MultiClassImage", out var multi, "kit/panel", Ui.BottomRight, new Vector2(-20, 16), new Vector2(22, 22)));
-        node.AddChild(Ui.Picture("SelectedImage", out var selected, "kit/panel", Ui.Middle, Vector2.Zero, CardSize + new Vector2(12, 12)));
+        // The rarity's colour lies under the picture and the name, which read on top of it: the rarity letter and
+        // the slot in the top corners, the name under them, the parameter's icon and its lines below.
+        foreach (var shown in new[] { card.ItemImage!.Node, card.NameText!.Node })
+        {
+            shown.SetParent(null);
+            node.AddChild(shown);
+        }
+        card.NameText.Node.Get<UiRect>()!.Anchor(Ui.Top, new Vector2(0, -44), new Vector2(156, 30));
+        card.ItemImage.Node.Get<UiRect>()!.Anchor(Ui.Middle, new Vector2(0, 12), new Vector2(84, 84));
+        node.AddChild(Ui.Label("RarityText", out var rarity, r => r.Anchor(Ui.TopLeft, new Vector2(16, -12), new Vector2(30, 30)), 22, Palette.Paper));
+        node.AddChild(Ui.Label("ParametersText", out var parameters, r => r.Anchor(Ui.Bottom, new Vector2(0, 40), new Vector2(164, 52)), 17, Palette.Paper, bold: false));
+        node.AddChild(Ui.Label("ClassText", out var classText, r => r.Anchor(Ui.Bottom, new Vector2(0, 12), new Vector2(130, 24)), 15, Palette.Muted));
+        node.AddChild(Ui.Label("SlotText", out var slot, r => r.Anchor(Ui.TopRight, new Vector2(-16, -12), new Vector2(30, 30)), 20, Palette.Gold));
+        node.AddChild(Ui.Picture("MultiClassImage", out var multi, "icons/multiclass", Ui.BottomRight, new Vector2(-10, 8), new Vector2(26, 26)));
+        // The chosen mark is a gold rim round the card, open in the middle so the card still reads.
+        node.AddChild(Ui.Picture("SelectedImage", out var selected, "kit/frame-gold", Ui.Middle, Vector2.Zero, CardSize + new Vector2(12, 12)));
+        selected.Sprite = new Sprite("kit/frame-gold", 96, 96, Insets.All(30));
+        selected.Kind = ImageKind.Sliced;
         selected.Node.SetActive(false);
         node.With<Button>();
         card.RarityText = rarity;
