@@ -92,10 +92,14 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Same(newer, SoundManager.Instance);
         Assert.Single(_rig.World.FindAllWithTag(SoundManager.ManagerTag));
         // The removed manager no longer answers the settings: only the new one starts a track.
-        var before = newer.Wait;
+        _manager.ActiveTrackList = _manager.BattleTracks;
+        _manager._soundSource!.Clip = null;
+        newer._soundSource!.Clip = null;
         _rig.Context.ChangeProperty(GameContext.SoundKey, true);
         Assert.Same(newer.MenuTracks, newer.ActiveTrackList);
-        Assert.True(newer.Wait >= before - 1);
+        Assert.Contains(newer._soundSource.Clip!, newer.MenuTracks);
+        Assert.Same(_manager.BattleTracks, _manager.ActiveTrackList);
+        Assert.Null(_manager._soundSource.Clip);
     }
 
     [Fact]
@@ -130,12 +134,16 @@ public sealed class SoundManagerTests : IDisposable
     {
         Music.MenuTracks.Clear();
         Assert.ThrowsAny<Exception>(Music.SwitchToMenuPlaylist);
-        Music.ActiveMusicAudioSource!.Stop();
+        // The track still plays and is over by the clock: the next frame asks the empty list for a new one.
+        Assert.True(Music.ActiveMusicAudioSource!.IsPlaying);
         Music.Wait = -1;
-        Music.ActiveMusicAudioSource.Clip = null;
 
+        using var log = new LogCapture();
         _rig.Frames(3);
 
+        // The frame check catches it and says so itself; nothing reaches the engine's error log.
+        Assert.Equal(3, log.Count("Null pointer error. Sound manager instance: "));
+        Assert.Empty(_rig.World.Log.Errors);
         Assert.True(SoundManager.Instance == Music);
     }
 
