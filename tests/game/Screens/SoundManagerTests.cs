@@ -147,6 +147,36 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(SoundManager.Instance == Music);
     }
 
+    [Theory]
+    [InlineData(AudioType.UI)]
+    [InlineData(AudioType.FX)]
+    [InlineData(AudioType.MUSIC)]
+    public void A_sound_source_plays_on_the_player_of_its_kind(AudioType kind)
+    {
+        var clip = Clip("kind", 0.5f);
+        var node = new SceneNode("Sound").With<SoundSource>(s =>
+        {
+            s.Clip = clip;
+            s.type = kind;
+        });
+        _rig.World.Add(node);
+
+        node.Get<SoundSource>()!.Play();
+
+        // Interface sounds go to the interface player, effects to a player of the source's own, music to the music.
+        AudioSource? player = kind switch
+        {
+            AudioType.UI => Music.UIAudioSource,
+            AudioType.FX => node.Get<AudioSource>(),
+            _ => Music.ActiveMusicAudioSource,
+        };
+        Assert.Same(clip, player?.Clip);
+        Assert.True(player!.IsPlaying);
+        Assert.Equal(kind == AudioType.FX, node.Get<AudioSource>() is not null);
+        Assert.Equal(kind == AudioType.UI, Music.UIAudioSource!.Clip == clip);
+        Assert.Equal(kind == AudioType.MUSIC, Music.ActiveMusicAudioSource!.Clip == clip);
+    }
+
     public void Dispose() => _rig.Dispose();
 
     SoundSource Click(bool oneShot)
