@@ -46,6 +46,7 @@ public static class SharedObjects
             r.LightMachineGun = PlaneSounds.LightGun.Value;
             r.MediumMachineGun = PlaneSounds.MediumGun.Value;
             r.HeavyMachineGun = PlaneSounds.HeavyGun.Value;
+            BoxPictures.Set(r);
             CardTemplates.Add(r, node);
         });
     }

@@ -15,10 +15,10 @@ internal static class ClientTextKeys
     public static readonly IReadOnlyList<(string Key, string[] Placeholders)> Fixed =
     [
         // Start screen.
-        ("start_connecting", []), ("start_loading", []), ("start_update_required", []), ("start_version", ["{0}"]),
-        ("start_data_version", ["{0}"]), ("start_title", []), ("start_loading_data", []), ("start_logging_in", []),
+        ("start_connecting", []), ("start_loading", []), ("start_update_required", []), ("start_version", []),
+        ("start_data_version", []), ("start_title", []), ("start_loading_data", []), ("start_logging_in", []),
         ("start_update_button", []), ("start_failed_title", []), ("start_failed_unreachable", []),
-        ("start_failed_refused", []), ("start_failed_data", []),
+        ("start_failed_refused", []), ("start_failed_data", []), ("start_failed_servers", []),
         // Intro comic and training.
         ("tutorial_start", []), ("tutorial_hellofromnpc", []), ("tutorial_2", []), ("tutorial_complete", []),
         ("bombtutorial_intro", []), ("bombtutorial_complete", []), ("bombtutorial_dead", []),
@@ -67,6 +67,9 @@ internal static class ClientTextKeys
         ("accept_friend_request", []), ("reject_friend_request", []),
         ("status_invite_to_ft", []), ("status_fighting", []), ("status_offline", []),
         ("just_now", []), ("less_minute", []), ("n_minutes", ["{0}"]), ("n_hours", ["{0}"]), ("long_ago", []),
+        // Box opening and unlocked planes.
+        ("box_panel_title", []), ("box_tap_to_open", []), ("box_reroll", []), ("unlock_plane_title", []),
+        ("unlock_plane_claim", []),
     ];
 
     /// <summary>The abilities whose launchers the client has; only these planes can be assembled in battle.</summary>

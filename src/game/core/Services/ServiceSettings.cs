@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ondrel.Messages.ZQ.Entity.Stats;
 
 namespace Kestrum.Services;
 
@@ -15,6 +16,9 @@ public sealed class ServiceSettings
     public string GameStatsAppId { get; init; } = "";
     public string GameStatsSecretKey { get; init; } = "";
     public string StorePageUrl { get; init; } = "";
+
+    /// <summary>The attribution service's event tokens of this game.</summary>
+    public AttributionTokens AttributionTokens { get; init; } = new();
 
     /// <summary>What the in-app store of this build charges for each product, by store id.</summary>
     public IReadOnlyDictionary<string, decimal> StorePrices { get; init; } = new Dictionary<string, decimal>();
@@ -36,6 +40,7 @@ public sealed class ServiceSettings
                 GameStatsSecretKey = Text(root, nameof(GameStatsSecretKey)) ?? d.GameStatsSecretKey,
                 StorePageUrl = Text(root, nameof(StorePageUrl)) ?? d.StorePageUrl,
                 StorePrices = Prices(root),
+                AttributionTokens = Tokens(root),
             };
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
@@ -56,6 +61,22 @@ public sealed class ServiceSettings
                 prices[entry.Name] = price;
         }
         return prices;
+    }
+
+    static AttributionTokens Tokens(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(nameof(AttributionTokens), out var tokens))
+            return new AttributionTokens();
+        var d = new AttributionTokens();
+        return new AttributionTokens
+        {
+            AdWatched = Text(tokens, nameof(d.AdWatched)) ?? d.AdWatched,
+            AdStarted = Text(tokens, nameof(d.AdStarted)) ?? d.AdStarted,
+            AdNotAvailable = Text(tokens, nameof(d.AdNotAvailable)) ?? d.AdNotAvailable,
+            PurchaseCompleted = Text(tokens, nameof(d.PurchaseCompleted)) ?? d.PurchaseCompleted,
+            BoxOpened = Text(tokens, nameof(d.BoxOpened)) ?? d.BoxOpened,
+            Match = Text(tokens, nameof(d.Match)) ?? d.Match,
+        };
     }
 
     static string? Text(JsonElement root, string key) =>
