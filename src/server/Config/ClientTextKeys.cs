@@ -67,6 +67,8 @@ internal static class ClientTextKeys
         ("accept_friend_request", []), ("reject_friend_request", []),
         ("status_invite_to_ft", []), ("status_fighting", []), ("status_offline", []),
         ("just_now", []), ("less_minute", []), ("n_minutes", ["{0}"]), ("n_hours", ["{0}"]), ("long_ago", []),
+        // Bank.
+        ("bank_tab_hc", []), ("bank_tab_sc", []), ("bank_tab_boxes", []),
         // Box opening and unlocked planes.
         ("box_panel_title", []), ("box_tap_to_open", []), ("box_reroll", []), ("unlock_plane_title", []),
         ("unlock_plane_claim", []),
