@@ -23,6 +23,9 @@ internal static class ClientTextKeys
         ("tutorial_start", []), ("tutorial_hellofromnpc", []), ("tutorial_2", []), ("tutorial_complete", []),
         ("bombtutorial_intro", []), ("bombtutorial_complete", []), ("bombtutorial_dead", []),
         ("bombtutorial_status", ["%1"]), ("bomb_me", []),
+        // The comic's pages and the bombing training's panel.
+        ("comic_chapter_1", []), ("comic_chapter_2", []), ("comic_chapter_3", []), ("comic_chapter_4", []),
+        ("comic_start", []), ("bombtutorial_title", []), ("bombtutorial_takeoff", []),
         // The tutorial pop-up's buttons.
         ("tutorial_skip", []), ("tutorial_training", []), ("tutorial_play", []), ("tutorial_box", []),
         ("tutorial_goals", []), ("tutorial_squad_play", []), ("tutorial_game_mode", []),
@@ -72,6 +75,12 @@ internal static class ClientTextKeys
         // Box opening and unlocked planes.
         ("box_panel_title", []), ("box_tap_to_open", []), ("box_reroll", []), ("unlock_plane_title", []),
         ("unlock_plane_claim", []),
+        // Upgrade, fusion and evolution screens.
+        ("cards_back", []), ("upgrades_title", []), ("upgrades_stats", []), ("upgrades_ability", []), ("upgrades_cards", []),
+        ("upgrades_no_cards", []), ("upgrades_fuse", []), ("upgrades_cancel", []), ("upgrades_install", []),
+        ("upgrades_remove", []), ("upgrades_ok", []), ("stats_health", []), ("stats_speed", []), ("stats_accuracy", []),
+        ("stats_damage", []), ("fuse_title", []), ("fuse_cards", []), ("fuse_hint", []), ("fuse_button", []),
+        ("fuse_result_uncommon", []), ("fuse_result_rare", []), ("evolve_title", []),
     ];
 
     /// <summary>The abilities whose launchers the client has; only these planes can be assembled in battle.</summary>
