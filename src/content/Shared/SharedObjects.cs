@@ -43,6 +43,7 @@ public static class SharedObjects
             WeaponPools.Name(r);
             Battle.Layer.AbilityIcons.Set(r);
             EffectPools.Name(r);
+            Hangar.ModePictures.Set(r);
             r.LightMachineGun = PlaneSounds.LightGun.Value;
             r.MediumMachineGun = PlaneSounds.MediumGun.Value;
             r.HeavyMachineGun = PlaneSounds.HeavyGun.Value;

@@ -16,6 +16,9 @@ public sealed class ServiceSettings
     public string GameStatsSecretKey { get; init; } = "";
     public string StorePageUrl { get; init; } = "";
 
+    /// <summary>The web form where players tell us what they think; the settings and the rate-us panels open it.</summary>
+    public string FeedbackFormUrl { get; init; } = "";
+
     /// <summary>What the in-app store of this build charges for each product, by store id.</summary>
     public IReadOnlyDictionary<string, decimal> StorePrices { get; init; } = new Dictionary<string, decimal>();
 
@@ -35,6 +38,7 @@ public sealed class ServiceSettings
                 GameStatsAppId = Text(root, nameof(GameStatsAppId)) ?? d.GameStatsAppId,
                 GameStatsSecretKey = Text(root, nameof(GameStatsSecretKey)) ?? d.GameStatsSecretKey,
                 StorePageUrl = Text(root, nameof(StorePageUrl)) ?? d.StorePageUrl,
+                FeedbackFormUrl = Text(root, nameof(FeedbackFormUrl)) ?? d.FeedbackFormUrl,
                 StorePrices = Prices(root),
             };
         }
