@@ -37,7 +37,7 @@ public class SpinPanel : MyPanel
     public override void ClosePanel()
     {
         WonCardBack?.SetActive(false);
-        if (StartButton?.Node.GetInChildren<UiText>() is { } caption && Mediator is { } mediator)
+        if (StartButton?.Node.GetInChildren<UiText>(includeInactive: true) is { } caption && Mediator is { } mediator)
             caption.Text = mediator.Localize("start_spinning");
         if (Mediator?.SpinButton is { } spin)
             spin.Interactable = false;
@@ -63,7 +63,7 @@ public class SpinPanel : MyPanel
         }
         JumpTo(winNumber);
         yield return Wait.Seconds(0.2);
-        if (StartButton?.Node.GetInChildren<UiText>() is { } caption && Mediator is { } mediator)
+        if (StartButton?.Node.GetInChildren<UiText>(includeInactive: true) is { } caption && Mediator is { } mediator)
             caption.Text = mediator.Localize("claim");
         _spinState = SpinState.Finished;
     }
