@@ -22,6 +22,9 @@ public static class Program
     /// <summary>Exit status when no window can be opened.</summary>
     public const int NoWindow = 2;
 
+    /// <summary>Exit status when another game or server holds the data folder.</summary>
+    public const int FolderInUse = 4;
+
     public static int Main(string[] args)
     {
         var data = new Option<string>("--data")
@@ -37,9 +40,21 @@ public static class Program
         var serve = new Option<bool>("--serve") { Description = "Run only the local servers, with no window, until stopped" };
         var port = new Option<int>("--port") { Description = "HTTP port of the router and backend with --serve (0 picks a free one)", HelpName = "N" };
         var root = new RootCommand("Quorvan: a side-view air-combat game") { data, router, serve, port };
-        root.SetAction(parsed => parsed.GetValue(serve)
-            ? ServerMode.Run(parsed.GetValue(data), parsed.GetValue(port))
-            : Play(parsed.GetValue(data), parsed.GetValue(router)));
+        root.SetAction(parsed =>
+        {
+            var serving = parsed.GetValue(serve);
+            if (!serving && parsed.GetResult(port) is not null)
+            {
+                Console.Error.WriteLine("Quorvan: --port goes only with --serve");
+                return 1;
+            }
+            if (serving && parsed.GetResult(router) is not null)
+            {
+                Console.Error.WriteLine("Quorvan: --router and --serve do not go together: --serve starts the servers, --router uses others");
+                return 1;
+            }
+            return serving ? ServerMode.Run(parsed.GetValue(data), parsed.GetValue(port)) : Play(parsed.GetValue(data), parsed.GetValue(router));
+        });
         return root.Parse(args).Invoke();
     }
 
@@ -75,6 +90,12 @@ public static class Program
         }
         using (log)
         {
+            using var taken = DataFolder.TryLock(folder);
+            if (taken is null)
+            {
+                Console.Error.WriteLine($"Quorvan: the data folder {folder} is in use by another game");
+                return FolderInUse;
+            }
             log.Write($"Quorvan {Version} starting");
             if (DisplayCheck.WhyNoWindow() is { } reason)
             {
@@ -108,7 +129,9 @@ public static class Program
                 }
                 catch (Exception ex)
                 {
-                    log.Write($"Server: the local servers could not start: {ex.Message}");
+                    var why = $"the local servers could not start: {ServerMode.StartFailure(ex, 0)}";
+                    log.Write($"Server: {why}");
+                    Console.Error.WriteLine($"Quorvan: {why}");
                     return "";
                 }
             }

@@ -37,7 +37,8 @@ public sealed class StandInServices : IDisposable
         var log = new AnalyticsLog(world.Platform.DataFolder, world.TimeProvider);
         var analytics = new LoggedAnalytics(log);
         var advertising = new LocalAdvertising(world, advert);
-        var store = new LocalStore(settings.StorePrices);
+        var store = new LocalStore(world, settings.StorePrices, new SessionStoreTokens(() =>
+            GameContext.Instance.NetworkManager is { } peer ? (peer.BackendUrl, peer.SessionId) : ("", Guid.Empty)));
         context.Services.Settings = settings;
         context.Services.Advertising = advertising;
         context.Services.Attribution = analytics;

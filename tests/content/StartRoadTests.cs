@@ -50,7 +50,24 @@ public sealed class StartRoadTests : IDisposable
         Assert.Equal("AppStart", rig.ActiveScene);
         Assert.Equal("Сервер не отвечает. Закройте игру и попробуйте позже.", rig.Text("StatusText"));
         Assert.Equal("Вылет отменён", rig.Text("LoadingTitle"));
+        // The version is shown as it is, after a word of the screen's own.
+        Assert.Equal(("Версия", "1.0.0"), (rig.Text("VersionLabel"), rig.Text("VersionText")));
         Assert.DoesNotContain(rig.Host.ScreenTexts(), t => t.Contains("no_loc_", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("English", "The game's own servers could not start. The reason is in the terminal and in game.log.")]
+    [InlineData("Russian", "Собственные серверы игры не запустились. Причина — в терминале и в game.log.")]
+    public void Servers_of_the_game_that_did_not_start_are_said_apart_from_a_silent_server(string language, string line)
+    {
+        // The embedded servers that fail to start leave the facade no router at all.
+        using var rig = new StartRig("", _folder.Sub("data"), language: language);
+
+        rig.Until(() => rig.World.FindFirst<AppStartController>()?.FailureKey is not null, "the failure");
+        rig.Host.Frames(5);
+
+        Assert.Equal(StartScreenTexts.FailedServers, rig.World.FindFirst<AppStartController>()!.FailureKey);
+        Assert.Equal(line, rig.Text("StatusText"));
     }
 
     public static TheoryData<string, string> FailuresAfterTheRouter => new()

@@ -52,7 +52,7 @@ sealed class GameProcess : IDisposable
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
-            WorkingDirectory = data,
+            WorkingDirectory = Directory.Exists(data) ? data : Path.GetDirectoryName(data)!,
         };
         info.Environment["HOME"] = home;
         info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");

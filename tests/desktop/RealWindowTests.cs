@@ -41,6 +41,9 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal(0, game.WaitForExit(Patience));
         Assert.Contains("Quorvan closed", game.Log);
         Assert.DoesNotContain("Error", game.Log);
+        // Without a sound card the system's sound library keeps its complaints to itself; the game says it once.
+        Assert.DoesNotContain("ALSA lib", game.Errors, StringComparison.Ordinal);
+        Assert.True(game.Log.Split("No sound device was found").Length <= 2, game.Log);
         Assert.DoesNotContain(Directory.GetFileSystemEntries(game.Home, "*", SearchOption.AllDirectories), p => p.Contains("quorvan", StringComparison.OrdinalIgnoreCase));
     }
 

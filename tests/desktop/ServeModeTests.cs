@@ -111,7 +111,7 @@ public sealed class ServeModeTests
             {
                 try
                 {
-                    using var product = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes("quorvan.hc.100"));
+                    using var product = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes($"{init.SessionId:D}\nquorvan.hc.100"));
                     using var issued = await http.PostAsync("Store/Purchase", product);
                     var purchase = System.Text.Encoding.UTF8.GetString(await issued.Content.ReadAsByteArrayAsync());
                     var buy = new BuyRequest { shopItemId = 1, Quantity = 1, VendorToken = purchase, VendorReceipt = "receipt", SessionId = init.SessionId };

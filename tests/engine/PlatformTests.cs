@@ -10,6 +10,16 @@ public sealed class PlatformTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"quorvan-test-{Guid.NewGuid():N}");
     private readonly EngineLog log = new() { ForwardToSink = false };
 
+    private readonly List<string> warnings = [];
+
+    public PlatformTests() => log.Written += entry =>
+    {
+        if (entry.Level == EngineLogLevel.Warning)
+        {
+            warnings.Add(entry.Message);
+        }
+    };
+
     private string File => Path.Combine(folder, "data", PlatformServices.PreferencesFileName);
 
     public void Dispose()
@@ -40,10 +50,12 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(7, again.GetInt("locale", 7));
         Assert.Equal("none", again.GetString("sound", "none"));
         Assert.Contains("\"locale\": \"Русский\"", System.IO.File.ReadAllText(File));
-        Assert.Equal([PlatformServices.PreferencesFileName], Directory.GetFiles(Path.GetDirectoryName(File)!).Select(Path.GetFileName));
+        Assert.Equal([PlatformServices.PreferencesFileName, PlatformServices.PreferencesFileName + ".previous"],
+            Directory.GetFiles(Path.GetDirectoryName(File)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         if (!OperatingSystem.IsWindows())
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, System.IO.File.GetUnixFileMode(File));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, System.IO.File.GetUnixFileMode(File + ".previous"));
         }
     }
 
@@ -69,8 +81,34 @@ public sealed class PlatformTests : IDisposable
         var prefs = Services().Preferences;
         Assert.Empty(prefs.Keys);
         prefs.SetInt("sound", 0);
-        Assert.Equal("{ \"locale\": \"en\", ", System.IO.File.ReadAllText(File + ".unreadable"));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(File)!, "*.unreadable-*"));
+        Assert.Equal("{ \"locale\": \"en\", ", System.IO.File.ReadAllText(aside));
         Assert.Equal(0, Services().Preferences.GetInt("sound", 5));
+        Assert.Contains(warnings, w => w.Contains("set aside as " + Path.GetFileName(aside), StringComparison.Ordinal) && w.EndsWith("starting with none", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_file_gives_way_to_the_last_good_one_and_every_damaged_copy_is_kept()
+    {
+        var prefs = Services().Preferences;
+        prefs.SetString("GuestId", "pilot-1");
+        prefs.SetInt("sound", 1);
+        // The copy is the file each save replaced, one save behind.
+        prefs.SetInt("fx", 0);
+
+        for (var damage = 1; damage <= 2; damage++)
+        {
+            System.IO.File.WriteAllText(File, $"damaged {damage}");
+            var again = Services().Preferences;
+            // The pilot is the guest id: it comes back from the copy the last good save kept.
+            Assert.Equal("pilot-1", again.GetString("GuestId"));
+            Assert.Equal(1, again.GetInt("sound"));
+            Assert.False(again.HasKey("fx"));
+            Assert.Contains(warnings, w => w.EndsWith("started from " + PlatformServices.PreferencesFileName + ".previous", StringComparison.Ordinal));
+        }
+        var kept = Directory.GetFiles(Path.GetDirectoryName(File)!, "*.unreadable-*").Select(System.IO.File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(["damaged 1", "damaged 2"], kept);
+        Assert.Equal("pilot-1", Services().Preferences.GetString("GuestId"));
     }
 
     [Theory]

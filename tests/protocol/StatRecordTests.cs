@@ -80,15 +80,6 @@ public class StatRecordTests
     }
 
     [Fact]
-    public void Attribution_tokens_are_six_lowercase_letters_or_digits_and_distinct()
-    {
-        var t = new AttributionTokens();
-        string[] tokens = [t.AdWatched, t.AdStarted, t.AdNotAvailable, t.PurchaseCompleted, t.BoxOpened, t.Match];
-        Assert.All(tokens, token => Assert.Matches("^[a-z0-9]{6}$", token));
-        Assert.Equal(6, tokens.Distinct().Count());
-    }
-
-    [Fact]
     public void Default_header_is_fresh_each_time_with_level_zero()
     {
         var first = StatsHeader.GetDefaultHeader();

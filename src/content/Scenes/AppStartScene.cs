@@ -52,10 +52,15 @@ public static class AppStartScene
             Ui.Picture("Biplane", "start/plane", Ui.Middle, new Vector2(-250, 40), new Vector2(320, 180)),
             Ui.Label("GameTitle", out _, r => r.Anchor(Ui.Top, new Vector2(0, -56), new Vector2(900, 130)), 104, Palette.Gold),
             status,
-            Ui.Label("VersionText", out var version, r => r.Anchor(Ui.BottomLeft, new Vector2(18, 10), new Vector2(280, 30)), 18,
+            // Each version stands after a word that names it; the values themselves are shown as they are.
+            Ui.Label("VersionLabel", out _, r => r.Anchor(Ui.BottomLeft, new Vector2(18, 10), new Vector2(100, 30)), 18,
+                Palette.Gold, StartScreenTexts.Version, localized, align: TextAlign.Left),
+            Ui.Label("VersionText", out var version, r => r.Anchor(Ui.BottomLeft, new Vector2(124, 10), new Vector2(200, 30)), 18,
                 Palette.Paper, align: TextAlign.Left),
-            Ui.Label("DatabaseVersionText", out var database, r => r.Anchor(Ui.BottomRight, new Vector2(-18, 10), new Vector2(420, 30)), 18,
-                Palette.Paper, align: TextAlign.Right),
+            Ui.Label("DatabaseVersionLabel", out _, r => r.Anchor(Ui.BottomRight, new Vector2(-344, 10), new Vector2(100, 30)), 18,
+                Palette.Gold, StartScreenTexts.DataVersion, localized, align: TextAlign.Right),
+            Ui.Label("DatabaseVersionText", out var database, r => r.Anchor(Ui.BottomRight, new Vector2(-18, 10), new Vector2(320, 30)), 18,
+                Palette.Paper, align: TextAlign.Left),
             update);
         canvas.FindChild("GameTitle")!.Get<UiText>()!.Text = "QUORVAN";
 

@@ -47,6 +47,7 @@ public static class SharedObjects
             r.LightMachineGun = PlaneSounds.LightGun.Value;
             r.MediumMachineGun = PlaneSounds.MediumGun.Value;
             r.HeavyMachineGun = PlaneSounds.HeavyGun.Value;
+            BoxPictures.Set(r);
             CardTemplates.Add(r, node);
         });
     }

@@ -16,6 +16,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the sound card; a machine without one leaves the device unavailable, never failing.</summary>
     public RaylibAudioDevice()
     {
+        SystemSoundLibrary.Quiet();
         Raylib.InitAudioDevice();
         open = Raylib.IsAudioDeviceReady();
     }

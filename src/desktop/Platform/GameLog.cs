@@ -17,10 +17,10 @@ public sealed class GameLog : ILogTarget, IDisposable
     readonly StreamWriter _writer;
     readonly TimeProvider _clock;
 
-    public GameLog(string dataFolder, TimeProvider? clock = null)
+    public GameLog(string dataFolder, TimeProvider? clock = null, string fileName = FileName)
     {
         _clock = clock ?? TimeProvider.System;
-        Path = System.IO.Path.Combine(dataFolder, FileName);
+        Path = System.IO.Path.Combine(dataFolder, fileName);
         var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
         _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }

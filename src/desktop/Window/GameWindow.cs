@@ -99,7 +99,7 @@ public sealed class GameWindow
         if (sound.Available)
             world.Audio.Device = sound;
         else
-            world.Log.Info("No sound card: the game runs silent");
+            world.Log.Info("No sound device was found: the game plays without sound");
         return sound;
     }
 

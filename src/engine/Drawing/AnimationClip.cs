@@ -1,46 +1,7 @@
 using System.Numerics;
+using Quorvan.Engine.Widgets;
 
 namespace Quorvan.Engine.Drawing;
-
-/// <summary>What a curve of a clip moves on its node.</summary>
-public enum ClipChannel
-{
-    LocalPosition,
-
-    /// <summary>Euler angles in degrees, turned about z, then x, then y.</summary>
-    LocalEulerAngles,
-
-    LocalScale,
-
-    /// <summary>Shows the node while the value's x is at least 0.5, hides it below.</summary>
-    Active,
-}
-
-public readonly record struct Keyframe(float Time, Vector3 Value);
-
-/// <summary>One channel of one node below the animated node ("" is the node itself, "Panel/Icon" a descendant).</summary>
-public sealed record ClipCurve(string Path, ClipChannel Channel, IReadOnlyList<Keyframe> Keys)
-{
-    /// <summary>The value at a time: straight lines between keys, held before the first and after the last.</summary>
-    public Vector3 Evaluate(float time)
-    {
-        if (Keys.Count == 0)
-            return Vector3.Zero;
-        if (time <= Keys[0].Time)
-            return Keys[0].Value;
-        for (var i = 1; i < Keys.Count; i++)
-        {
-            if (time < Keys[i].Time)
-            {
-                var a = Keys[i - 1];
-                var b = Keys[i];
-                var span = b.Time - a.Time;
-                return span <= 0 ? b.Value : Vector3.Lerp(a.Value, b.Value, (time - a.Time) / span);
-            }
-        }
-        return Keys[^1].Value;
-    }
-}
 
 /// <summary>A short animation made of curves: a panel sliding in, a logo flying, a mine blinking.</summary>
 public sealed class AnimationClip(string name, IReadOnlyList<ClipCurve> curves, bool loop = false)
@@ -60,24 +21,58 @@ public sealed class AnimationClip(string name, IReadOnlyList<ClipCurve> curves, 
         foreach (var curve in Curves)
         {
             var node = curve.Path.Length == 0 ? root : root.FindChild(curve.Path);
-            if (node is null)
-                continue;
-            var v = curve.Evaluate(time);
-            switch (curve.Channel)
-            {
-                case ClipChannel.LocalPosition:
-                    node.Transform.LocalPosition = v;
-                    break;
-                case ClipChannel.LocalEulerAngles:
-                    node.Transform.LocalEulerAngles = v;
-                    break;
-                case ClipChannel.LocalScale:
-                    node.Transform.LocalScale = v;
-                    break;
-                case ClipChannel.Active:
-                    node.SetActive(v.X >= 0.5f);
-                    break;
-            }
+            if (node is not null)
+                Apply(node, curve.Channel, curve.Evaluate(time));
         }
     }
+
+    static void Apply(SceneNode node, ClipChannel channel, Vector4 v)
+    {
+        var xyz = new Vector3(v.X, v.Y, v.Z);
+        var xy = new Vector2(v.X, v.Y);
+        switch (channel)
+        {
+            case ClipChannel.LocalPosition:
+                node.Transform.LocalPosition = xyz;
+                break;
+            case ClipChannel.LocalEulerAngles:
+                node.Transform.LocalEulerAngles = xyz;
+                break;
+            case ClipChannel.LocalScale:
+                node.Transform.LocalScale = xyz;
+                break;
+            case ClipChannel.Active:
+                node.SetActive(v.X >= 0.5f);
+                break;
+            case ClipChannel.AnchoredPosition:
+                if (node.Get<UiRect>() is { } moved)
+                    moved.AnchoredPosition = xy;
+                break;
+            case ClipChannel.SizeDelta:
+                if (node.Get<UiRect>() is { } sized)
+                    sized.SizeDelta = xy;
+                break;
+            case ClipChannel.RectScale:
+                if (node.Get<UiRect>() is { } scaled)
+                    scaled.Scale = xy;
+                break;
+            case ClipChannel.GraphicColor:
+                var color = new Color(v.X, v.Y, v.Z, v.W);
+                foreach (var component in node.Components)
+                {
+                    if (component is Graphic graphic)
+                        graphic.Color = color;
+                }
+                break;
+            case ClipChannel.GroupAlpha:
+                Group(node).Alpha = v.X;
+                break;
+            case ClipChannel.GroupBlocksPointers:
+                Group(node).BlocksPointers = v.X >= 0.5f;
+                break;
+        }
+    }
+
+    // A clip that fades a widget brings the group it fades with it, so a scene need not remember to add one.
+    static UiGroup Group(SceneNode node) => node.Get<UiGroup>() ?? node.Add<UiGroup>();
 }

@@ -9,7 +9,8 @@ namespace Quorvan.Engine.Platform;
 /// Stored key-value preferences: whole numbers and strings, kept in a readable JSON file that only its owner may
 /// read. Every change is saved at once by writing a sibling file, flushing it and replacing the old one in one
 /// step, so a crash leaves either the old file or the new one. The file is read key by key: a value of another kind
-/// is skipped with a warning, and a file that is not JSON at all is set aside, so neither stops a start.
+/// is skipped with a warning, and a file that is not JSON at all is set aside under a name of its own and the
+/// copy of the last good file, which every save keeps beside it, takes its place, so neither stops a start.
 /// </summary>
 public sealed class Preferences
 {
@@ -99,29 +100,52 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>The copy of the last good file, kept beside it by every save.</summary>
+    public string? PreviousPath => path is null ? null : path + ".previous";
+
     private void Load()
     {
         if (path is null || !File.Exists(path))
         {
             return;
         }
+        if (Read(path) is not { } reason)
+        {
+            return;
+        }
+        // The file holds the pilot's guest id: starting from nothing would lose the pilot, so the copy the last
+        // good save left takes over, and the damaged file is kept under a name of its own for whoever looks.
+        var aside = SetAside();
+        var previous = PreviousPath!;
+        if (File.Exists(previous) && Read(previous) is null)
+        {
+            log?.Warning($"Preferences could not be read ({reason}); {Describe(aside)}; started from {System.IO.Path.GetFileName(previous)}");
+            Save();
+            return;
+        }
+        values.Clear();
+        log?.Warning($"Preferences could not be read ({reason}); {Describe(aside)}; starting with none");
+    }
+
+    /// <summary>Reads the file's keys into the values; the reason when it cannot be read at all, else none.</summary>
+    private string? Read(string file)
+    {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(path));
+            document = JsonDocument.Parse(File.ReadAllBytes(file));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            SetAside(e.Message);
-            return;
+            return e.Message;
         }
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                SetAside("the file does not hold an object");
-                return;
+                return "the file does not hold an object";
             }
+            values.Clear();
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 switch (property.Value.ValueKind)
@@ -138,19 +162,30 @@ public sealed class Preferences
                 }
             }
         }
+        return null;
     }
 
-    /// <summary>Keeps an unreadable file beside the new one instead of overwriting it on the next save.</summary>
-    private void SetAside(string reason)
+    private static string Describe(string? aside) =>
+        aside is null ? "it could not be set aside" : $"it was set aside as {System.IO.Path.GetFileName(aside)}";
+
+    /// <summary>Moves an unreadable file to a name no earlier one has, so no damaged copy is ever overwritten.</summary>
+    private string? SetAside()
     {
-        log?.Warning($"Preferences could not be read ({reason}); starting with none");
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = $"{path}.unreadable-{stamp}";
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = $"{path}.unreadable-{stamp}-{n}";
+        }
         try
         {
-            File.Move(path!, path + ".unreadable", overwrite: true);
+            File.Move(path!, target);
+            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Warning($"Unreadable preferences could not be set aside: {e.Message}");
+            return null;
         }
     }
 
@@ -185,7 +220,16 @@ public sealed class Preferences
                 stream.Write(Serialize());
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(sibling, path, overwrite: true);
+            // The file being replaced was good (an unreadable one was set aside at start), so it becomes the copy
+            // a damaged file is recovered from.
+            if (File.Exists(path))
+            {
+                File.Replace(sibling, path, PreviousPath, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(sibling, path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

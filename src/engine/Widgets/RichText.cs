@@ -3,8 +3,8 @@ using Quorvan.Engine.Drawing;
 namespace Quorvan.Engine.Widgets;
 
 /// <summary>
-/// Colour markup in widget texts: <c>&lt;color=#RRGGBBAA&gt;</c> (or <c>#RRGGBB</c>) up to <c>&lt;/color&gt;</c>,
-/// nested as deep as wanted. A tag that is not well formed stays in the text as it stands, so a stray angle
+/// Colour markup in widget texts: <c>&lt;color=#RRGGBBAA&gt;</c> (or <c>#RRGGBB</c>, or a name such as
+/// <c>white</c>, see <see cref="ColorNames"/>) up to <c>&lt;/color&gt;</c>, nested as deep as wanted. A tag that is not well formed stays in the text as it stands, so a stray angle
 /// bracket never swallows a word. "&lt;" and "&amp;" read as "<" and "&", so text from players can be shown
 /// inside markup without opening or closing a colour of its own (see <see cref="Escape"/>).
 /// </summary>
@@ -35,7 +35,7 @@ public static class RichText
                 if (string.CompareOrdinal(text, i, Open, 0, Open.Length) == 0)
                 {
                     var end = text.IndexOf('>', i + Open.Length);
-                    if (end > 0 && Color.TryFromHex(text.AsSpan(i + Open.Length, end - i - Open.Length), out var color))
+                    if (end > 0 && ColorNames.TryParse(text.AsSpan(i + Open.Length, end - i - Open.Length), out var color))
                     {
                         Flush();
                         stack.Push(color);

@@ -71,9 +71,7 @@ public sealed class BackendHost : IAsyncDisposable
             Accounts = accounts,
             Sessions = new SessionRegistry(settings.BackendId),
             Tokens = new AuthTokens(options.Time, settings.AuthTokenLifetime),
-            Store = new LocalStore(settings.StoreSigningKey is { Length: > 0 } key
-                ? key
-                : Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32))),
+            Store = new LocalStore(StoreKey.Load(options.DataDirectory, settings.StoreSigningKey)),
             Rules = rules,
             Daily = new DailyRules(rules, settings.DailyGoalsPerDay, settings.DayTurnUtc),
             Incomes = new IncomeRules(rules),

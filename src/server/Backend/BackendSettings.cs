@@ -22,8 +22,8 @@ public sealed record BackendSettings
     public TimeSpan AuthTokenLifetime { get; init; } = TimeSpan.FromSeconds(60);
 
     /// <summary>
-    /// Key of the local store service's purchase-token signatures, a secret that lives in the settings file only.
-    /// Empty: a random key for this run, so no key is built into the program.
+    /// Key of the local store service's purchase-token signatures, a secret. Empty (as shipped): the data folder's
+    /// own key file, made at its first start, so no key is built into the program or kept in a tracked file.
     /// </summary>
     public string StoreSigningKey { get; init; } = "";
 

@@ -15,14 +15,17 @@ internal static class ClientTextKeys
     public static readonly IReadOnlyList<(string Key, string[] Placeholders)> Fixed =
     [
         // Start screen.
-        ("start_connecting", []), ("start_loading", []), ("start_update_required", []), ("start_version", ["{0}"]),
-        ("start_data_version", ["{0}"]), ("start_title", []), ("start_loading_data", []), ("start_logging_in", []),
+        ("start_connecting", []), ("start_loading", []), ("start_update_required", []), ("start_version", []),
+        ("start_data_version", []), ("start_title", []), ("start_loading_data", []), ("start_logging_in", []),
         ("start_update_button", []), ("start_failed_title", []), ("start_failed_unreachable", []),
-        ("start_failed_refused", []), ("start_failed_data", []),
+        ("start_failed_refused", []), ("start_failed_data", []), ("start_failed_servers", []),
         // Intro comic and training.
         ("tutorial_start", []), ("tutorial_hellofromnpc", []), ("tutorial_2", []), ("tutorial_complete", []),
         ("bombtutorial_intro", []), ("bombtutorial_complete", []), ("bombtutorial_dead", []),
         ("bombtutorial_status", ["%1"]), ("bomb_me", []),
+        // The tutorial pop-up's buttons.
+        ("tutorial_skip", []), ("tutorial_training", []), ("tutorial_play", []), ("tutorial_box", []),
+        ("tutorial_goals", []), ("tutorial_squad_play", []), ("tutorial_game_mode", []),
         // Hangar tutorial pop-ups.
         ("hangartutorial_box", []), ("hangartutorial_boxopen", []), ("hangartutorial_flightintro", []),
         ("hangartutorial_squad", []), ("hangartutorial_backfromsquad", []), ("hangartutorial_goals", []),
@@ -69,6 +72,9 @@ internal static class ClientTextKeys
         ("friends_title", []), ("friends_input", []), ("friends_add", []), ("friends_empty", []), ("friends_id_error", []),
         ("friends_request_sent", []), ("mail_title", []), ("mail_empty", []), ("chat_title", []),
         ("fireteam_invite_title", []), ("fireteam_add", []), ("fireteam_leave", []),
+        // Box opening and unlocked planes.
+        ("box_panel_title", []), ("box_tap_to_open", []), ("box_reroll", []), ("unlock_plane_title", []),
+        ("unlock_plane_claim", []),
     ];
 
     /// <summary>The abilities whose launchers the client has; only these planes can be assembled in battle.</summary>

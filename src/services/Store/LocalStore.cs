@@ -1,48 +1,135 @@
 using System.Globalization;
+using System.Text.Json;
 using Kestrum.Purchasing;
+using Quorvan.Engine;
 
 namespace Quorvan.Services.Store;
 
 /// <summary>
-/// The in-app store of this build: it knows its products and their prices from the settings, registers the ones
-/// the game asks for and answers the initialisation as a store would. A product it does not sell is left out of
-/// the answer; asking for none it sells fails the initialisation.
+/// The in-app purchase service of this build. It sells the products it has a price for, gets each purchase's
+/// token from the store service within the buyer's session, and keeps every purchase open until the game
+/// confirms it: one left open is delivered again after the next start, and buying that product again meanwhile
+/// fails as an existing pending purchase. Every report reaches the listener on the main thread.
 /// </summary>
-public sealed class LocalStore(IReadOnlyDictionary<string, decimal> prices, string currency = "USD") : IInAppStore
+public sealed class LocalStore : IInAppStore, IStoreController, IStoreExtensions
 {
-    readonly List<string> _registered = [];
+    readonly World _world;
+    readonly IReadOnlyDictionary<string, decimal> _prices;
+    readonly string _currency;
+    readonly IStoreTokens _tokens;
+    readonly PendingPurchases _pending;
+    IPurchaseListener? _listener;
 
-    public bool IsInitialized { get; private set; }
-
-    /// <summary>The product ids registered by the last initialisation, in order.</summary>
-    public IReadOnlyList<string> RegisteredProducts => _registered;
-
-    public void Initialize(IReadOnlyList<string> consumableProductIds, Action<IReadOnlyList<StoreProduct>> onInitialized,
-        Action<string> onInitializeFailed)
+    public LocalStore(World world, IReadOnlyDictionary<string, decimal> prices, IStoreTokens tokens, string currency = "USD")
     {
-        ArgumentNullException.ThrowIfNull(consumableProductIds);
-        ArgumentNullException.ThrowIfNull(onInitialized);
-        ArgumentNullException.ThrowIfNull(onInitializeFailed);
-        _registered.Clear();
-        var products = new List<StoreProduct>();
-        foreach (var id in consumableProductIds)
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(prices);
+        ArgumentNullException.ThrowIfNull(tokens);
+        _world = world;
+        _prices = prices;
+        _tokens = tokens;
+        _currency = currency;
+        _pending = new PendingPurchases(Path.Combine(world.Platform.DataFolder, PendingPurchases.FileName));
+    }
+
+    public ProductCollection Products { get; private set; } = new([]);
+
+    public IReadOnlyList<PendingPurchase> Pending => _pending.Load();
+
+    public void Initialize(IPurchaseListener listener, StoreConfiguration configuration)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        ArgumentNullException.ThrowIfNull(configuration);
+        _listener = listener;
+        var sold = new List<Product>();
+        foreach (var id in configuration.Consumables)
         {
-            if (string.IsNullOrEmpty(id) || _registered.Contains(id))
-                continue;
-            _registered.Add(id);
-            if (prices.TryGetValue(id, out var price))
-                products.Add(new StoreProduct(id, Label(price), price, currency));
+            if (_prices.TryGetValue(id, out var price))
+                sold.Add(new Product(new ProductDefinition(id, "local." + id), new ProductMetadata(Label(price), id, _currency, price), true));
         }
-        if (products.Count == 0)
+        if (sold.Count == 0)
         {
-            onInitializeFailed("NoProductsAvailable");
+            _world.Post(() => listener.OnInitializeFailed(InitializationFailureReason.NoProductsAvailable));
             return;
         }
-        IsInitialized = true;
-        onInitialized(products);
+        Products = new ProductCollection(sold);
+        _world.Post(() =>
+        {
+            listener.OnInitialized(this, this);
+            // As a real store does, purchases left open are offered again once the game is listening.
+            foreach (var purchase in _pending.Load())
+            {
+                if (Products.WithId(purchase.ProductId) is { } product)
+                    Deliver(product, purchase);
+            }
+        });
+    }
+
+    public void InitiatePurchase(Product product)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        var listener = _listener ?? throw new InvalidOperationException("The store has not been started");
+        if (_pending.Load().Exists(p => p.ProductId == product.Definition.Id))
+        {
+            _world.Post(() => listener.OnPurchaseFailed(product, PurchaseFailureReason.ExistingPurchasePending));
+            return;
+        }
+        _ = IssueAsync(product, listener);
+    }
+
+    async Task IssueAsync(Product product, IPurchaseListener listener)
+    {
+        string token;
+        try
+        {
+            token = await _tokens.IssueAsync(product.Definition.Id).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
+        {
+            _world.Post(() => listener.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable));
+            return;
+        }
+        var transactionId = Guid.NewGuid().ToString("N");
+        var receipt = JsonSerializer.Serialize(new[] { new StoreReceipt(product.Definition.Id, token) });
+        var purchase = new PendingPurchase(product.Definition.Id, transactionId, receipt);
+        _world.Post(() =>
+        {
+            _pending.Add(purchase);
+            Deliver(product, purchase);
+        });
+    }
+
+    void Deliver(Product product, PendingPurchase purchase)
+    {
+        product.Receipt = purchase.Receipt;
+        product.TransactionId = purchase.TransactionId;
+        if (_listener?.ProcessPurchase(new PurchaseEvent(product)) == PurchaseProcessing.Complete)
+            _pending.Remove(purchase.TransactionId);
+    }
+
+    public void ConfirmPendingPurchase(Product product)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        if (product.TransactionId is { } transactionId)
+            _pending.Remove(transactionId);
+    }
+
+    public IReadOnlyList<StoreReceipt> ReadReceipts(Product product)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        if (string.IsNullOrEmpty(product.Receipt))
+            return [];
+        try
+        {
+            return JsonSerializer.Deserialize<List<StoreReceipt>>(product.Receipt) ?? [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
     }
 
     string Label(decimal price) =>
-        currency == "USD" ? "$" + price.ToString("0.00", CultureInfo.InvariantCulture)
-            : price.ToString("0.00", CultureInfo.InvariantCulture) + " " + currency;
+        _currency == "USD" ? "$" + price.ToString("0.00", CultureInfo.InvariantCulture)
+            : price.ToString("0.00", CultureInfo.InvariantCulture) + " " + _currency;
 }

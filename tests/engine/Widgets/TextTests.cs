@@ -58,6 +58,18 @@ public sealed class TextTests : UiTest
         Assert.Equal(runs, string.Join("|", spans.Select(s => s.Text)));
     }
 
+    [Theory]
+    [InlineData("<color=white>x</color>", "#FFFFFFFF")]
+    [InlineData("<color=Red>x</color>", "#FF0000FF")]
+    [InlineData("<color=\"yellow\">x</color>", "#FFFF00FF")]
+    [InlineData("<color=ffa50080>x</color>", "#FFA50080")]
+    public void Markup_takes_named_colours_as_well_as_hexadecimal_ones(string text, string hex)
+    {
+        var span = Assert.Single(RichText.Parse(text));
+        Assert.Equal("x", span.Text);
+        Assert.Equal(hex, span.Color!.Value.ToHex());
+    }
+
     [Fact]
     public void A_spans_alpha_multiplies_the_widgets_and_its_groups()
     {

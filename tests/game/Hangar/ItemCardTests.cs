@@ -314,6 +314,37 @@ public sealed class ItemCardTests : IDisposable
         Assert.True(bar.Arrow.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void On_a_canvas_a_flying_card_is_drawn_crossing_from_its_start_to_the_bar()
+    {
+        var (_, spawner, _) = PlaneTemplate();
+        static SceneNode Point(string name, float x, float y) => new SceneNode(name).With<UiRect>(r =>
+        {
+            r.AnchorMin = r.AnchorMax = System.Numerics.Vector2.Zero;
+            r.AnchoredPosition = new(x, y);
+            r.SizeDelta = System.Numerics.Vector2.Zero;
+        });
+        var canvas = _rig.World.Instantiate(new SceneNode("Canvas").With<Canvas>().WithChildren(Point("Box", 200, 300), Point("Bar", 600, 100)));
+        spawner.TokenSpawnPoint = canvas.FindChild("Box");
+        spawner.TokenArrivePoint = canvas.FindChild("Bar");
+        spawner.FlyingCardBlueprint = new SceneNode("Flying").With<UiRect>(r => r.SizeDelta = new(36, 48))
+            .With<UiImage>(i => i.Color = Rare).With<FlyingCard>();
+        spawner.Radius = 0;
+        spawner.Init(_mediator, 4, 10, 1);
+        spawner.Spawn();
+
+        // 447 units at 600 a second: a third of a second in, the card is a little under half way, on the line.
+        _rig.Frames(20);
+        var flying = spawner.TokenSpawnPoint!.Children.Single().Get<UiRect>()!.CanvasRect.Center;
+        Assert.InRange(flying.X, 330, 380);
+        Assert.Equal(300 - ((flying.X - 200) / 2), flying.Y, 1);
+        var drawn = _rig.World.Ui.BuildDrawList().Commands.Single(c => c.Color == Rare);
+        Assert.Equal(flying, drawn.Rect.Center);
+
+        _rig.FramesUntil(() => spawner.CurrentCardsCount == 5, "the landing");
+        Assert.Empty(spawner.TokenSpawnPoint.Children);
+    }
+
     internal sealed class CardMediator : MediatorBase
     {
         public DataStorage? Storage;

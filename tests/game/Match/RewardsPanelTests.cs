@@ -94,7 +94,7 @@ public sealed class RewardsPanelTests : IDisposable
     public void Rewards_seen_for_the_first_time_explain_themselves_once_closed_the_step_is_done(float small, bool explained)
     {
         var npc = new SceneNode("Npc").With<StaticTutorialPanel>();
-        npc.Get<StaticTutorialPanel>()!.Text = npc.AddChild(new SceneNode("Text").With<UiText>()).Children[^1].Get<UiText>();
+        npc.Get<StaticTutorialPanel>()!.TutorialText = npc.AddChild(new SceneNode("Text").With<UiText>()).Children[^1].Get<UiText>();
         npc.SetActive(false);
         _rig.World.Add(npc);
         _mediator.NpcTalkingPanel = npc.Get<StaticTutorialPanel>();
@@ -106,8 +106,8 @@ public sealed class RewardsPanelTests : IDisposable
         Assert.Equal(explained, npc.ActiveSelf);
         if (!explained)
             return;
-        Assert.Equal("no_loc_English:fighttutorial_rewards", _mediator.NpcTalkingPanel!.Text!.Text);
-        _mediator.NpcTalkingPanel.Close();
+        Assert.Equal("no_loc_English:fighttutorial_rewards", _mediator.NpcTalkingPanel!.TutorialText!.Text);
+        _mediator.NpcTalkingPanel.PanelTap();
         Assert.True(player.IsTutorialStepCompleted(TutorialStep.Rewards));
     }
 

@@ -60,7 +60,7 @@ public sealed class ShippedEconomyTests
             {
                 shopItemId = item.Id,
                 Quantity = 1,
-                VendorToken = rig.Host.Store.Purchase(item.ExternalId!),
+                VendorToken = rig.Host.Store.Purchase(item.ExternalId!, pilot.Id),
                 VendorReceipt = "r",
             });
             Assert.Equal(item.ExternalId, reply.Receipt!.PayedForExternalId);

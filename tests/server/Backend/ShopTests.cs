@@ -51,12 +51,13 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public async Task An_app_store_item_is_credited_once_per_signed_transaction_of_its_own_product()
+    public async Task An_app_store_item_is_credited_once_per_signed_transaction_of_its_own_product_and_buyer()
     {
         await using var rig = await BackendRig.StartAsync();
         var pilot = await rig.LoginAsync();
-        var hc = pilot.Player.HC;
-        var token = rig.Host.Store.Purchase(RealHcProduct);
+        var other = await rig.LoginAsync();
+        var (hc, otherHc) = (pilot.Player.HC, other.Player.HC);
+        var token = rig.Host.Store.Purchase(RealHcProduct, pilot.Id);
 
         var first = await pilot.OkAsync<BuyResponse>(Buy(RealHcPack, token: token));
         var repeat = await pilot.OkAsync<BuyResponse>(Buy(RealHcPack, token: token));
@@ -65,44 +66,101 @@ public sealed class ShopTests
         Assert.True(repeat.Receipt!.Success);
 
         var forged = token[..^2] + (token[^2] == 'A' ? "BB" : "AA");
-        var otherProduct = rig.Host.Store.Purchase(RealBoxProduct);
-        var otherKey = new Quorvan.Server.Backend.LocalStore("another key").Purchase(RealHcProduct);
+        var otherProduct = rig.Host.Store.Purchase(RealBoxProduct, pilot.Id);
+        var otherKey = new Quorvan.Server.Backend.LocalStore(new byte[32]).Purchase(RealHcProduct, pilot.Id);
         foreach (var bad in new[] { forged, otherProduct, otherKey, "", "a.b.c", "%%%.%%%" })
         {
             var refused = await pilot.RefusedAsync<BuyResponse>(Buy(RealHcPack, token: bad));
             Assert.Equal(StoreExceptionCode.VendotTokenIsInvalid, refused.Receipt!.ErrorCode);
         }
+        // Another pilot's token, credited or not, is a failed receipt for anyone else.
+        foreach (var stolen in new[] { token, rig.Host.Store.Purchase(RealHcProduct, pilot.Id) })
+        {
+            var refused = await other.RefusedAsync<BuyResponse>(Buy(RealHcPack, token: stolen));
+            Assert.Equal((false, StoreExceptionCode.VendotTokenIsInvalid), (refused.Receipt!.Success, refused.Receipt.ErrorCode));
+        }
         // An item without a product id matches no token at all.
         await pilot.RefusedAsync<BuyResponse>(Buy(MissingExternalId, token: token));
         Assert.Equal(hc + 100, (await rig.LoginAsync(pilot.Player.GuestId)).Player.HC);
+        Assert.Equal(otherHc, (await rig.LoginAsync(other.Player.GuestId)).Player.HC);
     }
 
     [Fact]
-    public async Task Without_a_key_in_the_settings_each_run_signs_with_its_own_random_key()
+    public async Task Without_a_key_in_the_settings_the_data_folder_makes_its_own_and_keeps_it()
     {
         await using var rig = await BackendRig.StartAsync();
         var pilot = await rig.LoginAsync();
-        var earlier = rig.Host.Store.Purchase(RealHcProduct);
+        var earlier = rig.Host.Store.Purchase(RealHcProduct, pilot.Id);
+        var keyFile = Path.Combine(rig.DataDirectory, Quorvan.Server.Backend.StoreKey.FileName);
+        var key = File.ReadAllBytes(keyFile);
         await rig.RestartAsync();
         pilot = await rig.LoginAsync(pilot.Player.GuestId);
 
-        var refused = await pilot.RefusedAsync<BuyResponse>(Buy(RealHcPack, token: earlier));
-        Assert.Equal(StoreExceptionCode.VendotTokenIsInvalid, refused.Receipt!.ErrorCode);
-        var settings = Quorvan.Server.Backend.BackendSettings.Load();
-        Assert.NotEqual("", settings.StoreSigningKey);
+        await pilot.OkAsync<BuyResponse>(Buy(RealHcPack, token: earlier));
+        Assert.Equal(32, key.Length);
+        Assert.Equal(key, File.ReadAllBytes(keyFile));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+        // The shipped settings hold no key, and a folder of its own means a key of its own.
+        Assert.Equal("", Quorvan.Server.Backend.BackendSettings.Load().StoreSigningKey);
+        var elsewhere = Path.Combine(Path.GetTempPath(), "quorvan-key-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.NotEqual(key, Quorvan.Server.Backend.StoreKey.Load(elsewhere, null));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
     }
 
     [Fact]
-    public async Task The_local_store_service_issues_tokens_over_http_for_known_products_only()
+    public async Task A_key_named_by_the_settings_signs_and_no_key_file_is_made()
+    {
+        var settings = new Quorvan.Server.Backend.BackendSettings { StoreSigningKey = "a key of the settings" };
+        await using var rig = await BackendRig.StartAsync(settings: settings);
+        var pilot = await rig.LoginAsync();
+        var token = new Quorvan.Server.Backend.LocalStore(System.Text.Encoding.UTF8.GetBytes("a key of the settings"))
+            .Purchase(RealHcProduct, pilot.Id);
+
+        await pilot.OkAsync<BuyResponse>(Buy(RealHcPack, token: token));
+        Assert.False(File.Exists(Path.Combine(rig.DataDirectory, Quorvan.Server.Backend.StoreKey.FileName)));
+    }
+
+    [Fact]
+    public async Task A_key_file_of_the_wrong_length_stops_the_start()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quorvan-key-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            await File.WriteAllBytesAsync(Path.Combine(folder, Quorvan.Server.Backend.StoreKey.FileName), new byte[5]);
+            Assert.Throws<InvalidDataException>(() => Quorvan.Server.Backend.StoreKey.Load(folder, null));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task The_local_store_service_issues_tokens_over_http_to_a_live_session_for_known_products_only()
     {
         await using var rig = await BackendRig.StartAsync();
         var pilot = await rig.LoginAsync();
+        var other = await rig.LoginAsync();
+        static byte[] Ask(Guid session, string product) => System.Text.Encoding.UTF8.GetBytes($"{session:D}\n{product}");
 
-        var (status, body) = await rig.PostAsync("Store/Purchase", System.Text.Encoding.UTF8.GetBytes(RealHcProduct));
-        var (unknown, _) = await rig.PostAsync("Store/Purchase", System.Text.Encoding.UTF8.GetBytes("free.gold"));
+        var (status, body) = await rig.PostAsync("Store/Purchase", Ask(pilot.Session, RealHcProduct));
+        var (unknown, _) = await rig.PostAsync("Store/Purchase", Ask(pilot.Session, "free.gold"));
+        var (noSession, _) = await rig.PostAsync("Store/Purchase", Ask(Guid.NewGuid(), RealHcProduct));
+        var (bare, _) = await rig.PostAsync("Store/Purchase", System.Text.Encoding.UTF8.GetBytes(RealHcProduct));
 
         Assert.Equal((System.Net.HttpStatusCode.OK, System.Net.HttpStatusCode.BadRequest), (status, unknown));
-        await pilot.OkAsync<BuyResponse>(Buy(RealHcPack, token: System.Text.Encoding.UTF8.GetString(body)));
+        Assert.Equal((System.Net.HttpStatusCode.Unauthorized, System.Net.HttpStatusCode.Unauthorized), (noSession, bare));
+        var token = System.Text.Encoding.UTF8.GetString(body);
+        await other.RefusedAsync<BuyResponse>(Buy(RealHcPack, token: token));
+        await pilot.OkAsync<BuyResponse>(Buy(RealHcPack, token: token));
     }
 
     [Fact]
@@ -122,7 +180,7 @@ public sealed class ShopTests
         Assert.Equal(sc - 200 + scWon, pilot.Player.SC);
 
         var hc = pilot.Player.HC;
-        var elite = await pilot.OkAsync<BuyResponse>(Buy(RealEliteBox, token: rig.Host.Store.Purchase(RealBoxProduct)));
+        var elite = await pilot.OkAsync<BuyResponse>(Buy(RealEliteBox, token: rig.Host.Store.Purchase(RealBoxProduct, pilot.Id)));
         // Both draw-once entries come out, the plane cards by model id, and they are the pilot's already.
         Assert.Equal([ShopItemType.HC, ShopItemType.PlaneCard], elite.BoxOpenResult!.Items.Select(i => i.ItemType).Order());
         Assert.Equal(hc + 5, pilot.Player.HC);

@@ -111,24 +111,9 @@ public static class BattleNotices
     /// <summary>The instructor's pop-up over the results and rewards; a tap closes it.</summary>
     public static SceneNode NpcTalking(GamePlayScreenMediator mediator, List<Localized> localized)
     {
-        var bubble = Ui.Panel("NpcBubble", Ui.BottomLeft, new Vector2(300, 120), new Vector2(640, 180),
-            Ui.Label("NpcText", out var text, r => r.Stretch(new Insets(30, 24, 30, 24)), 26, Palette.Paper, align: TextAlign.Left));
-        var cover = new SceneNode("NpcTalkingPanel").With<UiRect>(r => r.Stretch()).With<UiImage>(i => i.Color = Palette.Ink.WithAlpha(0.45f))
-            .WithChildren(
-                Ui.Picture("Captain", "tutorial/captain", Ui.BottomLeft, new Vector2(20, 0), new Vector2(280, 303)),
-                bubble,
-                Ui.Label("NpcTapText", out _, r => r.Anchor(Ui.BottomLeft, new Vector2(300, 70), new Vector2(640, 40)), 22, Palette.Muted,
-                    TapKey, localized));
-        var panel = cover.Add<StaticTutorialPanel>();
-        panel.Text = text;
-        cover.With<Button>(b =>
-        {
-            b.TargetGraphic = cover.Get<UiImage>();
-            b.OnClick.AddListener(panel.Close);
-        });
-        cover.SetActive(false);
+        var node = TutorialPopup.Instructor("NpcTalkingPanel", out var panel, localized);
         mediator.NpcTalkingPanel = panel;
-        return cover;
+        return node;
     }
 
     static SceneNode Arrow(string name, Vector2 position, bool back, Action onClick)

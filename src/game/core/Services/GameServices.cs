@@ -1,3 +1,5 @@
+using Ondrel.Messages.ZQ.Entity.Stats;
+
 namespace Kestrum.Services;
 
 /// <summary>The outside services the game starts, set by the application at start; an unset one is skipped.</summary>
@@ -11,5 +13,14 @@ public sealed class GameServices
 
     public ISocialEventsStartup? SocialEvents { get; set; }
 
-    public ServiceSettings Settings { get; set; } = new();
+    /// <summary>The service settings; setting them also gives the analytics events this game's attribution tokens.</summary>
+    public ServiceSettings Settings
+    {
+        get;
+        set
+        {
+            field = value;
+            AttributionTokens.Current = value.AttributionTokens;
+        }
+    } = new();
 }

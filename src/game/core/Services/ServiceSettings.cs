@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ondrel.Messages.ZQ.Entity.Stats;
 
 namespace Kestrum.Services;
 
@@ -18,6 +19,9 @@ public sealed class ServiceSettings
 
     /// <summary>The web form where players tell us what they think; the settings and the rate-us panels open it.</summary>
     public string FeedbackFormUrl { get; init; } = "";
+
+    /// <summary>The attribution service's event tokens of this game.</summary>
+    public AttributionTokens AttributionTokens { get; init; } = new();
 
     /// <summary>What the in-app store of this build charges for each product, by store id.</summary>
     public IReadOnlyDictionary<string, decimal> StorePrices { get; init; } = new Dictionary<string, decimal>();
@@ -40,6 +44,7 @@ public sealed class ServiceSettings
                 StorePageUrl = Text(root, nameof(StorePageUrl)) ?? d.StorePageUrl,
                 FeedbackFormUrl = Text(root, nameof(FeedbackFormUrl)) ?? d.FeedbackFormUrl,
                 StorePrices = Prices(root),
+                AttributionTokens = Tokens(root),
             };
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
@@ -60,6 +65,22 @@ public sealed class ServiceSettings
                 prices[entry.Name] = price;
         }
         return prices;
+    }
+
+    static AttributionTokens Tokens(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(nameof(AttributionTokens), out var tokens))
+            return new AttributionTokens();
+        var d = new AttributionTokens();
+        return new AttributionTokens
+        {
+            AdWatched = Text(tokens, nameof(d.AdWatched)) ?? d.AdWatched,
+            AdStarted = Text(tokens, nameof(d.AdStarted)) ?? d.AdStarted,
+            AdNotAvailable = Text(tokens, nameof(d.AdNotAvailable)) ?? d.AdNotAvailable,
+            PurchaseCompleted = Text(tokens, nameof(d.PurchaseCompleted)) ?? d.PurchaseCompleted,
+            BoxOpened = Text(tokens, nameof(d.BoxOpened)) ?? d.BoxOpened,
+            Match = Text(tokens, nameof(d.Match)) ?? d.Match,
+        };
     }
 
     static string? Text(JsonElement root, string key) =>

@@ -43,7 +43,7 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
 
         mediator.UpdateGamePanel?.SetActive(false);
         if (mediator.VersionText is { } version)
-            version.Text = Format(StartScreenTexts.Version, World.Platform.Version);
+            version.Text = World.Platform.Version;
         if (mediator.DatabaseVersionText is { } data)
             data.Text = "";
 
@@ -125,7 +125,7 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
     {
         _isConnected = true;
         if (Mediator?.DatabaseVersionText is { } text && _peer?.Storage is { } storage)
-            text.Text = Format(StartScreenTexts.DataVersion, storage.DatabaseVersion);
+            text.Text = storage.DatabaseVersion ?? "";
     }
 
     void OnStorageStatusChanged(StorageContainerStatus status)
@@ -142,8 +142,11 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
 
     void OnConnectionFailed()
     {
-        // A step that got no answer at all is an unreachable server; an answer that says no is a refusal.
-        if (_peer?.LoginFailureCode == ResultCode.SendRequestError)
+        // No router at all means the servers that start beside the window did not; a step that got no answer
+        // is an unreachable server; an answer that says no is a refusal.
+        if (_peer is { RouterUrl.Length: 0 })
+            Fail(StartScreenTexts.FailedServers, 0);
+        else if (_peer?.LoginFailureCode == ResultCode.SendRequestError)
             Fail(StartScreenTexts.FailedUnreachable, _peer.MatchMakerConfig is null ? 0 : 2);
         else
             Fail(StartScreenTexts.FailedRefused, 2);
@@ -186,6 +189,4 @@ public partial class AppStartController : ControllerBase<AppStartMediator>
         UpdateStars(stars);
     }
 
-    string Format(string key, string value) =>
-        string.Format(CultureInfo.InvariantCulture, Mediator!.Localize(key), value);
 }

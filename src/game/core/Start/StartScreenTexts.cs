@@ -21,6 +21,7 @@ public static class StartScreenTexts
     public const string FailedUnreachable = "start_failed_unreachable";
     public const string FailedRefused = "start_failed_refused";
     public const string FailedData = "start_failed_data";
+    public const string FailedServers = "start_failed_servers";
 
     static readonly Dictionary<string, (string En, string Ru)> Texts = new(StringComparer.Ordinal)
     {
@@ -32,8 +33,8 @@ public static class StartScreenTexts
         [UpdateRequired] = ("A new version of the game is out. Please update to keep flying.",
             "Вышла новая версия игры. Обновите её, чтобы летать дальше."),
         [UpdateButton] = ("Update", "Обновить"),
-        [Version] = ("Version {0}", "Версия {0}"),
-        [DataVersion] = ("Data {0}", "Данные {0}"),
+        [Version] = ("Version", "Версия"),
+        [DataVersion] = ("Data", "Данные"),
         [FailedTitle] = ("The flight is off", "Вылет отменён"),
         [FailedUnreachable] = ("The server does not answer. Close the game and try again later.",
             "Сервер не отвечает. Закройте игру и попробуйте позже."),
@@ -41,6 +42,8 @@ public static class StartScreenTexts
             "Сервер не пустил в игру. Закройте игру и попробуйте позже."),
         [FailedData] = ("The game data could not be read. Close the game and try again later.",
             "Не удалось прочитать данные игры. Закройте игру и попробуйте позже."),
+        [FailedServers] = ("The game's own servers could not start. The reason is in the terminal and in game.log.",
+            "Собственные серверы игры не запустились. Причина — в терминале и в game.log."),
     };
 
     /// <summary>Every key of the table, for the content check.</summary>

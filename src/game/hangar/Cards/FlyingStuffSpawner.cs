@@ -2,7 +2,10 @@ using Kestrum.Mediators;
 using Quorvan.Engine;
 using Quorvan.Engine.Templates;
 
-/// <summary>Sends a plane card's new cards flying into its cards bar, which counts them up as they land.</summary>
+/// <summary>
+/// Sends a plane card's new cards flying into its cards bar, which counts them up as they land. On a canvas they
+/// fly between the two points' places on it, so they are seen leaving the box and reaching the bar.
+/// </summary>
 public class FlyingStuffSpawner : Component
 {
     public SceneNode? TokenSpawnPoint;
@@ -33,11 +36,11 @@ public class FlyingStuffSpawner : Component
             return;
         for (var i = 0; i < Quantity; i++)
         {
-            var spawnPosition = TokenSpawnPoint.Transform.Position;
+            var spawnPosition = FlyingCard.PositionOf(TokenSpawnPoint);
             var node = World.Instantiate(FlyingCardBlueprint, TokenSpawnPoint);
-            node.Transform.Position = spawnPosition;
+            FlyingCard.Place(node, spawnPosition);
             var start = spawnPosition + new System.Numerics.Vector3(Offset(), Offset(), Offset());
-            node.Get<FlyingCard>()?.Init(start, TokenArrivePoint.Transform.Position, FlySpeed, Landed);
+            node.Get<FlyingCard>()?.Init(start, FlyingCard.PositionOf(TokenArrivePoint), FlySpeed, Landed);
         }
     }
 

@@ -1,33 +1,53 @@
+using System.Globalization;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Helpers;
+using Ondrel.Messages.ZQ.DTO.Responses;
 using Ondrel.Messages.ZQ.Entity;
+using Quorvan.Engine;
 
 namespace Kestrum.Purchasing;
 
 /// <summary>
-/// The in-app purchase flow. Made empty with the game context; the start screen initialises it with the shop's
-/// items once the configuration has arrived, and the store answers that initialisation exactly once.
+/// The in-app purchase flow, one for the process. The start screen initialises it with the shop's items once the
+/// configuration has arrived; from then on it lists what the bank can sell and runs one purchase at a time, through
+/// the platform's store for real money and straight to the backend for game currencies.
 /// </summary>
-public class Purchaser
+public partial class Purchaser : IPurchaseListener
 {
-    /// <summary>The platform's store; with none, every initialisation reports the store as unavailable.</summary>
-    public static IInAppStore? Store { get; set; }
+    public const string transactionLogFileName = "transactions.dat";
 
+    // The store's handles outlive every start-up of the game: a second initialisation only answers its callback.
+    static IStoreController? storeController;
+    static IStoreExtensions? extensionProvider;
+    static IInAppStore? store;
+
+    List<ShopItem> _shopItems = [];
+    Action? initializationCallback;
+    Action<bool, string, BuyResponse?>? purchaseCallback;
     DataStorage? _storage;
     EngineClientPeer? _peer;
-    Action? _initializedCallback;
-    bool _purchaseInProgress;
 
-    public List<ShopItem> ShopItems { get; private set; } = [];
+    /// <summary>The platform's purchase service. Setting it forgets the handles of the one before.</summary>
+    public static IInAppStore? Store
+    {
+        get => store;
+        set
+        {
+            store = value;
+            storeController = null;
+            extensionProvider = null;
+        }
+    }
 
-    public List<StoreProduct> StoreItems { get; private set; } = [];
+    /// <summary>What the bank can sell, in storage order; filled once, when the store has started.</summary>
+    public List<StoreShopItem> StoreShopItems { get; } = [];
 
-    /// <summary>True while one purchase waits for the store; a second one is refused meanwhile.</summary>
-    public bool IsPurchaseInProgress => _purchaseInProgress;
+    /// <summary>A purchase is under way; only one runs at a time.</summary>
+    public bool IsLocked { get; private set; }
 
     internal DataStorage? Storage => _storage;
 
-    internal EngineClientPeer? Peer => _peer;
+    public bool IsInitialized() => storeController is not null && extensionProvider is not null;
 
     /// <summary>
     /// Registers the real-money items with the store and starts it. <paramref name="callback"/> runs once: at once
@@ -38,19 +58,18 @@ public class Purchaser
     {
         ArgumentNullException.ThrowIfNull(shopItems);
         ArgumentNullException.ThrowIfNull(callback);
-        _purchaseInProgress = false;
-        var store = Store;
-        if (store is { IsInitialized: true })
+        IsLocked = false;
+        if (IsInitialized())
         {
             callback();
             return;
         }
         _storage = storage;
         _peer = peer;
-        ShopItems = shopItems;
-        _initializedCallback = callback;
+        _shopItems = shopItems;
+        initializationCallback = callback;
 
-        var productIds = new List<string>();
+        var configuration = new StoreConfiguration();
         foreach (var item in shopItems)
         {
             if (item.Currency != Currency.Real)
@@ -61,33 +80,67 @@ public class Purchaser
                 MyLogger.LogError($"ExternalId is missing for shopItem {item.Id}");
                 continue;
             }
-            productIds.Add(item.ExternalId);
+            configuration.AddConsumable(item.ExternalId);
         }
 
         if (store is null)
         {
-            OnInitializeFailed("PurchasingUnavailable");
+            OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable);
             return;
         }
-        store.Initialize(productIds, OnInitialized, OnInitializeFailed);
+        store.Initialize(this, configuration);
     }
 
-    void OnInitialized(IReadOnlyList<StoreProduct> products)
+    public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
     {
-        StoreItems = [.. products];
-        RunCallbackOnce();
+        ArgumentNullException.ThrowIfNull(controller);
+        ArgumentNullException.ThrowIfNull(extensions);
+        MyLogger.Log("OnInitialized: PASS");
+        storeController = controller;
+        extensionProvider = extensions;
+        if (StoreShopItems.Count == 0)
+        {
+            foreach (var item in _shopItems)
+            {
+                if (Priced(item, controller) is { } priced)
+                    StoreShopItems.Add(priced);
+            }
+        }
+        RunInitializationCallback();
     }
 
-    void OnInitializeFailed(string reason)
+    public void OnInitializeFailed(InitializationFailureReason reason)
     {
         MyLogger.LogError("OnInitializeFailed InitializationFailureReason:" + reason);
-        RunCallbackOnce();
+        RunInitializationCallback();
     }
 
-    void RunCallbackOnce()
+    /// <summary>The item as the bank sells it; none for a real-money item the store does not know.</summary>
+    static StoreShopItem? Priced(ShopItem item, IStoreController controller)
     {
-        var callback = _initializedCallback;
-        _initializedCallback = null;
+        if (item.Currency != Currency.Real)
+            return new StoreShopItem(item, item.Price.ToString(CultureInfo.InvariantCulture), "", item.Price);
+        if (controller.Products.WithId(item.ExternalId) is not { } product)
+        {
+            MyLogger.LogError($"Product {item.ExternalId} was not found in store");
+            return null;
+        }
+        var metadata = product.Metadata;
+        return new StoreShopItem(item, PriceText(metadata.LocalizedPriceString, metadata.IsoCurrencyCode),
+            metadata.IsoCurrencyCode, (float)metadata.LocalizedPrice);
+    }
+
+    /// <summary>A price text of whole units written with ".00" or ",00" loses its cents and shows the currency code.</summary>
+    internal static string PriceText(string priceString, string isoCode)
+    {
+        var parts = priceString.Split([',', '.']);
+        return parts.Length == 2 && parts[1] == "00" ? parts[0] + " " + isoCode : priceString;
+    }
+
+    void RunInitializationCallback()
+    {
+        var callback = initializationCallback;
+        initializationCallback = null;
         callback?.Invoke();
     }
 }

@@ -52,7 +52,8 @@ public abstract partial class GamePlayScreenControllerBase
             results.Node.SetActive(true);
         }
         if (mediator.TutorialManager is { } tutorial && !tutorial.IsTutorialStepCompleted(TutorialStep.Results))
-            mediator.NpcTalkingPanel?.Init(mediator, ResultsTutorialKey, true, () => tutorial.SetTutorialStep(TutorialStep.Results));
+            mediator.NpcTalkingPanel?.Init(mediator, ResultsTutorialKey, () => tutorial.SetTutorialStep(TutorialStep.Results),
+                tapToContinue: true);
     }
 
     /// <summary>From the results to the rewards; without a match result, or in the tutorial, the match is left.</summary>

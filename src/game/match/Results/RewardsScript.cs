@@ -80,7 +80,7 @@ public class RewardsScript : Component
         {
             var tutorial = new TutorialManager(screen);
             if (!tutorial.IsTutorialStepCompleted(TutorialStep.Rewards))
-                npc.Init(screen, "fighttutorial_rewards", true, () => tutorial.SetTutorialStep(TutorialStep.Rewards));
+                npc.Init(screen, "fighttutorial_rewards", () => tutorial.SetTutorialStep(TutorialStep.Rewards), tapToContinue: true);
         }
     }
 

@@ -9,8 +9,8 @@ namespace Quorvan.Server.Backend.Routes;
 
 /// <summary>
 /// The shop. Items priced in SC or HC are paid from the balance; a box bought so becomes a pending drawing that
-/// the claim grants. App-store items are credited only on a purchase token the local store signed, once per store
-/// transaction, and granted at once, boxes included.
+/// the claim grants. App-store items are credited only on a purchase token the local store signed for this buyer,
+/// once per store transaction, and granted at once, boxes included.
 /// </summary>
 internal static class ShopRoutes
 {
@@ -31,7 +31,9 @@ internal static class ShopRoutes
         if (item.Currency == Currency.Real)
         {
             var purchase = call.Services.Store.Verify(request.VendorToken);
-            if (purchase is null || !string.Equals(purchase.ProductId, item.ExternalId, StringComparison.Ordinal))
+            // A token is the buyer's own: another pilot's is refused like a forged one, and credited to nobody.
+            if (purchase is null || purchase.BuyerId != account.Id
+                || !string.Equals(purchase.ProductId, item.ExternalId, StringComparison.Ordinal))
                 throw new Refusal("The purchase token is not valid", StoreExceptionCode.VendotTokenIsInvalid);
             // A repeated transaction was credited when it first came: it succeeds again and gives nothing.
             if (call.Tx.TryRecordPurchase(purchase.TransactionId, account.Id, item.Id))

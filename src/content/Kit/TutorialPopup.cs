@@ -1,0 +1,177 @@
+using System.Numerics;
+using Kestrum.Mediators;
+using Quorvan.Engine;
+using Quorvan.Engine.Drawing;
+using Quorvan.Engine.Widgets;
+
+namespace Quorvan.Content.Kit;
+
+/// <summary>
+/// The instructor's tutorial pop-up in its two layouts: <see cref="Instructor"/> over a whole screen (the results
+/// and rewards), and <see cref="UpperLeft"/> as a card in the upper left corner (the hangar and the squad panel).
+/// Both are modal: a veil keeps the screen beneath from the pointer while the pop-up is up, so the buttons the
+/// opener asks for are on the pop-up itself.
+/// </summary>
+public static class TutorialPopup
+{
+    public const string TapKey = "tap_to_continue";
+    public static readonly Sprite BubbleSprite = new("tutorial/bubble", 96, 96, Insets.All(30));
+    static readonly Sprite BlueButton = new("kit/button-blue", 96, 96, Insets.All(30));
+
+    /// <summary>The whole-screen layout: the captain in the lower left corner, speaking in a wide bubble.</summary>
+    public static SceneNode Instructor(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
+        TutorialPopupButtons? buttons = null) =>
+        Build(name, out panel, localized, buttons ?? new TutorialPopupButtons(), new Look(
+            Veil: 0.45f,
+            Portrait: (Ui.BottomLeft, new Vector2(20, 0), new Vector2(280, 303)),
+            Bubble: (Ui.BottomLeft, new Vector2(310, 150), new Vector2(660, 200)),
+            TextSize: 28));
+
+    /// <summary>The corner layout: a smaller captain and bubble under the hangar's header, clear of its middle.</summary>
+    public static SceneNode UpperLeft(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
+        TutorialPopupButtons? buttons = null) =>
+        Build(name, out panel, localized, buttons ?? new TutorialPopupButtons(), new Look(
+            Veil: 0.3f,
+            Portrait: (Ui.TopLeft, new Vector2(14, -96), new Vector2(150, 162)),
+            Bubble: (Ui.TopLeft, new Vector2(176, -92), new Vector2(520, 180)),
+            TextSize: 24));
+
+    sealed record Look(float Veil, (Vector2 Anchor, Vector2 Position, Vector2 Size) Portrait,
+        (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, float TextSize);
+
+    static SceneNode Build(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
+        TutorialPopupButtons buttons, Look look)
+    {
+        // The veil is the modal part; the tap area lies above it and under the bubble's buttons.
+        var root = new SceneNode(name).With<UiRect>(r => r.Stretch())
+            .With<UiImage>(i => i.Color = Palette.Ink.WithAlpha(look.Veil));
+        var made = root.Add<StaticTutorialPanel>();
+        panel = made;
+
+        var tap = new SceneNode("TapPanel").With<UiRect>(r => r.Stretch()).With<PointerBlocker>();
+        tap.With<Button>(b =>
+        {
+            b.TargetGraphic = tap.Get<PointerBlocker>();
+            b.OnClick.AddListener(made.PanelTap);
+            made.TapPanel = b;
+        });
+
+        var (bubbleAnchor, bubblePosition, bubbleSize) = look.Bubble;
+        var hasButtons = buttons.Any;
+        var textInsets = new Insets(34, hasButtons ? 92 : 26, 34, 26);
+        var bubble = new SceneNode("Bubble")
+            .With<UiRect>(r => r.Anchor(bubbleAnchor, bubblePosition, bubbleSize))
+            .With<UiImage>(i =>
+            {
+                i.Sprite = BubbleSprite;
+                i.Kind = ImageKind.Sliced;
+                i.RaycastTarget = false;
+            })
+            .WithChildren(
+                Ui.Picture("Tail", "tutorial/bubble-tail", Ui.BottomLeft, new Vector2(-30, 20), new Vector2(64, 48)),
+                Ui.Label("TutorialText", out var text, r => r.Stretch(textInsets), look.TextSize, Palette.Ink,
+                    align: TextAlign.Left));
+        text.OutlineWidth = 0;
+        made.TutorialText = text;
+
+        var row = new SceneNode("Buttons").With<UiRect>(r =>
+        {
+            r.AnchorMin = new Vector2(0, 0);
+            r.AnchorMax = new Vector2(1, 0);
+            r.OffsetMin = new Vector2(30, 22);
+            r.OffsetMax = new Vector2(-30, 82);
+        }).With<RowLayout>(l =>
+        {
+            l.Spacing = 14;
+            l.MainAlign = LayoutAlign.End;
+        });
+        bubble.AddChild(row);
+        made.SkipButton = Option(row, "SkipButton", "tutorial_skip", buttons.Skip ? made.SkipClick : null, made, localized, false);
+        made.TrainingButton = Option(row, "TrainingButton", "tutorial_training", buttons.Training, made, localized, false);
+        made.PlayButton = Option(row, "PlayButton", "tutorial_play", buttons.Play, made, localized, true);
+        made.BoxButton = Option(row, "BoxButton", "tutorial_box", buttons.Box, made, localized, false);
+        made.GoalsButton = Option(row, "GoalsButton", "tutorial_goals", buttons.Goals, made, localized, false);
+        made.SquadScreenPlayButton = Option(row, "SquadScreenPlayButton", "tutorial_squad_play", buttons.SquadPlay, made,
+            localized, true);
+        made.GameModeSelector = Option(row, "GameModeSelector", "tutorial_game_mode", buttons.GameMode, made, localized, false);
+
+        var tapLine = new SceneNode("TapToContinue")
+            .With<UiRect>(r => r.Anchor(bubbleAnchor, bubblePosition + new Vector2(bubbleSize.X - 300, -56), new Vector2(300, 48)))
+            .With<UiImage>(i =>
+            {
+                i.Sprite = Ui.BarTrackSprite;
+                i.Kind = ImageKind.Sliced;
+                i.Color = Palette.Ink;
+                i.RaycastTarget = false;
+            })
+            .WithChildren(
+                Ui.Picture("TapIcon", "tutorial/tap", Ui.BottomLeft, new Vector2(10, 4), new Vector2(40, 40)),
+                Ui.Label("TapText", out var tapText, r => r.Stretch(new Insets(54, 6, 14, 6)), 22, Palette.Paper, TapKey, localized));
+        made.TapToContinueText = tapText;
+
+        var (portraitAnchor, portraitPosition, portraitSize) = look.Portrait;
+        root.WithChildren(tap, Ui.Picture("Captain", "tutorial/captain", portraitAnchor, portraitPosition, portraitSize), bubble,
+            tapLine);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>One of the pop-up's optional buttons, made only when its opener gave it something to do.</summary>
+    static SceneNode? Option(SceneNode row, string name, string key, Action? onClick, StaticTutorialPanel panel,
+        ICollection<Localized> localized, bool loud)
+    {
+        if (onClick is null)
+            return null;
+        Button? made = null;
+        var node = new SceneNode(name)
+            .With<UiRect>(r => r.SizeDelta = new Vector2(180, 60))
+            .With<UiImage>(i =>
+            {
+                i.Sprite = loud ? Ui.LoudButtonSprite : BlueButton;
+                i.Kind = ImageKind.Sliced;
+            })
+            .With<LayoutItem>(l =>
+            {
+                l.PreferredWidth = 180;
+                l.PreferredHeight = 60;
+            });
+        node.With<Button>(b =>
+        {
+            b.TargetGraphic = node.Get<UiImage>();
+            made = b;
+        });
+        // The skip button is the pop-up's own close; the others take the pop-up away and do what they offer.
+        if (name == "SkipButton")
+            made!.OnClick.AddListener(onClick);
+        else
+        {
+            made!.OnClick.AddListener(() =>
+            {
+                panel.Hide();
+                onClick();
+            });
+        }
+        node.AddChild(Ui.Label(name + "Label", out _, r => r.Stretch(new Insets(10, 12, 10, 8)), 24, Palette.Paper, key, localized));
+        node.SetActive(false);
+        row.AddChild(node);
+        return node;
+    }
+}
+
+/// <summary>
+/// What the optional buttons of a tutorial pop-up do; a button is made only when it has an action. The skip
+/// button always closes the pop-up through its close callback.
+/// </summary>
+public sealed class TutorialPopupButtons
+{
+    public bool Skip { get; init; }
+    public Action? Training { get; init; }
+    public Action? Play { get; init; }
+    public Action? Box { get; init; }
+    public Action? Goals { get; init; }
+    public Action? SquadPlay { get; init; }
+    public Action? GameMode { get; init; }
+
+    internal bool Any => Skip || Training is not null || Play is not null || Box is not null || Goals is not null
+        || SquadPlay is not null || GameMode is not null;
+}

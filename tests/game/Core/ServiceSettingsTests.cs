@@ -1,0 +1,55 @@
+using Kestrum.Services;
+using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Stats;
+using Quorvan.Game.Tests.Support;
+
+namespace Quorvan.Game.Tests.Core;
+
+[Collection(GameContextCollection.Name)]
+public sealed class ServiceSettingsTests
+{
+    [Fact]
+    public void The_shipped_settings_give_six_distinct_attribution_tokens_that_the_events_carry_once_set()
+    {
+        var shipped = Path.Combine(RepositoryRoot(), "settings", ServiceSettings.FileName);
+        var t = ServiceSettings.Load(shipped).AttributionTokens;
+        string[] tokens = [t.AdWatched, t.AdStarted, t.AdNotAvailable, t.PurchaseCompleted, t.BoxOpened, t.Match];
+        Assert.All(tokens, token => Assert.Matches("^[a-z0-9]{6}$", token));
+        Assert.Equal(6, tokens.Distinct().Count());
+
+        var before = AttributionTokens.Current;
+        try
+        {
+            new GameServices().Settings = ServiceSettings.Load(shipped);
+            Assert.Equal(t.BoxOpened, Stat.GetMainScreenBoxOpenedEvent(new Player()).AttributorToken);
+        }
+        finally
+        {
+            AttributionTokens.Current = before;
+        }
+    }
+
+    [Fact]
+    public void A_token_of_the_wrong_kind_keeps_its_default_and_the_others_still_load()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, """{ "AttributionTokens": { "AdWatched": 7, "Match": "m4tch1" }, "AdsAppKey": "k" }""");
+            var settings = ServiceSettings.Load(file);
+            Assert.Equal(("", "m4tch1", "k"), (settings.AttributionTokens.AdWatched, settings.AttributionTokens.Match, settings.AdsAppKey));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Quorvan.slnx")))
+            folder = folder.Parent;
+        return folder?.FullName ?? throw new InvalidOperationException("The repository root was not found");
+    }
+}
