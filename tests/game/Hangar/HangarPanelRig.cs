@@ -49,7 +49,7 @@ internal sealed class HangarPanelRig : IDisposable
         ModePanels.Build(hangar);
         SettingsPanels.Build(hangar);
         SocialPanels.Build(hangar);
-        Squad = hangar.AddPanel<ProbePanel>("SquadPanel", MyPanelType.SquadPanel);
+        Squad = hangar.AddPanel<SquadStandIn>("SquadPanel", MyPanelType.SquadPanel);
         Panels = mediatorNode.Add<PanelController>();
         Panels.Panels = [.. hangar.Panels];
         Mediator.PanelController = Panels;
@@ -74,7 +74,7 @@ internal sealed class HangarPanelRig : IDisposable
     public MainPanelScript Main { get; }
 
     /// <summary>Stands for the squad panel, which the mode choice moves on to.</summary>
-    public ProbePanel Squad { get; }
+    public SquadStandIn Squad { get; }
 
     public T Panel<T>() where T : MyPanel => Panels.Panels.OfType<T>().Single();
 
@@ -101,7 +101,7 @@ internal sealed class HangarPanelRig : IDisposable
 }
 
 /// <summary>A panel that only shows itself and counts its openings.</summary>
-internal sealed class ProbePanel : MyPanel
+internal sealed class SquadStandIn : MyPanel
 {
     public int Openings;
 
