@@ -57,6 +57,9 @@ internal static class ClientTextKeys
         ("button_go_ready", []), ("button_go_go", []), ("waiting_for", ["{0}"]),
         ("messagebox_wrongplanecount", ["%1"]), ("messagebox_wrongplanecount1", ["%1"]),
         ("planes_myplanes", []),
+        // Squad, repair and plane collection.
+        ("squad_title", []), ("squad_row", []), ("squad_empty_place", []), ("squad_repairing", []), ("repair_free", []),
+        ("repair_popup_title", []), ("repair_popup_text", []), ("collection_title", []),
         // Social.
         ("friend_request", ["{0}"]), ("friend_is_online", ["{0}"]), ("player_joined_fireteam", ["{0}"]),
         ("player_left_fireteam", ["{0}"]), ("leader_changed", ["{0}"]), ("player_is_ready", ["{0}"]),

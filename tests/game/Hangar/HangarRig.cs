@@ -65,6 +65,9 @@ internal sealed class HangarRig : IDisposable
 
     public UiText PopupText { get; private set; } = null!;
 
+    /// <summary>The screen's canvas, where a test puts widgets of its own.</summary>
+    public SceneNode Canvas { get; private set; } = null!;
+
     public UiText InfoText { get; private set; } = null!;
 
     /// <summary>The parameters each probe panel was last opened with.</summary>
@@ -84,6 +87,7 @@ internal sealed class HangarRig : IDisposable
         Mediator.RateBCountToShowRateUs = 3;
 
         var canvas = new SceneNode("Canvas").With<Canvas>();
+        Canvas = canvas;
         SceneNode Child(string name, SceneNode? parent = null)
         {
             var node = new SceneNode(name).With<UiRect>();
@@ -145,7 +149,9 @@ internal sealed class HangarRig : IDisposable
         Mediator.Carousel = carousel;
         var view = Child("CarouselView", carousel);
         var content = Child("PlaneUIContent", view);
-        view.Add<ScrollView>().Content = content.Get<UiRect>();
+        var scroll = view.Add<ScrollView>();
+        scroll.Content = content.Get<UiRect>();
+        scroll.Vertical = false;
         view.Add<ScrollSnap>();
         Mediator.rotator = view.Add<CarouselRotator>();
         Mediator.PlaneUIContent = content;
