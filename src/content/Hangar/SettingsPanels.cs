@@ -167,5 +167,7 @@ public static class SettingsPanels
         var node = Ui.Group("RateUsPanel", r => r.Stretch(), SheetParts.Veil(0.72f), sheet);
         panel = hangar.AddPanel(node, node.Add<RateUsPanel>(), MyPanelType.RateUsPanel);
         panel.StarImages = starImages;
+        // The request comes after the third match ranked B or better, once the pilot has had a real taste of it.
+        hangar.Mediator.RateBCountToShowRateUs = 3;
     }
 }
