@@ -75,9 +75,17 @@ internal static class ClientTextKeys
         ("friends_title", []), ("friends_input", []), ("friends_add", []), ("friends_empty", []), ("friends_id_error", []),
         ("friends_request_sent", []), ("mail_title", []), ("mail_empty", []), ("chat_title", []),
         ("fireteam_invite_title", []), ("fireteam_add", []), ("fireteam_leave", []),
+        // Bank.
+        ("bank_tab_hc", []), ("bank_tab_sc", []), ("bank_tab_boxes", []),
         // Box opening and unlocked planes.
         ("box_panel_title", []), ("box_tap_to_open", []), ("box_reroll", []), ("unlock_plane_title", []),
         ("unlock_plane_claim", []),
+        // Upgrade, fusion and evolution screens.
+        ("cards_back", []), ("upgrades_title", []), ("upgrades_stats", []), ("upgrades_ability", []), ("upgrades_cards", []),
+        ("upgrades_no_cards", []), ("upgrades_fuse", []), ("upgrades_cancel", []), ("upgrades_install", []),
+        ("upgrades_remove", []), ("upgrades_ok", []), ("stats_health", []), ("stats_speed", []), ("stats_accuracy", []),
+        ("stats_damage", []), ("fuse_title", []), ("fuse_cards", []), ("fuse_hint", []), ("fuse_button", []),
+        ("fuse_result_uncommon", []), ("fuse_result_rare", []), ("evolve_title", []),
     ];
 
     /// <summary>The abilities whose launchers the client has; only these planes can be assembled in battle.</summary>
