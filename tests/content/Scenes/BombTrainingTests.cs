@@ -72,7 +72,7 @@ public sealed class BombTrainingTests : IDisposable
 
         // Into the ground: the run stops, and the next one starts clean with the hit kept.
         plane.MovementController.StartPlane();
-        plane.Transform.Position = plane.Transform.Position with { Y = 0.2f };
+        plane.Transform.Position = plane.Transform.Position with { Y = Content.Scenes.BombTutorialScene.Ground - 0.8f };
         rig.Until(() => rig.World.Find("NpcTalkingArea") is not null, "the crash");
         Assert.StartsWith("Too low!", rig.Text("NpcText"), StringComparison.Ordinal);
         rig.Host.Click(rig.Host.Find("NpcTalkingArea"));
