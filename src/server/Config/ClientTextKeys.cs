@@ -57,6 +57,9 @@ internal static class ClientTextKeys
         ("button_go_ready", []), ("button_go_go", []), ("waiting_for", ["{0}"]),
         ("messagebox_wrongplanecount", ["%1"]), ("messagebox_wrongplanecount1", ["%1"]),
         ("planes_myplanes", []),
+        // Squad, repair and plane collection.
+        ("squad_title", []), ("squad_row", []), ("squad_empty_place", []), ("squad_repairing", []), ("repair_free", []),
+        ("repair_popup_title", []), ("repair_popup_text", []), ("collection_title", []),
         // Social.
         ("friend_request", ["{0}"]), ("friend_is_online", ["{0}"]), ("player_joined_fireteam", ["{0}"]),
         ("player_left_fireteam", ["{0}"]), ("leader_changed", ["{0}"]), ("player_is_ready", ["{0}"]),
@@ -64,6 +67,8 @@ internal static class ClientTextKeys
         ("accept_friend_request", []), ("reject_friend_request", []),
         ("status_invite_to_ft", []), ("status_fighting", []), ("status_offline", []),
         ("just_now", []), ("less_minute", []), ("n_minutes", ["{0}"]), ("n_hours", ["{0}"]), ("long_ago", []),
+        // Bank.
+        ("bank_tab_hc", []), ("bank_tab_sc", []), ("bank_tab_boxes", []),
         // Box opening and unlocked planes.
         ("box_panel_title", []), ("box_tap_to_open", []), ("box_reroll", []), ("unlock_plane_title", []),
         ("unlock_plane_claim", []),
