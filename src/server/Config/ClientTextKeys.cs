@@ -72,6 +72,12 @@ internal static class ClientTextKeys
         // Box opening and unlocked planes.
         ("box_panel_title", []), ("box_tap_to_open", []), ("box_reroll", []), ("unlock_plane_title", []),
         ("unlock_plane_claim", []),
+        // Upgrade, fusion and evolution screens.
+        ("cards_back", []), ("upgrades_title", []), ("upgrades_stats", []), ("upgrades_ability", []), ("upgrades_cards", []),
+        ("upgrades_no_cards", []), ("upgrades_fuse", []), ("upgrades_cancel", []), ("upgrades_install", []),
+        ("upgrades_remove", []), ("upgrades_ok", []), ("stats_health", []), ("stats_speed", []), ("stats_accuracy", []),
+        ("stats_damage", []), ("fuse_title", []), ("fuse_cards", []), ("fuse_hint", []), ("fuse_button", []),
+        ("fuse_result_uncommon", []), ("fuse_result_rare", []), ("evolve_title", []),
     ];
 
     /// <summary>The abilities whose launchers the client has; only these planes can be assembled in battle.</summary>
