@@ -23,6 +23,9 @@ internal static class ClientTextKeys
         ("tutorial_start", []), ("tutorial_hellofromnpc", []), ("tutorial_2", []), ("tutorial_complete", []),
         ("bombtutorial_intro", []), ("bombtutorial_complete", []), ("bombtutorial_dead", []),
         ("bombtutorial_status", ["%1"]), ("bomb_me", []),
+        // The comic's pages and the bombing training's panel.
+        ("comic_chapter_1", []), ("comic_chapter_2", []), ("comic_chapter_3", []), ("comic_chapter_4", []),
+        ("comic_start", []), ("bombtutorial_title", []), ("bombtutorial_takeoff", []),
         // The tutorial pop-up's buttons.
         ("tutorial_skip", []), ("tutorial_training", []), ("tutorial_play", []), ("tutorial_box", []),
         ("tutorial_goals", []), ("tutorial_squad_play", []), ("tutorial_game_mode", []),
