@@ -30,7 +30,7 @@ internal sealed class HangarPanelRig : IDisposable
         }
         Game = new GameRig(language);
         Game.World.Resources.Register(StaticResourceController.ObjectName, SharedObjects.StaticResources);
-        Game.World.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(Backend.Server.Url));
+        Game.World.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(Backend.Server.Url, new Quorvan.Net.Settings.GameSettings { ConnectionKey = "test" }));
         var peerNode = Game.World.Instantiate(Game.World.Resources.Load<SceneNode>(EngineClientPeer.ObjectName)!);
         peerNode.Name = EngineClientPeer.ObjectName;
         Peer = peerNode.Get<EngineClientPeer>()!;
