@@ -4,6 +4,7 @@ using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.DTO.Responses.Router;
 using Ondrel.Messages.ZQ.DTO.Responses.Storage;
 using Ondrel.Messages.ZQ.Entity;
+using Quorvan.Content.Scenes;
 using Quorvan.Content.Tests.Support;
 using Quorvan.Game.Tests.Support;
 
@@ -23,6 +24,13 @@ public sealed class StartRoadTests : IDisposable
         using (var first = new StartRig(server.Url, data))
         {
             first.Until(() => first.ActiveScene == "MainTutorial", "the intro comic");
+            // The cinematics play over the comic on a first start; each is left at once here.
+            foreach (var _ in MainTutorialScene.Cinematics)
+            {
+                first.Until(() => first.World.FindFirst<CinematicExit>() is { IsFinished: false }, "a cinematic");
+                first.World.FindFirst<CinematicExit>()!.Finish();
+            }
+            first.Until(() => first.World.Find("ComixPanel") is not null, "the comic's page");
             Assert.Equal("Pilot! The skies over the desert are restless again. We need every wing we can get.",
                 first.Text("NpcText"));
             var tutorial = first.World.FindFirst<MainTutorialMediator>()!;

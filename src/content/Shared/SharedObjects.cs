@@ -42,6 +42,7 @@ public static class SharedObjects
             r.ShieldConsumableSprite = Icon("icons/boost-shield");
             WeaponPools.Name(r);
             Battle.Layer.AbilityIcons.Set(r);
+            Hangar.UpgradeIcons.Set(r);
             EffectPools.Name(r);
             r.LightMachineGun = PlaneSounds.LightGun.Value;
             r.MediumMachineGun = PlaneSounds.MediumGun.Value;
