@@ -20,13 +20,16 @@ public static class BankPanels
 
     public static void Build(HangarBuild hangar)
     {
-        var node = Ui.Group("IapPanel", r => r.Stretch(new Insets(0, HeaderHeight, 0, 0)));
+        var node = Ui.Group("IapPanel", r => r.Stretch(new Insets(0, 0, 0, HeaderHeight)));
         var panel = hangar.AddPanel(node, node.Add<IapPanelScript>(), MyPanelType.IapPanel);
         panel.ActiveColor = Color.White;
         panel.InactiveButton = InactiveTab;
 
-        // The floor takes the pointer, so nothing of the hangar beneath it can be clicked through the bank.
-        node.AddChild(Ui.Backdrop("Backdrop", "bank/backdrop").With<UiImage>(i => i.RaycastTarget = true));
+        // The floor takes the pointer, so nothing of the hangar beneath it can be clicked through the bank; the
+        // panel clips its rings to itself, so the header above stays clear.
+        node.Get<UiRect>()!.ClipChildren = true;
+        node.AddChild(new SceneNode("Floor").With<UiRect>(r => r.Stretch()).With<UiImage>(i => i.Color = Palette.SlateDeep));
+        node.AddChild(Ui.Picture("Rings", "bank/rings", Ui.Middle, new Vector2(0, -40), new Vector2(1800, 1800)));
         var back = Ui.Picture("BackButton", "kit/arrow-back", Ui.TopLeft, new Vector2(24, -20), new Vector2(60, 60));
         back.Get<UiImage>()!.RaycastTarget = true;
         back.With<Button>(b =>

@@ -123,9 +123,15 @@ public sealed class BattleScreenTests
         Assert.Same(plane, GameContext.Instance.MatchContext!.ActivePlane);
         Assert.True(rig.Controller.IsTutorialPanelShown);
         Assert.True(rig.Mediator.TutorialTapPanel!.ActiveSelf);
+        // While the instructor speaks the plane stands still in the air, neither flying nor falling.
+        var me = rig.Controller.GetMe()!.Node.Transform;
+        var held = me.Position;
+        rig.Play(1.0);
+        Assert.Equal(held, me.Position);
         rig.Controller.HideTutorialPanel();
         Assert.False(rig.Controller.IsTutorialPanelShown);
         rig.Play(2.1);
+        Assert.NotEqual(held, me.Position);
         // The plane stalls on its first frames, so the stalling advice is up and the tap advice is only recorded.
         Assert.True(rig.Mediator.AdvicePanel!.WasShown(GamePlayScreenControllerBase.TutorialTapAdvice));
         rig.Play(30.5);
