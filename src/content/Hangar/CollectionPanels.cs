@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvan.Content.Battle.Layer;
+using Quorvan.Content.Cards;
 using Quorvan.Content.Kit;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
@@ -14,7 +15,6 @@ namespace Quorvan.Content.Hangar;
 public static class CollectionPanels
 {
     const float HeaderHeight = 76;
-    static readonly Color Elite = Color.FromHex("#b07cf0");
 
     public static void Build(HangarBuild hangar)
     {
@@ -96,16 +96,12 @@ public static class CollectionPanels
         var root = new SceneNode("PlanesGroupInfoPanel").With<UiRect>(r => r.Stretch());
         var info = root.Add<InfoPanel>();
         info.PanelObject = root;
-        SceneNode Box(string name, string picture, Color tint)
-        {
-            var icon = Ui.Picture(name, out var image, picture, Ui.Middle, Vector2.Zero, new Vector2(88, 88)).Sized(88, 88);
-            image.Color = tint;
-            return icon;
-        }
-        var small = Box("SmallChestIcon", "icons/box-small", Color.White);
-        var large = Box("LargeChestIcon", "icons/box-large", Color.White);
-        var elite = Box("EliteChestIcon", "icons/box-large", Elite);
-        var chests = Ui.Group("ChestArea", r => r.Anchor(Ui.Bottom, new Vector2(0, 26), new Vector2(400, 96)), small, large, elite)
+        static SceneNode Box(string name, string picture) =>
+            Ui.Picture(name, picture, Ui.Middle, Vector2.Zero, new Vector2(96, 96)).Sized(96, 96);
+        var small = Box("SmallChestIcon", BoxPictures.Small);
+        var large = Box("LargeChestIcon", BoxPictures.Large);
+        var elite = Box("EliteChestIcon", BoxPictures.Elite);
+        var chests = Ui.Group("ChestArea", r => r.Anchor(Ui.Bottom, new Vector2(0, 22), new Vector2(400, 100)), small, large, elite)
             .With<RowLayout>(l =>
             {
                 l.Spacing = 24;

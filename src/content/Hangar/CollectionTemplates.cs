@@ -52,8 +52,7 @@ static class CollectionTemplates
 
     public static SceneNode Tile()
     {
-        var node = PanelParts.Sliced("PlaneTile", Ui.PanelSprite, r => r.Anchor(Ui.Middle, Vector2.Zero, TileSize))
-            .With<UiImage>(i => i.RaycastTarget = true);
+        var node = SquadTemplates.Card("PlaneTile", TileSize);
         var tile = node.Add<PlanesCollectionItemMainScreen>();
         node.With<Button>(b => b.TargetGraphic = node.Get<UiImage>());
 

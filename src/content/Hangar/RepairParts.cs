@@ -32,7 +32,7 @@ public static class RepairParts
         var node = PanelParts.Sliced("RepairPanel", PanelParts.Pill, r => r.Anchor(Ui.Bottom, StripPlace, StripSize), Palette.Ink.WithAlpha(0.9f));
         var strip = node.Add<RepairPanelScript>();
         var price = PanelParts.Button("RepairButton", out _, PanelParts.BlueButton, new Vector2(1, 0.5f), new Vector2(-128, 0),
-            new Vector2(132, 54), () => hangar.Mediator.UIClick?.Play());
+            new Vector2(132, 54), hangar.Controller.RepairClick);
         price.WithChildren(
             Ui.Label("PriceText", out strip.PriceText, r => r.Anchor(Ui.Middle, new Vector2(-18, 2), new Vector2(64, 40)), 30, Palette.Paper),
             Ui.Picture("CurrencyImage", out strip.CurrencyImage, "icons/coin-hc", Ui.Middle, new Vector2(32, 2), new Vector2(36, 36)));

@@ -21,6 +21,7 @@ static class SquadTemplates
     public static readonly Color Veil = Palette.Ink.WithAlpha(0.55f);
     public static readonly Color Backdrop = Color.FromHex("#3a3450");
     public static readonly Color HeaderColor = Color.FromHex("#2b2740");
+    static readonly Color StarOff = Color.FromHex("#5e5780");
 
     public static SceneNode Tile(HangarBuild hangar)
     {
@@ -111,22 +112,27 @@ static class SquadTemplates
             l.CrossAlign = LayoutAlign.Center;
         });
         stars = node.Add<StarsPanelScript>();
-        stars.ActiveColor = Palette.Gold;
-        stars.InactiveColor = Palette.SlateDeep;
+        stars.ActiveColor = Color.White;
+        stars.InactiveColor = StarOff;
+        // A level lights the fifth star first, so the fifth stands leftmost and the row fills from the left.
         var images = new UiImage[5];
-        for (var i = 0; i < images.Length; i++)
+        for (var i = images.Length - 1; i >= 0; i--)
         {
             var star = Ui.Picture("Star" + (i + 1), out images[i], "kit/star-on", Ui.Middle, Vector2.Zero, new Vector2(22, 22)).Sized(22, 22);
-            images[i].Color = Palette.SlateDeep;
+            images[i].Color = StarOff;
             node.AddChild(star);
         }
         (stars.Star1, stars.Star2, stars.Star3, stars.Star4, stars.Star5) = (images[0], images[1], images[2], images[3], images[4]);
         return node;
     }
 
-    static SceneNode Card(string name, Vector2 size) =>
-        PanelParts.Sliced(name, Ui.PanelSprite, r => r.Anchor(Ui.Middle, Vector2.Zero, size)).Sized(size.X, size.Y)
-            .With<UiImage>(i => i.RaycastTarget = true);
+    /// <summary>A slate card that takes the pointer, so a tap anywhere on it reaches its button.</summary>
+    public static SceneNode Card(string name, Vector2 size)
+    {
+        var node = PanelParts.Sliced(name, Ui.PanelSprite, r => r.Anchor(Ui.Middle, Vector2.Zero, size)).Sized(size.X, size.Y);
+        node.Get<UiImage>()!.RaycastTarget = true;
+        return node;
+    }
 
     /// <summary>A plane's window: a bright sky and the plane's picture over it, with the ink rim laid on both.</summary>
     static SceneNode Window(string name, out UiImage plane, Action<UiRect> place, float planeHeight)
