@@ -44,6 +44,7 @@ public static class SharedObjects
             Battle.Layer.AbilityIcons.Set(r);
             Hangar.UpgradeIcons.Set(r);
             EffectPools.Name(r);
+            Hangar.ModePictures.Set(r);
             r.LightMachineGun = PlaneSounds.LightGun.Value;
             r.MediumMachineGun = PlaneSounds.MediumGun.Value;
             r.HeavyMachineGun = PlaneSounds.HeavyGun.Value;

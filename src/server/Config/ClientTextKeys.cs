@@ -75,6 +75,14 @@ internal static class ClientTextKeys
         ("hangar_fly", []), ("hangar_ok", []), ("hangar_cancel", []), ("hangar_close", []), ("hangar_change_name", []),
         ("hangar_ratings", []), ("hangar_mail", []), ("hangar_new_level", []), ("hangar_claim", []),
         ("Minimum 4 symbols", []), ("Change name first", []), ("Change name error", []),
+        // Daily goals, mode choice, settings and the social panels' own words.
+        ("panel_back_button", []), ("info_ok", []), ("goals_title", []), ("goals_new", []), ("goals_claimed", []),
+        ("goals_reached", []), ("modes_title", []), ("modes_collect", []), ("settings_title", []), ("settings_music", []),
+        ("settings_effects", []), ("settings_language", []), ("settings_credits", []), ("settings_feedback", []),
+        ("settings_credits_text", []), ("rateus_title", []), ("rateus_text", []), ("rateus_submit", []), ("spin_title", []),
+        ("friends_title", []), ("friends_input", []), ("friends_add", []), ("friends_empty", []), ("friends_id_error", []),
+        ("friends_request_sent", []), ("mail_title", []), ("mail_empty", []), ("chat_title", []),
+        ("fireteam_invite_title", []), ("fireteam_add", []), ("fireteam_leave", []),
         // Bank.
         ("bank_tab_hc", []), ("bank_tab_sc", []), ("bank_tab_boxes", []),
         // Box opening and unlocked planes.
