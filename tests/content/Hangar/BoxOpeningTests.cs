@@ -119,6 +119,7 @@ public sealed class BoxOpeningTests : IDisposable
         hangar.Step(TutorialStep.Complete);
         hangar.OpenChest();
         rig.Until(() => hangar.Player.IsTutorialStepCompleted(TutorialStep.BoxOpen), "the box step");
+        rig.Host.Click(hangar.Mediator.LeftUpperTutorialPanel!.TapPanel!);
 
         rig.Host.Click(rig.Host.Find("ClaimButton"));
         var unlock = (UnlockPlanePanelScript)hangar.Mediator.PanelController!.GetPanel(MyPanelType.UnlockPlanePanel);
