@@ -1,7 +1,7 @@
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
-using CountdownEvent = Ondrel.Messages.ZQ.DTO.Events.CountdownEvent;
 using Quorvan.Server.Realtime;
+using CountdownEvent = Ondrel.Messages.ZQ.DTO.Events.CountdownEvent;
 
 namespace Quorvan.Server.Tests.Realtime;
 
