@@ -53,7 +53,7 @@ public sealed class UpgradeCardsPanelTests : IDisposable
         Assert.All(slots[2..], slot => Assert.NotNull(slot.FindChild("Lock")));
         Assert.Equal([12], GridCards(rig));
 
-        rig.Game.Frames();
+        rig.Frames();
         var rect = card.Node.Get<UiRect>()!;
         var slot = slots[1].Get<UiRect>()!;
         Assert.True(card.Node.ActiveInHierarchy);
@@ -110,6 +110,27 @@ public sealed class UpgradeCardsPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_pilot_installs_a_card_by_tapping_a_free_slot_a_card_and_the_price_button()
+    {
+        using var rig = new CardsHangarRig();
+        rig.ReplyWithPlayer<InstallUpgradeCardResponse>(Install, p =>
+        {
+            var card = p.UpgradeCards.Single(c => c.Id == 12);
+            (card.PlayerPlaneId, card.Slot) = (OwnedFighter, 2);
+        });
+        Open(rig);
+
+        rig.Click(Slots(rig)[1]);
+        rig.Click(rig.Upgrades.CardsContent!.Children.Single(n => n.IsAlive).GetInChildren<PlaneUpgradeCard>()!.Node);
+        rig.Answered(Install, () => rig.Click(rig.Upgrades.InstallButton!.Node));
+
+        var sent = rig.Server.Request<InstallUpgradeCardRequest>(Install);
+        Assert.Equal((12, OwnedFighter, (byte)2), (sent.PlayerCardId, sent.PlayerPlaneId, sent.Slot));
+        Assert.True(Slots(rig)[1].GetInChildren<PlaneUpgradeCard>()!.Node.ActiveInHierarchy);
+        Assert.Empty(GridCards(rig));
+    }
+
+    [Fact]
     public void An_installed_card_offers_its_removal_and_the_reply_brings_it_back_to_the_grid()
     {
         using var rig = new CardsHangarRig();
@@ -134,6 +155,31 @@ public sealed class UpgradeCardsPanelTests : IDisposable
         Assert.NotNull(Slots(rig)[0].Get<AvailableSlotScript>());
         Assert.False(Shown(panel.RemoveButton));
         Assert.True(Shown(panel.EvolveButton));
+    }
+
+    [Fact]
+    public void The_redraw_after_a_reply_reads_the_plane_again_from_the_merged_player_record()
+    {
+        using var rig = new CardsHangarRig(s =>
+        {
+            s.Planes.Single(p => p.Id == FighterLevel2).UpgradeSlots = 3;
+            s.Parameters.Single(p => p.Name == ParameterNames.MaxPlaneLevel).IntValue = 2;
+        });
+        rig.ReplyWithPlayer<RemoveUpgradeCardResponse>(Remove, p =>
+        {
+            p.Planes[0].PlaneId = FighterLevel2;
+            var card = p.UpgradeCards.Single(c => c.Id == 11);
+            (card.PlayerPlaneId, card.Slot) = (0, 0);
+        });
+        Open(rig);
+        var held = rig.Plane(OwnedFighter);
+        rig.Upgrades.SlotClick(1);
+
+        rig.Answered(Remove, rig.Upgrades.RemoveUpgrade);
+
+        Assert.NotSame(held, rig.Plane(OwnedFighter));
+        Assert.Equal("Level 2", rig.Upgrades.PlaneLevel!.Text);
+        Assert.Equal(3, Slots(rig).Count(n => n.Get<AvailableSlotScript>() is not null));
     }
 
     [Fact]
