@@ -25,7 +25,7 @@ public sealed record BackendSettings
     public int MaxOutstandingAuthTokens { get; init; } = 10_000;
 
     /// <summary>A session that no request and no realtime authorization used for this long ends.</summary>
-    public TimeSpan SessionIdleTime { get; init; } = TimeSpan.FromMinutes(30);
+    public TimeSpan SessionIdleTime { get; init; } = TimeSpan.FromHours(2);
 
     /// <summary>
     /// Key of the local store service's purchase-token signatures, a secret. Empty (as shipped): the data folder's
