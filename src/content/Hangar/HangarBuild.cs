@@ -33,6 +33,9 @@ public sealed class HangarBuild
     /// <summary>Pop-ups and messages above every panel.</summary>
     public SceneNode Overlay { get; }
 
+    /// <summary>The balance header: the home view counts the box tokens with it, the header adds the currencies.</summary>
+    public ProgressPanelScript? Balance { get; set; }
+
     /// <summary>The switcher's array, in the order panels were added.</summary>
     public List<MyPanel> Panels { get; } = [];
 

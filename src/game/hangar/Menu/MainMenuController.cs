@@ -60,7 +60,7 @@ public partial class MainMenuController : ControllerBase<MainMenuMediator>
         if (mediator.NetworkManager is { } peer)
             NotificationReceivedId = peer.RegisterEventHandler(NotificationCode, NotificationReceived, false);
 
-        mediator.FireteamPanel?.Node.SetActive(context.IsFireteamPlay());
+        DrawFireteam(context);
 
         InitPlayerPlaneCollection();
         mediator.DailyGoalsAlert?.SetActive(World.Platform.Preferences.HasKey(DailyChangesKey));
@@ -142,6 +142,9 @@ public partial class MainMenuController : ControllerBase<MainMenuMediator>
             showGameModeSelector: element == HangarTutorialRules.Element.GameModeSelector);
 
     internal bool IsPanelOpen(MyPanelType type) => Screen.PanelController?.IsOpen(type) ?? false;
+
+    internal bool IsOnlyMainOpen() =>
+        Screen.PanelController?.Panels.All(panel => panel.Type == MyPanelType.MainPanel || !panel.IsOpen) ?? false;
 
     /// <summary>The spin roulette is not offered: its button never takes a press.</summary>
     void DisableSpinButton()
