@@ -77,6 +77,12 @@ public sealed class BankPanelTests : IAsyncLifetime
         // The lines of the tab before are gone by the end of the frame, not merely hidden.
         Assert.Equal(6, bank.Content!.Children.Count);
         Assert.Equal((bank.ActiveColor, bank.InactiveButton), (bank.ScTab!.TargetGraphic!.Color, bank.HcTab!.TargetGraphic!.Color));
+
+        // The back arrow leaves the bank for the hangar's main panel.
+        _rig.Host.Click(bank.Node.SelfAndDescendants().Single(n => n.Name == "BackButton"));
+        _rig.Host.Frame();
+        Assert.Equal((false, true), (Panels.IsOpen(MyPanelType.IapPanel), Panels.IsOpen(MyPanelType.MainPanel)));
+        Assert.False(bank.Node.ActiveSelf);
     }
 
     [Fact]

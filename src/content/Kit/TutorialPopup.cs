@@ -25,6 +25,7 @@ public static class TutorialPopup
             Veil: 0.45f,
             Portrait: (Ui.BottomLeft, new Vector2(20, 0), new Vector2(280, 303)),
             Bubble: (Ui.BottomLeft, new Vector2(310, 150), new Vector2(660, 200)),
+            Tap: (Ui.BottomLeft, new Vector2(670, 90)),
             TextSize: 28));
 
     /// <summary>The corner layout: a smaller captain and bubble under the hangar's header, clear of its middle.</summary>
@@ -34,10 +35,11 @@ public static class TutorialPopup
             Veil: 0.3f,
             Portrait: (Ui.TopLeft, new Vector2(14, -96), new Vector2(150, 162)),
             Bubble: (Ui.TopLeft, new Vector2(176, -92), new Vector2(520, 180)),
+            Tap: (Ui.TopLeft, new Vector2(396, -280)),
             TextSize: 24));
 
     sealed record Look(float Veil, (Vector2 Anchor, Vector2 Position, Vector2 Size) Portrait,
-        (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, float TextSize);
+        (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, (Vector2 Anchor, Vector2 Position) Tap, float TextSize);
 
     static SceneNode Build(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
         TutorialPopupButtons buttons, Look look)
@@ -95,8 +97,9 @@ public static class TutorialPopup
             localized, true);
         made.GameModeSelector = Option(row, "GameModeSelector", "tutorial_game_mode", buttons.GameMode, made, localized, false);
 
+        // The line under the bubble that says a tap goes on; it shows exactly while its text does.
         var tapLine = new SceneNode("TapToContinue")
-            .With<UiRect>(r => r.Anchor(bubbleAnchor, bubblePosition + new Vector2(bubbleSize.X - 300, -56), new Vector2(300, 48)))
+            .With<UiRect>(r => r.Anchor(look.Tap.Anchor, look.Tap.Position, new Vector2(300, 48)))
             .With<UiImage>(i =>
             {
                 i.Sprite = Ui.BarTrackSprite;
@@ -105,9 +108,14 @@ public static class TutorialPopup
                 i.RaycastTarget = false;
             })
             .WithChildren(
-                Ui.Picture("TapIcon", "tutorial/tap", Ui.BottomLeft, new Vector2(10, 4), new Vector2(40, 40)),
+                Ui.Picture("TapIcon", out var tapIcon, "tutorial/tap", Ui.BottomLeft, new Vector2(10, 4), new Vector2(40, 40)),
                 Ui.Label("TapText", out var tapText, r => r.Stretch(new Insets(54, 6, 14, 6)), 22, Palette.Paper, TapKey, localized));
         made.TapToContinueText = tapText;
+        tapLine.With<EnabledTogether>(t =>
+        {
+            t.Source = tapText;
+            t.Followers = [tapLine.Get<UiImage>()!, tapIcon];
+        });
 
         var (portraitAnchor, portraitPosition, portraitSize) = look.Portrait;
         root.WithChildren(tap, Ui.Picture("Captain", "tutorial/captain", portraitAnchor, portraitPosition, portraitSize), bubble,

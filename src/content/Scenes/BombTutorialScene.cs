@@ -25,6 +25,12 @@ public static class BombTutorialScene
     public const float Right = 200;
     public const float Top = 50;
     public const float StallingAltitude = 42;
+
+    /// <summary>
+    /// The ground lies well under the targets' band (a few units either side of 5), so the rocks float clear of
+    /// it and a plane flying just over them sees them in the lower part of the view.
+    /// </summary>
+    public const float Ground = -6;
     public const string TitleKey = "bombtutorial_title";
     public const string TakeOffKey = "bombtutorial_takeoff";
 
@@ -44,9 +50,9 @@ public static class BombTutorialScene
         controller.FirstTargetInSec = 2;
         controller.BombTutorialStatusKey = "bombtutorial_status";
 
-        var spawn = At(new SceneNode("Spawn"), Left + 20, 18);
+        var spawn = At(new SceneNode("Spawn"), Left + 20, 12);
         var obstacles = new SceneNode("Obstacles");
-        var terminator = MapObstacles.Terminator(BattleMapScene.BottomTerminatorName, -1);
+        var terminator = MapObstacles.Terminator(BattleMapScene.BottomTerminatorName, Ground - 1);
         terminator.Transform.Position = terminator.Transform.Position with { X = (Left + Right) / 2 };
 
         var labels = Ui.Group("Labels", r => r.Stretch());
@@ -55,6 +61,7 @@ public static class BombTutorialScene
         mediator.targetsGO = markers;
         mediator.PlayerLabelBlueprint = OverlayTemplates.Nameplate();
         mediator.BombMarkerBlueprint = OverlayTemplates.Marker("BombMarker", 44);
+        mediator.BombMarkerBlueprint.Get<EdgeArrow>()!.Caption = mediator.BombMarkerBlueprint.FindChild("Label")!.Get<UiRect>();
         mediator.BombObstacleBlueprint = BombTargetTemplate.Build();
 
         var controls = BattleControls.Build(mediator);
@@ -73,6 +80,7 @@ public static class BombTutorialScene
         mediator.CanvasTransform = canvas.Transform;
         mediator.Spawn = spawn.Transform;
         mediator.ObstaclesGroup = obstacles;
+        mediator.BottomTerminator = terminator;
         mediator.BombObstacles = obstacles;
         mediator.PlanesGroup = new SceneNode("Planes");
         mediator.ForLocalize = localized;
@@ -81,7 +89,7 @@ public static class BombTutorialScene
         return
         [
             Camera(), Borders(), StallingLine(), terminator, spawn, obstacles,
-            MapScenery.Layers(Maps.BattleMaps.Desert), MapScenery.Clouds(null), Pools(),
+            Lowered(MapScenery.Layers(Maps.BattleMaps.Desert)), MapScenery.Clouds(null), Pools(),
             new SceneNode(PlaneFactory.ObjectName).With<PlaneFactory>(),
             canvas, mediator.PlanesGroup, sounds, mediatorNode, controllerNode,
         ];
@@ -106,12 +114,13 @@ public static class BombTutorialScene
             })
             .With<CameraController>(c =>
             {
+                // The view hangs below the plane: the targets float under its course.
                 c.positionOffset = new Vector3(0, 0, -36);
-                c.flatOffset = new Vector3(0, 2, 0);
+                c.flatOffset = new Vector3(0, -3, 0);
             })
             .With<CloudMover>()
             .With<AudioListener>();
-        node.Transform.Position = new Vector3(Left + 20, 18, BattleMapScene.PlayDepth - 36);
+        node.Transform.Position = new Vector3(Left + 20, 8, BattleMapScene.PlayDepth - 36);
         return node;
     }
 
@@ -120,7 +129,7 @@ public static class BombTutorialScene
         var left = At(new SceneNode("LeftBorder"), Left, Top / 2);
         var right = At(new SceneNode("RightBorder"), Right, Top / 2);
         var top = At(new SceneNode("TopBorder"), 0, Top);
-        var bottom = At(new SceneNode("BottomBorder"), 0, BattleMapScene.FloorBorder);
+        var bottom = At(new SceneNode("BottomBorder"), 0, Ground + BattleMapScene.FloorBorder);
         var stalling = At(new SceneNode("StallingAltitude"), 0, StallingAltitude);
         return new SceneNode("LevelBorders").WithChildren(left, right, top, bottom, stalling).With<LevelBorders>(b =>
         {
@@ -134,6 +143,13 @@ public static class BombTutorialScene
         });
     }
 
+    /// <summary>The battle's desert, its ground moved down to the training's.</summary>
+    static SceneNode Lowered(SceneNode scenery)
+    {
+        scenery.Transform.Position += new Vector3((Left + Right) / 2, Ground, 0);
+        return scenery;
+    }
+
     static SceneNode StallingLine()
     {
         var node = new SceneNode(StallingBorderController.ObjectName).With<StallingBorderController>(s =>
@@ -143,7 +159,7 @@ public static class BombTutorialScene
             s.StallingLineItem = Mark("StallingMark", Palette.Paper, 2.4f, 0.3f);
             s.BottomLineItem = Mark("DeadlyMark", Palette.Alarm, 3f, 0.4f);
         });
-        return At(node, Left, 0);
+        return At(node, Left, Ground);
     }
 
     static SceneNode Mark(string name, Color color, float width, float height) => new SceneNode(name).With<MeshRenderer>(r =>

@@ -110,9 +110,9 @@ public static class IntroCinematicScene
             c.TamrackLogo = makerLogo;
             c.Logo = gameLogo;
             c.BombAnimator = crew;
-        }).With<CinematicExit>(e => e.ClosingLogo = gameLogo);
+        }).With<CinematicExit>(e => { e.ClosingLogo = gameLogo; });
 
-        return [camera, Light(), IntroModels.Sea(FreezeBombHeight - 0.8f), plane, bomb, whale, canvas, director];
+        return [camera, Light(), IntroModels.Sea(FreezeBombHeight - 1.5f), plane, bomb, whale, canvas, director];
     }
 
     static SceneNode Light()

@@ -128,14 +128,14 @@ static class IntroModels
     {
         var body = Loft.Build("whaleBody", LoftAxis.X,
         [
-            new(-7.5f, 0.25f, 0.3f, WhaleBack, -1.1f),
-            new(-6f, 0.7f, 0.8f, WhaleBack, -1.1f),
-            new(-3.5f, 1.4f, 1.4f, WhaleBack, -1.2f),
-            new(0f, 1.7f, 1.7f, WhaleBack, -1.3f),
-            new(2.5f, 1.75f, 1.7f, WhaleHead, -1.3f),
-            new(4.2f, 1.6f, 1.5f, WhaleHead, -1.3f),
-            new(4.8f, 1.1f, 1.1f, WhaleHead, -1.4f),
-            new(5f, 0, 0, WhaleHead, -1.4f),
+            new(-7.5f, 0.25f, 0.3f, WhaleBack, -0.9f),
+            new(-6f, 0.7f, 0.8f, WhaleBack, -0.9f),
+            new(-3.5f, 1.4f, 1.4f, WhaleBack, -0.95f),
+            new(0f, 1.7f, 1.7f, WhaleBack, -1f),
+            new(2.5f, 1.75f, 1.7f, WhaleHead, -1f),
+            new(4.2f, 1.6f, 1.5f, WhaleHead, -1f),
+            new(4.8f, 1.1f, 1.1f, WhaleHead, -1.1f),
+            new(5f, 0, 0, WhaleHead, -1.1f),
         ], 14);
         var flukes = Loft.Build("whaleFlukes", LoftAxis.Z,
         [
@@ -146,10 +146,10 @@ static class IntroModels
             new(2.2f, 0, 0, WhaleBack),
         ], 8);
         var eye = Loft.Build("whaleEye", LoftAxis.X,
-            [new(3.1f, 0, 0, Color.Ink, -1.1f, -1.6f), new(3.2f, 0.18f, 0.18f, Color.Ink, -1.1f, -1.6f), new(3.4f, 0, 0, Color.Ink, -1.1f, -1.6f)], 8);
+            [new(3.1f, 0, 0, Color.Ink, -0.7f, -1.6f), new(3.2f, 0.18f, 0.18f, Color.Ink, -0.7f, -1.6f), new(3.4f, 0, 0, Color.Ink, -0.7f, -1.6f)], 8);
         var node = new SceneNode("Cachalot").With<MeshRenderer>(r =>
         {
-            r.Mesh = Mesh.Combine("whale", [(body, Matrix4x4.Identity), (flukes, Matrix4x4.CreateTranslation(0, -1.1f, 0)),
+            r.Mesh = Mesh.Combine("whale", [(body, Matrix4x4.Identity), (flukes, Matrix4x4.CreateTranslation(0, -0.9f, 0)),
                 (eye, Matrix4x4.Identity)]);
             r.SharedMaterial = new Material("whale");
         });

@@ -90,7 +90,7 @@ public static class LogoCinematicScene
             p.Girl = girl;
             p.Animator = flier;
             p.Logo = rays;
-        }).With<CinematicExit>(e => e.ClosingLogo = rays);
+        }).With<CinematicExit>(e => { e.ClosingLogo = rays; });
         return [camera, burst, girl, bubble, .. explosions, canvas, panel];
     }
 }
