@@ -26,10 +26,14 @@ public static class BoxPanels
         var node = Ui.Group("OpenChestPanel", r => r.Stretch());
         var panel = node.Add<OpenBoxPanelScript>();
 
-        node.AddChild(PanelParts.Veil(0.6f));
-        node.AddChild(Ui.Picture("Rays", "kit/rays", Ui.Top, new Vector2(0, -40), new Vector2(1100, 520)));
+        node.AddChild(PanelParts.Veil(0.75f));
+        // The chest's light lies behind the cards, the chest itself in the chest area over them; the animator on
+        // the panel moves both together.
+        node.AddChild(Ui.Group("ChestLight", r => r.Anchor(Ui.Middle, new Vector2(0, 150), new Vector2(240, 240)),
+            Ui.Picture("Rays", "boxes/sunburst", Ui.Middle, Vector2.Zero, new Vector2(760, 760)),
+            Ui.Picture("Flash", "boxes/burst", Ui.Middle, Vector2.Zero, new Vector2(420, 420))));
         node.AddChild(Ui.Picture("Banner", "kit/ribbon", Ui.Top, new Vector2(0, -2), new Vector2(560, 99)));
-        node.AddChild(Ui.Label("BoxTitle", out _, r => r.Anchor(Ui.Top, new Vector2(0, -36), new Vector2(330, 58)), 40,
+        node.AddChild(Ui.Label("BoxTitle", out _, r => r.Anchor(Ui.Top, new Vector2(0, -28), new Vector2(330, 54)), 40,
             Palette.Paper, "box_panel_title", localized));
 
         var cards = new SceneNode("CardsPanel")
@@ -58,6 +62,7 @@ public static class BoxPanels
         node.WithChildren(reroll, claim);
 
         node.AddChild(ChestArea(hangar, panel));
+        panel.ChestAnimator = ChestAnimation.Add(node);
 
         panel.CardsPanel = cards;
         panel.LittlePanel = little;
@@ -66,8 +71,8 @@ public static class BoxPanels
     }
 
     /// <summary>
-    /// The chest and the veil of the chest area over the whole panel. The chest is a button; its animator bursts
-    /// it open when the chest has been tapped.
+    /// The chest and the veil of the chest area over the whole panel. The chest is a button; the panel's animator
+    /// bursts it open when the chest has been tapped.
     /// </summary>
     static SceneNode ChestArea(HangarBuild hangar, OpenBoxPanelScript panel)
     {
@@ -77,7 +82,6 @@ public static class BoxPanels
 
         var chest = Ui.Group("Chest", r => r.Anchor(Ui.Middle, new Vector2(0, 150), new Vector2(240, 240)));
         var burst = Ui.Group("Burst", r => r.Stretch(),
-            Ui.Picture("Flash", "boxes/burst", Ui.Middle, Vector2.Zero, new Vector2(420, 420)),
             Ui.Picture("SparkLeft", "fx/spark", Ui.Middle, new Vector2(-170, 60), new Vector2(40, 40)),
             Ui.Picture("SparkRight", "fx/spark", Ui.Middle, new Vector2(180, 30), new Vector2(30, 30)),
             Ui.Picture("CoinLeft", "icons/coin-sc", Ui.Middle, new Vector2(-130, -10), new Vector2(46, 46)),
@@ -93,12 +97,10 @@ public static class BoxPanels
         var hint = Ui.Label("TapHint", out _, r => r.Anchor(Ui.Bottom, new Vector2(0, -40), new Vector2(420, 46)), 32,
             Palette.Gold, "box_tap_to_open", hangar.Localized);
         chest.WithChildren(burst, image, hint);
-        var animator = ChestAnimation.Add(chest);
         area.AddChild(chest);
 
         panel.ChestPanel = group;
         panel.ChestImage = chestImage;
-        panel.ChestAnimator = animator;
         return area;
     }
 }
