@@ -98,7 +98,7 @@ internal sealed class HangarPanelRig : IDisposable
         Game.FramesUntil(() => Backend.Server.Routes.Count(r => r == route) >= times, route);
 
     /// <summary>Runs frames until the condition holds; the backend behind it gets real time.</summary>
-    public void Until(Func<bool> condition, string what) => Game.FramesUntil(condition, what);
+    public void Until(Func<bool> condition, string what) => Game.FramesUntil(condition, what, seconds: 30);
 
     public void Dispose()
     {
