@@ -20,11 +20,11 @@ public static class CardsBar
     {
         ArgumentNullException.ThrowIfNull(hangar);
         var node = Ui.Group(name, r => r.Anchor(anchor, position, new Vector2(width, Height)));
-        const float button = 216;
+        const float button = 236;
         var trackWidth = width - button - 52 - 20;
         bar = node.Add<CardsPanelWithEvolveScript>();
 
-        var track = Ui.Group("Bar", r => r.Anchor(new Vector2(0, 0.5f), new Vector2(52 + trackWidth / 2, 0), new Vector2(trackWidth, 40)));
+        var track = Ui.Group("Bar", r => r.Anchor(new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(trackWidth, 40)));
         track.AddChild(new SceneNode("Track").With<UiRect>(r => r.Stretch()).With<UiImage>(i =>
         {
             i.Sprite = Ui.BarTrackSprite;
@@ -40,13 +40,13 @@ public static class CardsBar
         track.AddChild(fill);
         track.AddChild(Ui.Label("CardsText", out var cardsText, r => r.Stretch(new Insets(30, 2, 30, 2)), 24, Palette.Paper));
         cardsText.OutlineWidth = 2;
-        track.AddChild(Ui.Picture("Arrow", out var arrow, "icons/evolve-arrow", new Vector2(1, 0.5f), new Vector2(-20, 0),
+        track.AddChild(Ui.Picture("Arrow", out var arrow, "icons/evolve-arrow", new Vector2(1, 0.5f), new Vector2(-6, 0),
             new Vector2(30, 30)));
 
-        node.AddChild(Ui.Picture("Icon", out var icon, "icons/cards", new Vector2(0, 0.5f), new Vector2(22, 0),
+        node.AddChild(Ui.Picture("Icon", out var icon, "icons/cards", new Vector2(0, 0.5f), new Vector2(2, 0),
             new Vector2(40, 54)));
         node.AddChild(track);
-        node.AddChild(CardsKit.PriceButton("EvolveButton", out var evolve, new Vector2(1, 0.5f), new Vector2(-button / 2, 0),
+        node.AddChild(CardsKit.PriceButton("EvolveButton", out var evolve, new Vector2(1, 0.5f), Vector2.Zero,
             new Vector2(button, 68), "evolve_to_level", hangar, loud: false));
 
         bar.CardsText = cardsText;

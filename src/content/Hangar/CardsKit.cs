@@ -29,10 +29,10 @@ public static class CardsKit
     /// <summary>The back button at the top left and the screen's title in the middle of the top.</summary>
     public static SceneNode TopBar(HangarBuild hangar, string titleKey, out Button back)
     {
-        var bar = Ui.Group("TopBar", r => r.Anchor(Ui.Top, new Vector2(0, -40), new Vector2(1280, 80)));
-        var backNode = Button("BackButton", out back, Ui.TopLeft, new Vector2(86, -40), new Vector2(148, 60), "cards_back",
+        var bar = Ui.Group("TopBar", r => r.Anchor(Ui.Top, Vector2.Zero, new Vector2(1280, 80)));
+        var backNode = Button("BackButton", out back, Ui.TopLeft, new Vector2(24, -12), new Vector2(148, 60), "cards_back",
             hangar, 26);
-        backNode.AddChild(Ui.Picture("Arrow", "kit/arrow-back", new Vector2(0, 0.5f), new Vector2(30, 2), new Vector2(34, 34)));
+        backNode.AddChild(Ui.Picture("Arrow", "kit/arrow-back", new Vector2(0, 0.5f), new Vector2(14, 2), new Vector2(34, 34)));
         backNode.FindChild("BackButtonLabel")!.Get<UiRect>()!.Stretch(new Insets(52, 8, 10, 8));
         bar.AddChild(backNode);
         bar.AddChild(Ui.Label("Title", out _, r => r.Anchor(Ui.Middle, new Vector2(0, 0), new Vector2(560, 64)), 46,
@@ -47,7 +47,7 @@ public static class CardsKit
         var box = Ui.Panel(name, anchor, position, size);
         if (headingKey.Length > 0)
         {
-            box.AddChild(Ui.Label("Heading", out _, r => r.Anchor(Ui.TopLeft, new Vector2(24 + 160, -34), new Vector2(320, 40)),
+            box.AddChild(Ui.Label("Heading", out _, r => r.Anchor(Ui.TopLeft, new Vector2(24, -14), new Vector2(420, 40)),
                 26, Palette.Paper, headingKey, hangar.Localized, align: TextAlign.Left));
         }
         return box.WithChildren(children);
@@ -100,9 +100,9 @@ public static class CardsKit
         var captionSize = size.Y * 0.4f;
         node.AddChild(Ui.Label("Caption", out var caption, r => r.Stretch(new Insets(16, 8, pillWidth + 14, 8)),
             captionSize, Palette.Paper, key, hangar.Localized));
-        var pill = Tinted("PricePill", r => r.Anchor(new Vector2(1, 0.5f), new Vector2(-pillWidth / 2 - 12, 0),
+        var pill = Tinted("PricePill", r => r.Anchor(new Vector2(1, 0.5f), new Vector2(-12, 0),
             new Vector2(pillWidth, size.Y - 26)), Palette.Ink.WithAlpha(0.55f));
-        pill.AddChild(Ui.Picture("Coin", out var coin, "icons/coin-sc", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(32, 32)));
+        pill.AddChild(Ui.Picture("Coin", out var coin, "icons/coin-sc", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(32, 32)));
         pill.AddChild(Ui.Label("Value", out var value, r => r.Stretch(new Insets(40, 2, 8, 2)), 24, Palette.Gold));
         node.AddChild(pill);
         price = node.Add<CurrencyButton>();

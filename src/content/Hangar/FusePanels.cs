@@ -33,8 +33,8 @@ public static class FusePanels
 
     static SceneNode Places(HangarBuild hangar, CardCollection grid, out FuseSlotsCollection slots)
     {
-        var box = Ui.Panel("FuseBox", Ui.Top, new Vector2(0, -96 - 140), new Vector2(1232, 280));
-        var row = Ui.Group("Places", r => r.Anchor(new Vector2(0, 0.5f), new Vector2(40 + 250, 8), new Vector2(500, 200)))
+        var box = Ui.Panel("FuseBox", Ui.Top, new Vector2(0, -96), new Vector2(1232, 280));
+        var row = Ui.Group("Places", r => r.Anchor(new Vector2(0, 0.5f), new Vector2(40, 8), new Vector2(500, 200)))
             .With<RowLayout>(l =>
             {
                 // Places keep the item card's full size and are drawn at their scale, so the spacing takes back
@@ -66,19 +66,19 @@ public static class FusePanels
 
         box.AddChild(row);
         box.AddChild(Ui.Group("Templates", r => r.Anchor(Ui.TopLeft, Vector2.Zero, Vector2.One), empty));
-        box.AddChild(Ui.Picture("Arrow", "hud/arrow-next", new Vector2(0, 0.5f), new Vector2(590, 8), new Vector2(54, 54)));
+        box.AddChild(Ui.Picture("Arrow", "hud/arrow-next", new Vector2(0, 0.5f), new Vector2(566, 8), new Vector2(54, 54)));
         box.AddChild(Result("UncommonResult", "fuse_result_uncommon", Color("#4cc46a"), hangar, out var uncommon));
         box.AddChild(Result("RareResult", "fuse_result_rare", Color("#4a90f0"), hangar, out var rare));
         slots.UncommonSceneNode = uncommon;
         slots.RareSceneNode = rare;
 
-        box.AddChild(Ui.Label("DisclaimerText", out var notice, r => r.Anchor(Ui.BottomLeft, new Vector2(40 + 250, 26), new Vector2(520, 36)),
+        box.AddChild(Ui.Label("DisclaimerText", out var notice, r => r.Anchor(Ui.BottomLeft, new Vector2(40, 8), new Vector2(600, 36)),
             24, Palette.Alarm));
         notice.Node.SetActive(false);
         slots.DisclaimerText = notice;
-        box.AddChild(Ui.Label("Hint", out _, r => r.Anchor(Ui.TopRight, new Vector2(-40 - 170, -46), new Vector2(340, 60)),
+        box.AddChild(Ui.Label("Hint", out _, r => r.Anchor(Ui.TopRight, new Vector2(-40, -30), new Vector2(340, 60)),
             20, Palette.Muted, "fuse_hint", hangar.Localized, bold: false));
-        box.AddChild(CardsKit.PriceButton("FuseButton", out var fuse, new Vector2(1, 0.5f), new Vector2(-40 - 160, -30),
+        box.AddChild(CardsKit.PriceButton("FuseButton", out var fuse, new Vector2(1, 0.5f), new Vector2(-40, -30),
             new Vector2(320, 88), "fuse_button", hangar, loud: true, press: places.FuseCards));
         fuse.Node.SetActive(false);
         slots.Button = fuse;
@@ -88,7 +88,7 @@ public static class FusePanels
     /// <summary>The card a full row will make: a blank card of the next rarity's colour with a question mark.</summary>
     static SceneNode Result(string name, string key, Quorvan.Engine.Drawing.Color color, HangarBuild hangar, out SceneNode node)
     {
-        node = Ui.Panel(name, new Vector2(0, 0.5f), new Vector2(720, 8), CardSize * PlaceScale);
+        node = Ui.Panel(name, new Vector2(0, 0.5f), new Vector2(650, 8), CardSize * PlaceScale);
         node.Get<UiImage>()!.Color = color;
         node.AddChild(Ui.Label("Mark", out var mark, r => r.Anchor(Ui.Middle, new Vector2(0, 10), new Vector2(100, 100)), 84, Palette.Paper));
         mark.Text = "?";
@@ -100,7 +100,7 @@ public static class FusePanels
 
     static SceneNode Grid(HangarBuild hangar, out CardCollection collection)
     {
-        var box = CardsKit.Box("CardsBox", Ui.Bottom, new Vector2(0, 16 + 160), new Vector2(1232, 320), hangar, "fuse_cards");
+        var box = CardsKit.Box("CardsBox", Ui.Bottom, new Vector2(0, 16), new Vector2(1232, 320), hangar, "fuse_cards");
         var viewport = Ui.Group("Viewport", r => r.Stretch(new Insets(18, 14, 18, 60)));
         viewport.Get<UiRect>()!.ClipChildren = true;
         var grid = Ui.Group("CardsGrid", r =>

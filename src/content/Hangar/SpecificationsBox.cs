@@ -35,15 +35,15 @@ public static class SpecificationsBox
     static SceneNode Line(HangarBuild hangar, string name, string key, int index, float height, float width,
         out UiText? value, out UiImage? bar, out UiImage? green, out UiImage? red)
     {
-        var line = Ui.Group(name + "Line", r => r.Anchor(Ui.TopLeft, new Vector2(width / 2, -height * (index + 0.5f)),
+        var line = Ui.Group(name + "Line", r => r.Anchor(Ui.TopLeft, new Vector2(0, -height * index),
             new Vector2(width, height)));
         var labelWidth = width * 0.26f;
         var valueWidth = width * 0.22f;
         var barWidth = width - labelWidth - valueWidth - 24;
-        line.AddChild(Ui.Label("Name", out _, r => r.Anchor(new Vector2(0, 0.5f), new Vector2(labelWidth / 2, 0),
+        line.AddChild(Ui.Label("Name", out _, r => r.Anchor(new Vector2(0, 0.5f), Vector2.Zero,
             new Vector2(labelWidth, height - 6)), 22, Palette.Paper, key, hangar.Localized, align: TextAlign.Left));
 
-        var track = Ui.Group("Track", r => r.Anchor(new Vector2(0, 0.5f), new Vector2(labelWidth + 12 + barWidth / 2, 0),
+        var track = Ui.Group("Track", r => r.Anchor(new Vector2(0, 0.5f), new Vector2(labelWidth + 12, 0),
             new Vector2(barWidth, 22)));
         track.AddChild(CardsKit.Tinted("Back", r => r.Stretch(), Palette.Ink.WithAlpha(0.75f)));
         // Green and red lie under the bar: each shows only where it reaches past the bar's own fill.
@@ -52,7 +52,7 @@ public static class SpecificationsBox
         track.AddChild(Fill(name + "Bar", Base, out bar));
         line.AddChild(track);
 
-        line.AddChild(Ui.Label("Value", out var text, r => r.Anchor(new Vector2(1, 0.5f), new Vector2(-valueWidth / 2, 0),
+        line.AddChild(Ui.Label("Value", out var text, r => r.Anchor(new Vector2(1, 0.5f), Vector2.Zero,
             new Vector2(valueWidth, height - 6)), 22, Palette.Paper, align: TextAlign.Right));
         value = text;
         return line;

@@ -14,7 +14,7 @@ public static class UpgradePanels
 {
     /// <summary>Cards in the grid and in the slot row are made at this scale of the item card.</summary>
     public const float CardsScale = 0.75f;
-    public static readonly Vector2 SlotSize = new(96, 128);
+    public static readonly Vector2 SlotSize = new(88, 117);
     static readonly Vector2 Cell = new(180 * CardsScale, 240 * CardsScale);
 
     public static void Build(HangarBuild hangar)
@@ -30,11 +30,11 @@ public static class UpgradePanels
 
         safe.AddChild(PlaneBox(hangar, panel));
         safe.AddChild(SlotRow(panel));
-        safe.AddChild(CardsBar.Build(hangar, "CardsBar", Ui.TopLeft, new Vector2(24 + 248, -96 - 300 - 12 - 136 - 12 - 40), 496, out var bar));
+        safe.AddChild(CardsBar.Build(hangar, "CardsBar", Ui.TopLeft, new Vector2(24, -96 - 300 - 12 - 136 - 12), 496, out var bar));
         panel.CardsPanel = bar;
         panel.EvolveButton = bar.CurrencyButton;
 
-        var right = Ui.Group("RightColumn", r => r.Anchor(Ui.TopRight, new Vector2(-24 - 358, -96 - 250), new Vector2(716, 500)));
+        var right = Ui.Group("RightColumn", r => r.Anchor(Ui.TopRight, new Vector2(-24, -96), new Vector2(716, 500)));
         right.AddChild(FiguresBox(hangar, panel));
         right.AddChild(CardsPanel(hangar, panel));
         safe.AddChild(right);
@@ -44,22 +44,21 @@ public static class UpgradePanels
 
     static SceneNode PlaneBox(HangarBuild hangar, UpgradeCardsPanelScript panel)
     {
-        var box = Ui.Panel("PlaneBox", Ui.TopLeft, new Vector2(24 + 248, -96 - 150), new Vector2(496, 300));
+        var box = Ui.Panel("PlaneBox", Ui.TopLeft, new Vector2(24, -96), new Vector2(496, 300));
         box.AddChild(Ui.Picture("Sky", "kit/card-sky", Ui.Middle, new Vector2(0, -10), new Vector2(460, 262)));
         box.AddChild(Ui.Picture("PlaneImage", out var plane, "planes/card-2", Ui.Middle, new Vector2(0, -24), new Vector2(352, 198)));
         panel.PlaneImage = plane;
-        box.AddChild(Ui.Picture("LevelBadge", "kit/level-badge", Ui.TopLeft, new Vector2(52, -50), new Vector2(56, 56)));
-        box.AddChild(Ui.Label("PlaneName", out panel.PlaneName, r => r.Anchor(Ui.TopLeft, new Vector2(86 + 150, -40), new Vector2(300, 44)),
-            34, Palette.Paper, align: TextAlign.Left));
-        box.AddChild(Ui.Label("PlaneLevel", out panel.PlaneLevel, r => r.Anchor(Ui.TopLeft, new Vector2(52, -50), new Vector2(52, 30)),
-            14, Palette.Paper));
-        box.AddChild(Stars(out var stars, Ui.TopLeft, new Vector2(86 + 64, -76)));
+        box.AddChild(Ui.Label("PlaneName", out panel.PlaneName, r => r.Anchor(Ui.TopLeft, new Vector2(30, -22), new Vector2(340, 44)),
+            36, Palette.Paper, align: TextAlign.Left));
+        box.AddChild(Stars(out var stars, Ui.TopLeft, new Vector2(30, -70)));
+        box.AddChild(Ui.Label("PlaneLevel", out panel.PlaneLevel, r => r.Anchor(Ui.TopLeft, new Vector2(170, -68), new Vector2(150, 30)),
+            22, Palette.Paper, align: TextAlign.Left));
         panel.StarsPanel = stars;
-        box.AddChild(CardsKit.Tinted("ClassChip", r => r.Anchor(Ui.BottomLeft, new Vector2(24 + 80, 34), new Vector2(160, 34)),
+        box.AddChild(CardsKit.Tinted("ClassChip", r => r.Anchor(Ui.BottomLeft, new Vector2(30, 26), new Vector2(170, 36)),
             Palette.Ink.WithAlpha(0.6f)));
-        box.AddChild(Ui.Label("PlaneClass", out panel.PlaneClass, r => r.Anchor(Ui.BottomLeft, new Vector2(24 + 80, 34), new Vector2(150, 30)),
+        box.AddChild(Ui.Label("PlaneClass", out panel.PlaneClass, r => r.Anchor(Ui.BottomLeft, new Vector2(35, 29), new Vector2(160, 30)),
             20, Palette.Gold));
-        var info = CardsKit.Button("InfoButton", out var infoButton, Ui.TopRight, new Vector2(-42, -42), new Vector2(52, 52), "", hangar);
+        var info = CardsKit.Button("InfoButton", out var infoButton, Ui.TopRight, new Vector2(-20, -20), new Vector2(52, 52), "", hangar);
         info.AddChild(Ui.Label("Mark", out var mark, r => r.Stretch(), 30, Palette.Paper));
         mark.Text = "i";
         infoButton.OnClick.AddListener(panel.ShowPlaneInfo);
@@ -69,10 +68,10 @@ public static class UpgradePanels
 
     static SceneNode SlotRow(UpgradeCardsPanelScript panel)
     {
-        var content = Ui.Group("SlotsContent", r => r.Anchor(Ui.TopLeft, new Vector2(24 + 248, -96 - 300 - 12 - 68), new Vector2(496, 136)))
+        var content = Ui.Group("SlotsContent", r => r.Anchor(Ui.TopLeft, new Vector2(24, -96 - 300 - 12), new Vector2(496, 136)))
             .With<RowLayout>(l =>
             {
-                l.Spacing = 12;
+                l.Spacing = 10;
                 l.MainAlign = LayoutAlign.Center;
             });
         panel.SlotsContent = content;
@@ -110,19 +109,19 @@ public static class UpgradePanels
 
     static SceneNode FiguresBox(HangarBuild hangar, UpgradeCardsPanelScript panel)
     {
-        var box = CardsKit.Box("FiguresBox", Ui.Top, new Vector2(0, -150), new Vector2(716, 300), hangar, "upgrades_stats");
-        box.AddChild(SpecificationsBox.Build(hangar, "Specifications", Ui.Top, new Vector2(0, -170), new Vector2(660, 220),
+        var box = CardsKit.Box("FiguresBox", Ui.Top, Vector2.Zero, new Vector2(716, 300), hangar, "upgrades_stats");
+        box.AddChild(SpecificationsBox.Build(hangar, "Specifications", Ui.Top, new Vector2(0, -64), new Vector2(660, 216),
             out var figures));
         panel.Specifications = figures;
 
-        var ability = CardsKit.Box("AbilityBox", Ui.Bottom, new Vector2(0, 94), new Vector2(716, 188), hangar, "upgrades_ability");
-        ability.AddChild(CardsKit.Tinted("IconBack", r => r.Anchor(Ui.TopLeft, new Vector2(74, -108), new Vector2(92, 92)), Palette.Sky));
-        ability.AddChild(Ui.Picture("AbilityIcon", out var icon, "hud/abilities/rocket", Ui.TopLeft, new Vector2(74, -108), new Vector2(76, 76)));
+        var ability = CardsKit.Box("AbilityBox", Ui.Bottom, Vector2.Zero, new Vector2(716, 188), hangar, "upgrades_ability");
+        ability.AddChild(CardsKit.Tinted("IconBack", r => r.Anchor(Ui.TopLeft, new Vector2(24, -62), new Vector2(96, 96)), Palette.Sky));
+        ability.AddChild(Ui.Picture("AbilityIcon", out var icon, "hud/abilities/rocket", Ui.TopLeft, new Vector2(34, -72), new Vector2(76, 76)));
         panel.AbilityIcon = icon;
-        ability.AddChild(Ui.Label("AbilityName", out panel.AbilityName, r => r.Anchor(Ui.TopLeft, new Vector2(140 + 250, -80), new Vector2(500, 36)),
+        ability.AddChild(Ui.Label("AbilityName", out panel.AbilityName, r => r.Anchor(Ui.TopLeft, new Vector2(140, -62), new Vector2(540, 36)),
             28, Palette.Gold, align: TextAlign.Left));
         ability.AddChild(Ui.Label("AbilityDescription", out var description,
-            r => r.Anchor(Ui.TopLeft, new Vector2(140 + 270, -134), new Vector2(540, 64)), 20, Palette.Paper, bold: false,
+            r => r.Anchor(Ui.TopLeft, new Vector2(140, -102), new Vector2(550, 70)), 20, Palette.Paper, bold: false,
             align: TextAlign.Left));
         description.Wrap = true;
         panel.AbilityDescription = description;
@@ -169,19 +168,19 @@ public static class UpgradePanels
 
     static SceneNode ActionBar(HangarBuild hangar, UpgradeCardsPanelScript panel)
     {
-        var bar = Ui.Group("ActionBar", r => r.Anchor(Ui.BottomRight, new Vector2(-24 - 358, 16 + 44), new Vector2(716, 88)));
-        bar.AddChild(CardsKit.Button("FuseButton", out var fuse, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(200, 76),
+        var bar = Ui.Group("ActionBar", r => r.Anchor(Ui.BottomRight, new Vector2(-24, 16), new Vector2(716, 88)));
+        bar.AddChild(CardsKit.Button("FuseButton", out var fuse, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(200, 76),
             "upgrades_fuse", hangar, 32));
         fuse.OnClick.AddListener(() => hangar.Mediator.PanelController?.OpenPanel(MyPanelType.FuseCards));
-        var cancel = CardsKit.Button("CancelButton", out var cancelButton, new Vector2(0, 0.5f), new Vector2(320, 0),
-            new Vector2(200, 76), "upgrades_cancel", hangar, 30);
+        var cancel = CardsKit.Button("CancelButton", out var cancelButton, new Vector2(0, 0.5f), new Vector2(216, 0),
+            new Vector2(180, 76), "upgrades_cancel", hangar, 30);
         cancelButton.OnClick.AddListener(panel.CancelClick);
         panel.CancelButton = cancel;
         bar.AddChild(cancel);
-        bar.AddChild(CardsKit.PriceButton("RemoveButton", out var remove, new Vector2(1, 0.5f), new Vector2(-150, 0),
-            new Vector2(300, 80), "upgrades_remove", hangar, loud: true));
-        bar.AddChild(CardsKit.PriceButton("InstallButton", out var install, new Vector2(1, 0.5f), new Vector2(-150, 0),
-            new Vector2(300, 80), "upgrades_install", hangar, loud: true));
+        bar.AddChild(CardsKit.PriceButton("RemoveButton", out var remove, new Vector2(1, 0.5f), Vector2.Zero,
+            new Vector2(320, 80), "upgrades_remove", hangar, loud: true));
+        bar.AddChild(CardsKit.PriceButton("InstallButton", out var install, new Vector2(1, 0.5f), Vector2.Zero,
+            new Vector2(320, 80), "upgrades_install", hangar, loud: true));
         panel.RemoveButton = remove;
         panel.InstallButton = install;
         return bar;
@@ -194,7 +193,7 @@ public static class UpgradePanels
         popup.AddChild(Ui.Label("Text", out var text, r => r.Stretch(new Insets(36, 96, 36, 36)), 26, Palette.Paper, bold: false));
         text.Wrap = true;
         info.TextOnPanel = text;
-        popup.AddChild(CardsKit.Button("Close", out var close, Ui.Bottom, new Vector2(0, 52), new Vector2(180, 64), "upgrades_ok", hangar));
+        popup.AddChild(CardsKit.Button("Close", out var close, Ui.Bottom, new Vector2(0, 22), new Vector2(180, 64), "upgrades_ok", hangar));
         close.OnClick.AddListener(info.Hide);
         popup.SetActive(false);
         panel.PlaneDescription = info;
@@ -211,7 +210,7 @@ public static class UpgradePanels
         var images = new UiImage[5];
         for (var i = 0; i < 5; i++)
         {
-            row.AddChild(Ui.Picture("Star" + (i + 1), out images[i], "kit/star-on", Ui.TopLeft, new Vector2(13 + (i * 26), -13),
+            row.AddChild(Ui.Picture("Star" + (i + 1), out images[i], "kit/star-on", Ui.TopLeft, new Vector2(1 + (i * 26), -1),
                 new Vector2(24, 24)));
         }
         (stars.Star1, stars.Star2, stars.Star3, stars.Star4, stars.Star5) = (images[0], images[1], images[2], images[3], images[4]);
