@@ -79,6 +79,8 @@ public sealed partial class SquadPictureTests : IDisposable
             storage.SetPlayer(Pilot(storage), SerializationRules.AllInfo);
             context.Locale = russian ? Locales.Russian : Locales.English;
             context.LastPlayerUpdateTime = context.LastPlanesUpdateTime = DateTime.Now;
+            // A video is ready, so the free repairs are offered too.
+            context.Services.Advertising = new ReadyVideo();
             using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add);
             renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, missing.Add));
             world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
@@ -180,6 +182,21 @@ public sealed partial class SquadPictureTests : IDisposable
     {
         if (!holds)
             faults.Add(what);
+    }
+
+    sealed class ReadyVideo : Kestrum.Services.IAdvertisingService
+    {
+        public Kestrum.Services.RewardedVideoReports Reports { get; } = new();
+
+        public void Init(string appKey) { }
+
+        public void ValidateIntegration() { }
+
+        public bool IsRewardedVideoAvailable() => true;
+
+        public void ShowRewardedVideo(string placementName) { }
+
+        public void OnApplicationPause(bool paused) { }
     }
 
     sealed class Held(DataStorage storage) : IStorageContainer

@@ -18,7 +18,7 @@ public static class RepairParts
 
     /// <summary>Where the strip sits on the home view: centred over the cards bar, under the plane's pad.</summary>
     public static readonly Vector2 StripPlace = new(0, 200);
-    public static readonly Vector2 StripSize = new(470, 64);
+    public static readonly Vector2 StripSize = new(500, 64);
 
     public static void Build(HangarBuild hangar)
     {
@@ -31,16 +31,16 @@ public static class RepairParts
     {
         var node = PanelParts.Sliced("RepairPanel", PanelParts.Pill, r => r.Anchor(Ui.Bottom, StripPlace, StripSize), Palette.Ink.WithAlpha(0.9f));
         var strip = node.Add<RepairPanelScript>();
-        var price = PanelParts.Button("RepairButton", out _, PanelParts.BlueButton, new Vector2(1, 0.5f), new Vector2(-128, 0),
+        var price = PanelParts.Button("RepairButton", out _, PanelParts.BlueButton, new Vector2(1, 0.5f), new Vector2(-162, 0),
             new Vector2(132, 54), hangar.Controller.RepairClick);
         price.WithChildren(
             Ui.Label("PriceText", out strip.PriceText, r => r.Anchor(Ui.Middle, new Vector2(-18, 2), new Vector2(64, 40)), 30, Palette.Paper),
             Ui.Picture("CurrencyImage", out strip.CurrencyImage, "icons/coin-hc", Ui.Middle, new Vector2(32, 2), new Vector2(36, 36)));
-        var free = PanelParts.Button("FreeButton", out _, GreenButton, new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(116, 54),
+        var free = PanelParts.Button("FreeButton", out _, GreenButton, new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(150, 54),
             strip.FreeRepairClick);
         free.WithChildren(
             Ui.Picture("VideoIcon", "kit/video", new Vector2(0, 0.5f), new Vector2(8, 2), new Vector2(34, 34)),
-            Ui.Label("FreeText", out _, r => r.Anchor(Ui.Middle, new Vector2(18, 2), new Vector2(70, 36)), 24, Palette.Paper, "repair_free",
+            Ui.Label("FreeText", out _, r => r.Anchor(Ui.Middle, new Vector2(18, 2), new Vector2(100, 36)), 24, Palette.Paper, "repair_free",
                 hangar.Localized));
         strip.FreeButton = free;
         node.WithChildren(

@@ -71,7 +71,8 @@ static class SquadTemplates
         tile.TutorialArrow = arrow;
 
         node.WithChildren(window, name, stars, ability, disabled, repairing, arrow);
-        tile.PulseAnimator = Pulse(node);
+        node.Pulsing(out var pulse, amount: 0.05f);
+        tile.PulseAnimator = pulse;
         return node;
     }
 
@@ -149,20 +150,5 @@ static class SquadTemplates
         plane = picture.Get<UiImage>()!;
         node.AddChild(picture);
         return node;
-    }
-
-    /// <summary>The tile grows and shrinks a little while the tutorial points at it.</summary>
-    static Animator Pulse(SceneNode node)
-    {
-        var animator = node.Add<Animator>();
-        animator.Defaults["IsPulse"] = false;
-        animator.States =
-        [
-            new AnimatorState("Still", new AnimationClip("TileStill", [new ClipCurve("", ClipChannel.LocalScale, [new Keyframe(0, Vector3.One)])])),
-            new AnimatorState("Pulse", new AnimationClip("TilePulse",
-                [new ClipCurve("", ClipChannel.LocalScale, [new Keyframe(0, Vector3.One), new Keyframe(0.4f, new Vector3(1.06f, 1.06f, 1)),
-                    new Keyframe(0.8f, Vector3.One)])], loop: true), "IsPulse"),
-        ];
-        return animator;
     }
 }

@@ -113,7 +113,8 @@ public sealed class SquadPanelTests : IAsyncLifetime
         var panel = OpenSquad();
 
         Assert.Equal(tiles, Tiles(panel).Count);
-        Assert.All(Tiles(panel), t => Assert.Equal(3, t.SelectedPlane!.PlaneId));
+        // Before the first flight the tutorial points at every plane that can be chosen.
+        Assert.All(Tiles(panel), t => Assert.True(t.SelectedPlane!.PlaneId == 3 && t.TutorialArrow!.ActiveSelf));
         // No plane offered is fewer than the minimum: the maximum of places, with the warning.
         Assert.Equal(trainingPlaneUnlocked ? (0, 1) : (0, 3), Places(panel));
     }
@@ -125,10 +126,13 @@ public sealed class SquadPanelTests : IAsyncLifetime
         Mode(1, 3);
         var panel = OpenSquad();
         var (first, second) = (Tiles(panel)[0], Tiles(panel)[1]);
+        Assert.False(first.TutorialArrow!.ActiveSelf);
+        first.SetPulsingOn();
+        Assert.True(first.PulseAnimator!.GetBool("IsPulse"));
 
         _rig.Host.Click(first);
+        Assert.False(first.PulseAnimator.GetBool("IsPulse"));
         Assert.True(first.IsChecked && first.DisabledBackground!.ActiveSelf);
-        Assert.False(first.TutorialArrow!.ActiveSelf);
         _rig.Host.Click(second);
         Assert.Equal([first.SelectedPlane!.Id, second.SelectedPlane!.Id], panel.SelectedPlanes.Select(p => p.Id));
         Assert.Equal((2, 0), Places(panel));
