@@ -25,6 +25,7 @@ public sealed class PanelsOnLocalServerTests : IAsyncLifetime
         {
             Settings = new BackendSettings(),
             Time = _time,
+            Random = new Random(7),
             Log = _ => { },
         });
 
@@ -70,13 +71,15 @@ public sealed class PanelsOnLocalServerTests : IAsyncLifetime
         var experience = context.Player!.Experience;
         lines[0].Btn!.OnClick.Invoke();
         rig.Until(() => context.DailyGoals![0].Completed, "the first gift");
-        rig.Until(() => context.Player!.Experience == experience + first.DailyGoal!.Experience, "the goal's experience");
+        // A box gift is drawn at once and may bring experience of its own.
+        rig.Until(() => context.Player!.Experience >= experience + first.DailyGoal!.Experience, "the goal's experience");
+        var claimed = context.Player!.Experience;
 
         // The same gift again, and another pilot's goal: both refused, and the account keeps what it had.
         lines[0].GetPrizes(first.Id);
         lines[0].GetPrizes(other.Goals[0]);
         rig.Until(() => log.Count("Claim daily goal gift response error: ") == 2, "both refusals");
-        Assert.Equal(experience + first.DailyGoal!.Experience, context.Player!.Experience);
+        Assert.Equal(claimed, context.Player!.Experience);
 
         foreach (var line in lines.Skip(1))
             line.Btn!.OnClick.Invoke();
