@@ -27,10 +27,16 @@ internal sealed class CardsHangarRig : IDisposable
             .Where(t => !StorageFixture.Build().Localizations.Exists(f => f.Key == t.Key))]);
 
     readonly Action<Player>? _player;
+    readonly bool _loopback;
 
-    public CardsHangarRig(Action<DataStorage>? storage = null, Action<Player>? player = null, string? routerUrl = null)
+    /// <summary>
+    /// With <paramref name="routerUrl"/> the facade logs in through that router instead, and with
+    /// <paramref name="dataFolder"/> it keeps its guest id there from one rig to the next.
+    /// </summary>
+    public CardsHangarRig(Action<DataStorage>? storage = null, Action<Player>? player = null, string? routerUrl = null,
+        string? dataFolder = null)
     {
-        Game = new GameRig();
+        Game = new GameRig(dataFolder: dataFolder);
         Backend = new LoginBackend();
         var configuration = StorageFixture.Build();
         configuration.Localizations.AddRange(ShippedTexts.Value);
@@ -48,6 +54,7 @@ internal sealed class CardsHangarRig : IDisposable
             GameModeIncomes = [],
             SessionId = Backend.Session,
         });
+        _loopback = routerUrl is null;
         var router = routerUrl ?? Backend.Server.Url;
         new GameContent { RouterUrl = router }.Register(World);
 
@@ -119,7 +126,8 @@ internal sealed class CardsHangarRig : IDisposable
         void Count(Player? _) => updates++;
         Peer.OnPlayerUpdatedEvent.Subscribe(Count);
         send();
-        Game.FramesUntil(() => Server.Routes.Count(r => r == route) > before && (handled?.Invoke() ?? updates > 0), route);
+        // Against another backend only the reply itself tells that the request went out.
+        Game.FramesUntil(() => (!_loopback || Server.Routes.Count(r => r == route) > before) && (handled?.Invoke() ?? updates > 0), route);
         Peer.OnPlayerUpdatedEvent.Unsubscribe(Count);
         Game.Frames(2);
     }

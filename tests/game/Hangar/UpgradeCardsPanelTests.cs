@@ -137,6 +137,31 @@ public sealed class UpgradeCardsPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_redraw_after_a_reply_reads_the_plane_again_from_the_merged_player_record()
+    {
+        using var rig = new CardsHangarRig(s =>
+        {
+            s.Planes.Single(p => p.Id == FighterLevel2).UpgradeSlots = 3;
+            s.Parameters.Single(p => p.Name == ParameterNames.MaxPlaneLevel).IntValue = 2;
+        });
+        rig.ReplyWithPlayer<RemoveUpgradeCardResponse>(Remove, p =>
+        {
+            p.Planes[0].PlaneId = FighterLevel2;
+            var card = p.UpgradeCards.Single(c => c.Id == 11);
+            (card.PlayerPlaneId, card.Slot) = (0, 0);
+        });
+        Open(rig);
+        var held = rig.Plane(OwnedFighter);
+        rig.Upgrades.SlotClick(1);
+
+        rig.Answered(Remove, rig.Upgrades.RemoveUpgrade);
+
+        Assert.NotSame(held, rig.Plane(OwnedFighter));
+        Assert.Equal("Level 2", rig.Upgrades.PlaneLevel!.Text);
+        Assert.Equal(3, Slots(rig).Count(n => n.Get<AvailableSlotScript>() is not null));
+    }
+
+    [Fact]
     public void Cancel_forgets_the_choice_and_a_refused_reply_keeps_it()
     {
         using var rig = new CardsHangarRig();
