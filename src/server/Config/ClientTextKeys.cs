@@ -70,6 +70,11 @@ internal static class ClientTextKeys
         ("accept_friend_request", []), ("reject_friend_request", []),
         ("status_invite_to_ft", []), ("status_fighting", []), ("status_offline", []),
         ("just_now", []), ("less_minute", []), ("n_minutes", ["{0}"]), ("n_hours", ["{0}"]), ("long_ago", []),
+        // Hangar home view and header.
+        ("hangar_goals", []), ("hangar_planes", []), ("hangar_training", []), ("hangar_friends", []), ("hangar_upgrade", []),
+        ("hangar_fly", []), ("hangar_ok", []), ("hangar_cancel", []), ("hangar_close", []), ("hangar_change_name", []),
+        ("hangar_ratings", []), ("hangar_mail", []), ("hangar_new_level", []), ("hangar_claim", []),
+        ("Minimum 4 symbols", []), ("Change name first", []), ("Change name error", []),
         // Daily goals, mode choice, settings and the social panels' own words.
         ("panel_back_button", []), ("info_ok", []), ("goals_title", []), ("goals_new", []), ("goals_claimed", []),
         ("goals_reached", []), ("modes_title", []), ("modes_collect", []), ("settings_title", []), ("settings_music", []),

@@ -89,6 +89,10 @@ public sealed class BoxOpeningTests : IDisposable
             rig.Until(() => hangar.Player.IsTutorialStepCompleted(TutorialStep.BoxOpen) && stored, "the box step");
         }
         Assert.Equal(box.BoxItems.Count, box.CardsPanel!.Children.Count);
+        // The hangar's pop-up for the box stands over the panel until it is tapped away.
+        var popup = hangar.Mediator.LeftUpperTutorialPanel!;
+        Assert.True(popup.IsShown);
+        rig.Host.Click(popup.TapPanel!);
 
         rig.Host.Click(rig.Host.Find("ClaimButton"));
         rig.Until(() => hangar.Player.Planes.Count == 3, "the claimed plane");

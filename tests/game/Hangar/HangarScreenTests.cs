@@ -157,12 +157,12 @@ public sealed class HangarScreenTests
         rig.Mediator.ChangeNameInput.Text = "A b.c";
         rig.Controller.ChangeNameClick();
         Assert.Equal("Abc", rig.Mediator.ChangeNameInput.Text);
-        Assert.Equal("Minimum 4 symbols", rig.Mediator.ChangeNameError!.Text);
+        Assert.EndsWith(":Minimum 4 symbols", rig.Mediator.ChangeNameError!.Text, StringComparison.Ordinal);
 
         rig.Player.NickName = "Maverick";
         rig.Mediator.ChangeNameInput.Text = "Mave rick";
         rig.Controller.ChangeNameClick();
-        Assert.Equal("Change name first", rig.Mediator.ChangeNameError.Text);
+        Assert.EndsWith(":Change name first", rig.Mediator.ChangeNameError.Text, StringComparison.Ordinal);
         Assert.DoesNotContain("Hangar/ChangeName", rig.Backend.Routes);
 
         rig.Mediator.ChangeNameInput.Text = "Iceman";

@@ -86,4 +86,21 @@ public sealed class HangarTutorialTests
         Assert.False(rig.Controller.IsTutorialShown);
         Assert.True(rig.Player.IsTutorialStepCompleted(TutorialStep.BoxOpen));
     }
+
+    [Theory]
+    [InlineData(MyPanelType.OpenChestPanel)]
+    [InlineData(MyPanelType.SettingsPanel)]
+    public void A_pop_up_that_points_at_the_home_view_waits_while_a_panel_lies_over_it(MyPanelType over)
+    {
+        using var rig = new HangarRig().Open();
+        rig.Panels.OpenPanel(over, over == MyPanelType.OpenChestPanel ? [Ondrel.Messages.ZQ.Entity.Boxes.BoxType.Small] : null);
+        Assert.True(rig.Panels.IsOpen(MyPanelType.MainPanel));
+
+        rig.Controller.CheckTutorialStatus();
+        Assert.Equal("", Shown(rig));
+
+        rig.Panels.CloseAllPanels();
+        rig.Controller.CheckTutorialStatus();
+        Assert.Equal("hangartutorial_flightintro", Shown(rig));
+    }
 }

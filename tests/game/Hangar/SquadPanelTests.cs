@@ -156,7 +156,9 @@ public sealed class SquadPanelTests : IAsyncLifetime
     [Fact]
     public void A_plane_under_repair_shows_its_countdown_opens_the_repair_and_is_choosable_once_repaired()
     {
-        _rig.CompleteSteps(TutorialStep.BoxOpen | TutorialStep.FirstFlight);
+        // Past the hangar's tutorial, so that no pop-up of the housekeeping covers the squad.
+        _rig.CompleteSteps(TutorialStep.BoxOpen | TutorialStep.FirstFlight | TutorialStep.Goals | TutorialStep.DeathmatchGameMode
+            | TutorialStep.Repair);
         Mode(1, 3);
         var bomber = _rig.Player.Planes.First(p => p.PlaneId == 3).Id;
         _rig.LosePlanesInAMatch(bomber);
@@ -199,7 +201,9 @@ public sealed class SquadPanelTests : IAsyncLifetime
         Assert.Equal("Pick your planes and press Go first: the battle is waiting.", tutorial.TutorialText!.Text);
         Assert.True(tutorial.TapToContinue);
 
-        _rig.CompleteSteps(TutorialStep.FirstFlight);
+        _rig.CompleteSteps(TutorialStep.FirstFlight | TutorialStep.Goals | TutorialStep.DeathmatchGameMode);
+        if (tutorial.TapPanel is { } tap)
+            _rig.Host.Click(tap);
         _rig.Host.Click(panel.Node.FindChild("Header/BackButton")!);
         Assert.False(panel.IsOpen || panel.Node.ActiveSelf);
         Assert.Empty(panel.SelectedPlanes);

@@ -36,7 +36,12 @@ public sealed class HangarTutorialRules
 
     static bool Done(MainMenuController c, TutorialStep step) => c.Tutorial.IsTutorialStepCompleted(step);
 
-    static bool MainOpen(MainMenuController c) => c.IsPanelOpen(MyPanelType.MainPanel);
+    /// <summary>
+    /// The home view is what the player sees: the main panel is open and no other panel lies over it. The main panel
+    /// stays open beneath every other panel, and a pop-up that points at a home control must not cover a panel's own
+    /// buttons (a box could not be claimed under the flight pop-up).
+    /// </summary>
+    static bool MainOpen(MainMenuController c) => c.IsPanelOpen(MyPanelType.MainPanel) && c.IsOnlyMainOpen();
 
     static readonly Rule[] Rules =
     [

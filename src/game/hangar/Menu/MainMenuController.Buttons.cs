@@ -292,10 +292,11 @@ public partial class MainMenuController
         });
     }
 
+    /// <summary>The refusal in the player's language; its English wording is its key.</summary>
     void ShowNameError(string text)
     {
         if (Screen.ChangeNameError is { } error)
-            error.Text = text;
+            error.Text = Screen.Localize(text);
     }
 
     void Send<TResponse>(Ondrel.Common.Utils.Messages.RequestBase request, Action<TResponse> callback)

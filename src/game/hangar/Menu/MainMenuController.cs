@@ -143,6 +143,9 @@ public partial class MainMenuController : ControllerBase<MainMenuMediator>
 
     internal bool IsPanelOpen(MyPanelType type) => Screen.PanelController?.IsOpen(type) ?? false;
 
+    internal bool IsOnlyMainOpen() =>
+        Screen.PanelController?.Panels.All(panel => panel.Type == MyPanelType.MainPanel || !panel.IsOpen) ?? false;
+
     /// <summary>The spin roulette is not offered: its button never takes a press.</summary>
     void DisableSpinButton()
     {
