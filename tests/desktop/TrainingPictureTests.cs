@@ -95,6 +95,8 @@ public sealed class TrainingPictureTests : IDisposable
         host.Frames(2);
         for (var i = 0; i < page; i++)
             host.World.FindFirst<MainTutorialController>()!.NextTap();
+        // The turned page has glided in.
+        host.Frames(30);
         return () => { };
     };
 
@@ -148,6 +150,7 @@ public sealed class TrainingPictureTests : IDisposable
             panel.Init(mediator, "hangartutorial_box", null, showSkipButton: true, showBoxButton: true);
         else
             panel.Init(mediator, "fighttutorial_results", null, tapToContinue: true);
+        host.Frames(30);
         return () => { };
     }
 

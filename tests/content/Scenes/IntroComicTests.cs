@@ -38,6 +38,7 @@ public sealed class IntroComicTests : IDisposable
             rig.Host.ClickAt(new Vector2(640, 360));
             rig.Until(() => rig.World.Find("ComixPanel") is not null, "the comic");
             Assert.Null(rig.World.FindFirst<ExplosionPanelController>());
+            rig.Host.Frames(20);
 
             var pages = new[]
             {
@@ -53,6 +54,8 @@ public sealed class IntroComicTests : IDisposable
                 Assert.Contains(rig.Host.ScreenTexts(), t => t.StartsWith("Chapter " + (i + 1), StringComparison.Ordinal));
                 Assert.False(rig.Context.Player!.IsTutorialStepCompleted(TutorialStep.Main));
                 rig.Host.Click(rig.Host.Find("ComixPage"));
+                // The next page glides in.
+                rig.Host.Frames(20);
             }
             rig.Until(() => rig.ActiveScene == "MainScreen", "the hangar after the comic");
         }
