@@ -163,6 +163,19 @@ public sealed class FuseTests : IDisposable
     }
 
     [Fact]
+    public void A_pilot_fuses_by_tapping_three_cards_and_the_fuse_button()
+    {
+        using var rig = Open();
+        rig.ReplyWithPlayer<FuseUpgradeCardResponse>(Route, p => p.UpgradeCards.RemoveAll(c => c.Id is 21 or 22 or 23));
+
+        foreach (var id in new[] { 23, 21, 22 })
+            rig.Click(GridCard(rig, id).Node);
+        rig.Answered(Route, () => rig.Click(Places(rig).Button!.Node));
+
+        Assert.Equal([23, 21, 22], rig.Server.Request<FuseUpgradeCardRequest>(Route).PlayerCardsIds!);
+    }
+
+    [Fact]
     public void A_refused_fusion_is_logged_and_keeps_the_choice_and_two_cards_send_nothing()
     {
         using var rig = Open();
