@@ -116,6 +116,7 @@ public sealed class TrainingPictureTests : IDisposable
         training.TargetDestroyed();
         training.TargetDestroyed();
         training.NpcTalking(host.World.FindFirst<BombTutorialMediator>()!.Localize(BombTutorialController.IntroKey));
+        host.Frames(30);
         return () => { };
     }
 

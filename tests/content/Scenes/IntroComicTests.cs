@@ -23,7 +23,9 @@ public sealed class IntroComicTests : IDisposable
     {
         await using var server = await LocalServer.StartAsync(_folder.Sub("server"));
         var data = _folder.Sub("data");
+        var lostBorders = 0;
         using (var rig = new StartRig(server.Url, data))
+        using (new Quorvan.Game.Tests.Support.LogWatch("LevelBorders not found", () => lostBorders++))
         {
             rig.Until(() => rig.ActiveScene == "MainTutorial", "the comic");
             rig.Until(() => rig.World.FindFirst<CinemaController>() is not null, "the intro cinematic");
@@ -59,6 +61,8 @@ public sealed class IntroComicTests : IDisposable
             }
             rig.Until(() => rig.ActiveScene == "MainScreen", "the hangar after the comic");
         }
+        // The comic's camera keeps inside borders of its own.
+        Assert.Equal(0, lostBorders);
 
         // The step is the server's: the next start reads it back and opens the hangar, with no cinematic.
         using var next = new StartRig(server.Url, data);

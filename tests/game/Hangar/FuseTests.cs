@@ -191,13 +191,17 @@ public sealed class FuseTests : IDisposable
     }
 
     [Fact]
-    public void Back_opens_the_upgrade_cards_of_the_hangars_current_plane()
+    public void The_upgrade_screen_leads_to_the_fusion_and_back_leads_to_the_current_planes_upgrades()
     {
-        using var rig = Open();
+        using var rig = new CardsHangarRig(Catalogue, Cards);
+        rig.Mediator.PanelController!.OpenPanel(MyPanelType.UpgradeCards, [rig.Plane(OwnedFighter)]);
         rig.Controller.CurrentPlane = rig.Plane(OwnedFighter);
 
-        rig.Fuse.BackButtonClick();
+        rig.Click(rig.Upgrades.Node.FindChild("Safe/ActionBar/FuseButton")!);
+        Assert.True(rig.Fuse.Node.ActiveSelf);
+        Assert.False(rig.Upgrades.Node.ActiveSelf);
 
+        rig.Click(rig.Fuse.Node.FindChild("Safe/TopBar/BackButton")!);
         Assert.False(rig.Fuse.Node.ActiveSelf);
         Assert.True(rig.Upgrades.Node.ActiveSelf);
         Assert.Equal("Fighter", rig.Upgrades.PlaneClass!.Text);
