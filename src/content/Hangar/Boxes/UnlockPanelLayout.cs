@@ -18,7 +18,7 @@ static class UnlockPanelLayout
         var node = Ui.Group("UnlockPlanePanel", r => r.Stretch());
         var panel = node.Add<UnlockPlanePanelScript>();
 
-        node.AddChild(PanelParts.Veil(0.75f));
+        node.AddChild(PanelParts.Veil(0.85f));
         node.AddChild(Ui.Picture("Rays", "boxes/sunburst", Ui.Middle, new Vector2(0, 20), new Vector2(1100, 1100)));
         node.AddChild(Ui.Picture("Banner", "kit/ribbon", Ui.Top, new Vector2(0, -2), new Vector2(560, 99)));
         node.AddChild(Ui.Label("UnlockTitle", out _, r => r.Anchor(Ui.Top, new Vector2(0, -28), new Vector2(330, 54)), 40,
