@@ -17,6 +17,8 @@ public sealed class RudpSock : IReliableSock
     const int ReceivedPacketSize = 300;
 
     readonly EventBasedNetListener _listener = new();
+    readonly LinkGuard _guard = new();
+    readonly TransportLog _transportLog;
     readonly NetManager _peer;
     readonly IOndrelLogger _logger;
     readonly string _connectionKey;
@@ -37,8 +39,9 @@ public sealed class RudpSock : IReliableSock
         ArgumentNullException.ThrowIfNull(connectionKey);
         _logger = logger;
         _connectionKey = connectionKey;
+        _transportLog = TransportLog.Install(logger);
         // Received packets are queued past the event that delivers them, so we recycle them ourselves.
-        _peer = new NetManager(_listener) { AutoRecycle = false, UnsyncedEvents = false };
+        _peer = new NetManager(_listener, _guard) { AutoRecycle = false, UnsyncedEvents = false };
     }
 
     public event Action<PacketInfo>? OnPacketReceived;
@@ -69,6 +72,7 @@ public sealed class RudpSock : IReliableSock
     {
         if (_started && !_closed)
             _peer.PollEvents();
+        _transportLog.Pump();
     }
 
     public void Send(byte[] buffer, int offset, int length, bool reliable, bool orderControl, bool returnAfterSend)
@@ -112,10 +116,15 @@ public sealed class RudpSock : IReliableSock
     {
     }
 
-    void OnPeerConnected(NetPeer peer) => _serverPeer = peer;
+    void OnPeerConnected(NetPeer peer)
+    {
+        _guard.Live(peer);
+        _serverPeer = peer;
+    }
 
     void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
+        _guard.Ended(peer);
         _serverPeer = null;
         _logger.Debug($"Realtime connection ended: {info.Reason}");
         OnDisconnected?.Invoke(_endPoint!, info.Reason.ToString());
