@@ -1,7 +1,7 @@
 using Kestrum.Context;
 using Kestrum.Levels;
-using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Content.Scenes;
 using Quorvan.Engine;
 using Xunit.Abstractions;
@@ -66,7 +66,7 @@ internal sealed partial class Evening(Pilot pilot, JourneyServers servers, ITest
 
     public void TutorialMatch()
     {
-                pilot.Click("StartButton");
+        pilot.Click("StartButton");
         pilot.Until(() => pilot.Lobby is not null, "the lobby");
         Assert.Equal(GameMode.Tutorial, pilot.Context.GameMode);
         pilot.Until(() => pilot.Battle is not null, "the tutorial match", 30);
