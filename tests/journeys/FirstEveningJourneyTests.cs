@@ -33,6 +33,7 @@ public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
         evening.Step("the comic's start button into the tutorial match and back", evening.TutorialMatch);
         evening.Step("the comic tapped through into the hangar", evening.ComicTappedThrough);
         evening.Step("the first box opened and claimed, the third plane on the carousel", evening.FirstBox);
+        evening.Step("the first flight through the squad panel, its results and rewards", evening.FirstFlight);
     }
 
     /// <summary>The tutorial's and the sandbox's matches last two seconds, with a second of countdown.</summary>

@@ -26,13 +26,13 @@ internal sealed partial class Evening
         Assert.Equal(Hangar.Localize("hangartutorial_box"), Popup.TutorialText!.Text);
         pilot.Host.Click(Popup.BoxButton!);
         pilot.Until(() => IsOpen(MyPanelType.OpenChestPanel), "the box panel", 5);
-        Assert.True(Completed(TutorialStep.BoxIntro));
+        Lands(() => Completed(TutorialStep.BoxIntro), "the step BoxIntro on the account");
 
         Tap("ChestImage");
         Tap("ClaimButton", 15);
         pilot.Until(() => !IsOpen(MyPanelType.OpenChestPanel), "the box panel to close after the claim", 10);
-        Assert.True(Completed(TutorialStep.BoxOpen));
-        Assert.Equal(3, Account.Planes.Count(p => p.Unlocked));
+        Lands(() => Completed(TutorialStep.BoxOpen), "the step BoxOpen on the account");
+        Lands(() => Account.Planes.Count(p => p.Unlocked) == 3, "three unlocked planes on the account");
 
         // The third plane joins the carousel once its unlocking has been shown.
         if (IsOpen(MyPanelType.UnlockPlanePanel))

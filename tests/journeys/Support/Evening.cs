@@ -36,6 +36,9 @@ internal sealed partial class Evening(Pilot pilot, JourneyServers servers, ITest
 
     bool Completed(TutorialStep step) => Account.IsTutorialStepCompleted(step);
 
+    /// <summary>Plays on until the backend's record shows what the last action should have stored.</summary>
+    void Lands(Func<bool> stored, string what) => pilot.Until(stored, what, 5);
+
     public void FirstStart()
     {
         pilot.LogIn();
@@ -97,7 +100,7 @@ internal sealed partial class Evening(Pilot pilot, JourneyServers servers, ITest
         }
         pilot.LogIn();
         Assert.Equal(SceneController.MainScreenScene, pilot.ActiveScene);
-        Assert.True(Completed(TutorialStep.Main));
+        Lands(() => Completed(TutorialStep.Main), "the step Main on the account");
     }
 
     MainTutorialController Comic => pilot.World.FindFirst<MainTutorialController>()
