@@ -23,6 +23,7 @@ public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
             {
                 ["Tutorial"] = ShortMatch(),
                 ["SinglePlay"] = ShortMatch(),
+                ["SinglePlayDeathMatch"] = ShortMatch(),
             },
             new RoomSettings { LobbyWaitSeconds = 1 });
         using var pilot = new Pilot(servers.RouterUrl, servers.ClientFolder("newcomer"));
@@ -34,6 +35,8 @@ public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
         evening.Step("the comic tapped through into the hangar", evening.ComicTappedThrough);
         evening.Step("the first box opened and claimed, the third plane on the carousel", evening.FirstBox);
         evening.Step("the first flight through the squad panel, its results and rewards", evening.FirstFlight);
+        evening.Step("the daily goals", evening.DailyGoals);
+        evening.Step("the mode choice", evening.ModeChoice);
     }
 
     /// <summary>The tutorial's and the sandbox's matches last two seconds, with a second of countdown.</summary>
