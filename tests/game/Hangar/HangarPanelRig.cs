@@ -35,7 +35,8 @@ internal sealed class HangarPanelRig : IDisposable
         }
         Game = new GameRig(language, dataFolder: dataFolder);
         Game.World.Resources.Register(StaticResourceController.ObjectName, SharedObjects.StaticResources);
-        Game.World.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(routerUrl));
+        Game.World.Resources.Register(EngineClientPeer.ObjectName,
+            () => SharedObjects.NetworkManager(routerUrl, new Quorvan.Net.Settings.GameSettings { ConnectionKey = "test" }));
         var peerNode = Game.World.Instantiate(Game.World.Resources.Load<SceneNode>(EngineClientPeer.ObjectName)!);
         peerNode.Name = EngineClientPeer.ObjectName;
         Peer = peerNode.Get<EngineClientPeer>()!;
