@@ -86,6 +86,33 @@ public sealed class PlaneCollectionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_reopening_after_the_collection_changed_shows_what_a_first_opening_shows()
+    {
+        var storage = _rig.Peer.Storage!;
+        var panel = Open();
+        var firstY = Groups(panel)[0].Node.Transform.LocalPosition.Y;
+        foreach (var plane in storage.Planes.Where(p => p.PlaneLevel == 1 && p.Rarity == Rarity.Common))
+            _rig.Player.Planes.Add(new PlayerPlane { Id = 10_000 + plane.Id, PlaneId = plane.Id, Plane = plane, Unlocked = true });
+
+        Open();
+        var grown = Groups(panel);
+        Assert.Equal(["My planes", "Uncommon planes", "Rare planes"], grown.Select(g => g.PlanesGroupName!.Text));
+        Assert.Equal(firstY, grown[0].Node.Transform.LocalPosition.Y);
+        Assert.Equal(5, Tiles(grown[0]).Count);
+        Assert.All(Tiles(grown[0]), t => Assert.True(t.ActiveImage!.ActiveSelf));
+        Assert.All(Tiles(grown[1]), t => Assert.False(t.ActiveImage!.ActiveSelf));
+
+        _rig.Player.Planes.RemoveAll(p => p.Id >= 10_000);
+        Open();
+        var again = Groups(panel);
+        Assert.Equal(["My planes", "Common planes", "Uncommon planes", "Rare planes"], again.Select(g => g.PlanesGroupName!.Text));
+        Assert.Equal(["sparrow", "pelican"], Tiles(again[0]).Select(t => t.PlaneName!.Text));
+        Assert.Equal(3, Tiles(again[1]).Count);
+        _rig.Host.Click(Tiles(again[1])[0]);
+        Assert.Equal("Common plane cards come in every box.", _rig.Mediator.PlanesGroupInfoPanel!.TextOnPanel!.Text);
+    }
+
+    [Fact]
     public void A_model_not_owned_tells_where_its_rarity_is_found()
     {
         var panel = Open();

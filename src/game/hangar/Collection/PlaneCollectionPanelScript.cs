@@ -4,7 +4,8 @@ using Quorvan.Engine.Content;
 
 /// <summary>
 /// Every plane model: the ones the player owns first, then the others by rarity, each group with a word on the
-/// boxes its planes come from. Rebuilt at every opening.
+/// boxes its planes come from. Rebuilt at every opening: the groups made before are filled again in order, so an
+/// opening costs the copies only of groups it has not made before, and those left over are destroyed.
 /// </summary>
 public class PlaneCollectionPanelScript : MyPanel
 {
@@ -16,13 +17,12 @@ public class PlaneCollectionPanelScript : MyPanel
     [Wired] public SceneNode? EliteChestIcon;
 
     readonly List<SceneNode> _groups = [];
+    int _filled;
 
     public override void OpenPanel(List<object>? parameters)
     {
         Node.SetActive(true);
-        foreach (var group in _groups)
-            World.Destroy(group);
-        _groups.Clear();
+        _filled = 0;
         var storage = Mediator?.NetworkManager?.Storage ?? throw new InvalidOperationException("The configuration storage is not ready");
         var owned = (storage.Player?.Planes ?? []).Select(p => p.Plane?.ModelId ?? ModelOf(storage.Planes, p.PlaneId)).ToHashSet();
         var firstLevels = storage.Planes.Where(p => p.PlaneLevel == 1).ToList();
@@ -36,6 +36,11 @@ public class PlaneCollectionPanelScript : MyPanel
                 continue;
             InstantiateGroup(rarity, planes, "planes_" + rarity + "planes", false, "planes_" + rarity + "planesinfo", PlaneItemClick);
         }
+        for (var i = _groups.Count - 1; i >= _filled; i--)
+        {
+            World.Destroy(_groups[i]);
+            _groups.RemoveAt(i);
+        }
         var position = mine.Transform.LocalPosition;
         mine.Transform.LocalPosition = position with { Y = position.Y + 1 };
     }
@@ -44,9 +49,21 @@ public class PlaneCollectionPanelScript : MyPanel
         Action<string, bool, bool, bool>? callback)
     {
         var blueprint = PlanesGroupBlueprint ?? throw new InvalidOperationException("PlanesGroupBlueprint is not set");
-        var node = World.Instantiate(blueprint, ContentTransform ?? throw new InvalidOperationException("ContentTransform is not set"));
+        var content = ContentTransform ?? throw new InvalidOperationException("ContentTransform is not set");
+        SceneNode node;
+        if (_filled < _groups.Count)
+        {
+            // A group made by an earlier opening, set back where a new copy would stand.
+            node = _groups[_filled];
+            node.Transform.LocalPosition = blueprint.Transform.LocalPosition;
+        }
+        else
+        {
+            node = World.Instantiate(blueprint, content);
+            _groups.Add(node);
+        }
+        _filled++;
         node.SetActive(true);
-        _groups.Add(node);
         var group = node.Get<PlanesGroupController>() ?? throw new InvalidOperationException("The group carries no PlanesGroupController");
         group.UpdatePanel(Mediator!, rarity, planes, isMyPlanes, groupName, infoLocKey, callback);
         return node;

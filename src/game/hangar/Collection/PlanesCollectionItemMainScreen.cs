@@ -23,7 +23,14 @@ public class PlanesCollectionItemMainScreen : Component
     Plane? _plane;
     Action? _infoOnClick;
 
-    protected override void Awake() => Get<Button>()?.OnClick.AddListener(PlaneOnClick);
+    Sprite? _sceneAbilitySprite;
+
+    protected override void Awake()
+    {
+        // A refilled tile of a plane without an ability shows the scene's icon, as a fresh copy would.
+        _sceneAbilitySprite = AbilityImage?.Sprite;
+        Get<Button>()?.OnClick.AddListener(PlaneOnClick);
+    }
 
     public void UpdatePanel(MainMenuMediator mediator, Plane plane, bool isActive, Action? infoOnClick)
     {
@@ -39,8 +46,8 @@ public class PlanesCollectionItemMainScreen : Component
             PlaneClass.Text = PlaneClassLetter.Of(mediator, plane.PlaneClass);
         if (PlaneImage is not null)
             PlaneImage.Sprite = mediator.GetPlaneImageFromResourceByPlaneId(plane.Id);
-        if (AbilityImage is not null && plane.AbilityParameters is { } ability)
-            AbilityImage.Sprite = mediator.GetAbilitySprite(ability.AbilityType);
+        if (AbilityImage is not null)
+            AbilityImage.Sprite = plane.AbilityParameters is { } ability ? mediator.GetAbilitySprite(ability.AbilityType) : _sceneAbilitySprite;
         ActiveImage?.SetActive(isActive);
     }
 

@@ -33,16 +33,21 @@ public class PlanesGroupController : Component
         _infoClickCallback = clickCallback;
         if (PlanesGroupName is not null)
             PlanesGroupName.Text = mediator.Localize(groupLocKey);
-        foreach (var tile in _tiles)
-            World.Destroy(tile);
-        _tiles.Clear();
         var blueprint = PlaneCollectionItemBlueprint ?? throw new InvalidOperationException("PlaneCollectionItemBlueprint is not set");
         var content = PlanesGroupContent ?? throw new InvalidOperationException("PlanesGroupContent is not set");
-        foreach (var plane in _planes)
+        // Tiles of an earlier drawing are filled again in order; only missing ones are copied, surplus ones destroyed.
+        for (var i = _tiles.Count - 1; i >= _planes.Count; i--)
         {
-            var node = World.Instantiate(blueprint, content);
+            World.Destroy(_tiles[i]);
+            _tiles.RemoveAt(i);
+        }
+        for (var i = 0; i < _planes.Count; i++)
+        {
+            var plane = _planes[i];
+            if (i == _tiles.Count)
+                _tiles.Add(World.Instantiate(blueprint, content));
+            var node = _tiles[i];
             node.SetActive(true);
-            _tiles.Add(node);
             var tile = node.Get<PlanesCollectionItemMainScreen>()
                 ?? throw new InvalidOperationException("The collection tile carries no PlanesCollectionItemMainScreen");
             tile.UpdatePanel(mediator, plane, isMyPlanes, InfoOnClick);
