@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrum.Context;
+using Kestrum.Controllers;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;

@@ -1,4 +1,5 @@
 using Kestrum.Context;
+using Kestrum.Controls;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.DTO.Responses.GamePlay;

@@ -6,6 +6,8 @@ using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Engine;
 using Quorvan.Engine.Routines;
 
+namespace Kestrum.Controllers;
+
 public abstract partial class GamePlayScreenControllerBase
 {
     public const string TutorialStallingAdvice = "new_tutor_advice_4";

@@ -11,6 +11,8 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 using Quorvan.Engine.Routines;
 
+namespace Kestrum.Controllers;
+
 /// <summary>
 /// The controller of a battle's control layer and the one owner of the list of planes in battle. It builds the
 /// buildings, registers the room's battle events, spawns the local player's plane, answers the enemy queries of

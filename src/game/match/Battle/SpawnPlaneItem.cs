@@ -4,6 +4,8 @@ using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 
+namespace Kestrum.Controls;
+
 /// <summary>
 /// One plane of the spawn screen's picker; a checked item shows its name panel and tick. The item also shows
 /// the plane's level as stars and its health, and a plane already lost in this match shows as shot down and

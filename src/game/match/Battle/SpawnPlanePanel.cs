@@ -7,6 +7,8 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 using Quorvan.Engine.Routines;
 
+namespace Kestrum.Controls;
+
 /// <summary>
 /// The spawn screen's plane picker: one item per plane of the fight list, the first one picked. Drawing it
 /// starts the automatic spawn, which flies the chosen plane after <see cref="AutoSpawnSeconds"/> (0: the next

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
+using Kestrum.Controls;
 using Kestrum.Helpers;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
@@ -9,6 +10,8 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Engine;
+
+namespace Kestrum.Controllers;
 
 public abstract partial class GamePlayScreenControllerBase
 {
