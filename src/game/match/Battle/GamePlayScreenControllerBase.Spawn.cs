@@ -191,6 +191,8 @@ public abstract partial class GamePlayScreenControllerBase
         if (mediator.PlaneCameraFollowingName is { } label)
         {
             var index = target.GetPlaneController()!.PlayerUniqueIndex;
+            // A nickname is another player's text: shown as typed, never read as markup.
+            label.Rich = false;
             label.Text = RoomParameters?.GetPlayer(index)?.Player?.NickName ?? "";
         }
     }
