@@ -16,6 +16,7 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Ondrel.Messages.ZQ.Entity.Router;
 using Ondrel.Messages.ZQ.Entity.Wallet;
 using Quorvan.Content;
+using Quorvan.Content.Maps;
 using Quorvan.Desktop.Rendering;
 using Quorvan.Engine;
 using Quorvan.Engine.Input;
@@ -60,7 +61,14 @@ public sealed class MatchScreenPictureTests : IDisposable
             foreach (var russian in new[] { false, true })
             {
                 var shots = new Match(typefaces, storage, width, height, russian, missing).Play();
-                Assert.Equal(["lobby", "spawn", "battle", "results", "rewards"], shots.Keys);
+                Assert.Equal(["lobby", "spawn", "battle", "lines", "results", "rewards"], shots.Keys);
+
+                // The spawn screen dims the battle behind it, and nothing of the battle's top bar shows over it:
+                // its ally-green plane icons are gone (the battle shows them), only the dimmed sky is left.
+                var spawn = shots["spawn"];
+                Assert.True(Greens(shots["battle"], height) > 100, "the battle's top bar");
+                Assert.Equal(0, Greens(spawn, height));
+                Assert.True(MeanLight(spawn, width - 60, (int)(height * 0.35), 50, (int)(height * 0.15)) < 130, "the battle dimmed");
             }
         }
         finally
@@ -78,6 +86,9 @@ public sealed class MatchScreenPictureTests : IDisposable
         World world = null!;
         EngineHost host = null!;
         SceneRenderer renderer = null!;
+
+        /// <summary>Every text run the window drew at each screen.</summary>
+        public Dictionary<string, List<string>> Texts { get; } = [];
 
         string Name(string screenName) => $"match-{screenName}-{width}x{height}{(russian ? "-ru" : "")}";
 
@@ -116,6 +127,9 @@ public sealed class MatchScreenPictureTests : IDisposable
                     var lobby = world.FindFirst<LobbyScreenController>()!;
                     lobby.RoomData(new RoomDataEvent { GameParameters = room });
                     Shoot("lobby");
+                    // Both sides of the room, bots included, and a backdrop in its own shape that covers the window.
+                    Assert.All(room.Players, p => Assert.Contains(p.Player!.NickName, Texts["lobby"]));
+                    AssertCovered();
 
                     world.Scenes.Load(room.MapData!.Name);
                     Frames(2);
@@ -129,6 +143,9 @@ public sealed class MatchScreenPictureTests : IDisposable
                         controller.SpawnBot(new SpawnBotEvent { PlayerUniqueIndex = pilot.PlayerUniqueIndex, PlaneId = pilot.PlaneId });
                     Frames(30);
                     Shoot("spawn");
+                    Assert.DoesNotContain("02:41", Texts["spawn"]);
+                    if (russian)
+                        Assert.Contains("Бивень", Texts["spawn"]);
 
                     controller.OnSpawnClick(fight[0]);
                     world.Input.KeyDown(Key.D);
@@ -144,6 +161,18 @@ public sealed class MatchScreenPictureTests : IDisposable
                     world.Input.KeyUp(Key.D);
                     Shoot("battle");
 
+                    Assert.Contains("02:41", Texts["battle"]);
+
+                    // A stalling line drawn low, through the rock at x 35: the rock stands in front of its marker.
+                    mediator.CameraController.targetObjectTransform = null;
+                    world.Find("planeMainCamera")!.Transform.Position = new Vector3(34, 2, BattleMapScene.PlayDepth - 30);
+                    mediator.StallingBorderController.DrawStallingLine(mediator, 2);
+                    Shoot("lines");
+                    var camera = Quorvan.Engine.Drawing.Camera.Main(world)!;
+                    var marker = camera.WorldToScreenPoint(new Vector3(34.6f, 2, BattleMapScene.PlayDepth));
+                    var behind = shots["lines"][(int)marker.X, height - 1 - (int)marker.Y];
+                    Assert.False(behind.Red > 235 && behind.Green > 230 && behind.Blue > 215, $"the marker over the rock: {behind}");
+
                     room.PrevGameStatus = GameStatus.Started;
                     room.GameStatus = GameStatus.Finished;
                     room.EndReason = MatchEndReason.PlanesDestroyed;
@@ -152,10 +181,18 @@ public sealed class MatchScreenPictureTests : IDisposable
                     controller.RoomData(new RoomDataEvent { GameParameters = room });
                     Frames(40);
                     Shoot("results");
+                    // Nothing of the battle shows through; the pop-up leaves the enemy table and the button in sight.
+                    Assert.DoesNotContain("02:41", Texts["results"]);
+                    Assert.DoesNotContain(Texts["results"], t => t.StartsWith("FPS", StringComparison.Ordinal));
+                    AssertClear("Bubble", "EnemyTeamHeader", "EnemyTeamResults", "ContinueButton");
+                    AssertClear("TapToContinue", "ContinueButton", "EnemyTeamResults");
 
                     controller.ResultsContinue();
                     Frames(40);
                     Shoot("rewards");
+                    Assert.DoesNotContain("02:41", Texts["rewards"]);
+                    AssertClear("Bubble", "RewardsContent", "ClaimButton");
+                    AssertClear("TapToContinue", "ClaimButton", "RewardsContent");
                 }
                 world.Log.AssertNoUnexpectedErrors();
                 return shots;
@@ -246,8 +283,45 @@ public sealed class MatchScreenPictureTests : IDisposable
             Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
             shots[screenName] = Screenshot.Load(path);
+            Texts[screenName] = [.. world.Ui.BuildDrawList().Texts()];
+        }
+
+        Quorvan.Engine.Widgets.RectF ScreenRect(string name) =>
+            world.Find(name)?.Get<UiRect>()?.ScreenRect ?? throw new InvalidOperationException(name + " is not on screen");
+
+        /// <summary>The first widget lies on screen clear of each of the others.</summary>
+        void AssertClear(string widget, params string[] others)
+        {
+            var rect = ScreenRect(widget);
+            Assert.True(rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= width && rect.Max.Y <= height, $"{widget} off screen: {rect}");
+            foreach (var other in others)
+            {
+                var o = ScreenRect(other);
+                var overlaps = rect.Min.X < o.Max.X && o.Min.X < rect.Max.X && rect.Min.Y < o.Max.Y && o.Min.Y < rect.Max.Y;
+                Assert.False(overlaps, $"{widget} {rect} lies over {other} {o} at {width}x{height}");
+            }
+        }
+
+        /// <summary>Every backdrop keeps its picture's shape and covers the window.</summary>
+        void AssertCovered()
+        {
+            foreach (var fit in world.FindAll<Quorvan.Content.Kit.CoverFit>())
+            {
+                var rect = fit.Node.Get<UiRect>()!.ScreenRect;
+                Assert.Equal(fit.Aspect.X / fit.Aspect.Y, rect.Size.X / rect.Size.Y, 2);
+                Assert.True(rect.Min.X <= 0.5f && rect.Min.Y <= 0.5f && rect.Max.X >= width - 0.5f && rect.Max.Y >= height - 0.5f,
+                    $"{fit.Node.Path} {rect} leaves the window's edge bare at {width}x{height}");
+            }
         }
     }
+
+    /// <summary>Pixels of a clear, undimmed green in the top strip, where the battle's top bar shows its own side's planes.</summary>
+    static int Greens(Screenshot shot, int height) =>
+        shot.Count(c => c.Green > c.Red + 60 && c.Green > c.Blue + 60, 0, 0, -1, height / 12);
+
+    static double MeanLight(Screenshot shot, int left, int top, int width, int height) =>
+        Enumerable.Range(top, height).SelectMany(y => Enumerable.Range(left, width).Select(x => shot[x, y]))
+            .Average(c => (0.3 * c.Red) + (0.59 * c.Green) + (0.11 * c.Blue));
 
     sealed class Held(DataStorage storage) : IStorageContainer
     {

@@ -7,8 +7,9 @@ using Quorvan.Engine.Widgets;
 namespace Quorvan.Content.Kit;
 
 /// <summary>
-/// The instructor's tutorial pop-up in its two layouts: <see cref="Instructor"/> over a whole screen (the results
-/// and rewards), and <see cref="UpperLeft"/> as a card in the upper left corner (the hangar and the squad panel).
+/// The instructor's tutorial pop-up in its two layouts: <see cref="Instructor"/> along the top of a whole screen
+/// (the results and rewards, whose tables and buttons stay in sight below it), and <see cref="UpperLeft"/> as a
+/// card in the upper left corner (the hangar and the squad panel).
 /// Both are modal: a veil keeps the screen beneath from the pointer while the pop-up is up, so the buttons the
 /// opener asks for are on the pop-up itself.
 /// </summary>
@@ -18,14 +19,18 @@ public static class TutorialPopup
     public static readonly Sprite BubbleSprite = new("tutorial/bubble", 96, 96, Insets.All(30));
     static readonly Sprite BlueButton = new("kit/button-blue", 96, 96, Insets.All(30));
 
-    /// <summary>The whole-screen layout: the captain in the lower left corner, speaking in a wide bubble.</summary>
+    /// <summary>
+    /// The whole-screen layout: the captain in the upper left corner, speaking in a wide bubble over the screen's
+    /// title, with the tap line inside the bubble's lower right corner.
+    /// </summary>
     public static SceneNode Instructor(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
         TutorialPopupButtons? buttons = null) =>
         Build(name, out panel, localized, buttons ?? new TutorialPopupButtons(), new Look(
             Veil: 0.45f,
-            Portrait: (Ui.BottomLeft, new Vector2(20, 0), new Vector2(280, 303)),
-            Bubble: (Ui.BottomLeft, new Vector2(310, 150), new Vector2(660, 200)),
-            TextSize: 28));
+            Portrait: (Ui.TopLeft, new Vector2(8, -4), new Vector2(140, 152)),
+            Bubble: (Ui.TopLeft, new Vector2(168, -10), new Vector2(840, 146)),
+            TextSize: 26,
+            Tap: (Ui.TopLeft, new Vector2(168 + 840 - 316, -10 - 146 + 58), new Vector2(300, 46))));
 
     /// <summary>The corner layout: a smaller captain and bubble under the hangar's header, clear of its middle.</summary>
     public static SceneNode UpperLeft(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
@@ -36,8 +41,10 @@ public static class TutorialPopup
             Bubble: (Ui.TopLeft, new Vector2(176, -92), new Vector2(520, 180)),
             TextSize: 24));
 
+    /// <summary>Where each part goes; with no <paramref name="Tap"/> the tap line hangs under the bubble's right end.</summary>
     sealed record Look(float Veil, (Vector2 Anchor, Vector2 Position, Vector2 Size) Portrait,
-        (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, float TextSize);
+        (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, float TextSize,
+        (Vector2 Anchor, Vector2 Position, Vector2 Size)? Tap = null);
 
     static SceneNode Build(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
         TutorialPopupButtons buttons, Look look)
@@ -58,7 +65,8 @@ public static class TutorialPopup
 
         var (bubbleAnchor, bubblePosition, bubbleSize) = look.Bubble;
         var hasButtons = buttons.Any;
-        var textInsets = new Insets(34, hasButtons ? 92 : 26, 34, 26);
+        // The tap line inside the bubble takes the bubble's lowest strip from the text.
+        var textInsets = new Insets(34, hasButtons ? 92 : look.Tap is null ? 26 : 56, 34, look.Tap is null ? 26 : 16);
         var bubble = new SceneNode("Bubble")
             .With<UiRect>(r => r.Anchor(bubbleAnchor, bubblePosition, bubbleSize))
             .With<UiImage>(i =>
@@ -95,8 +103,9 @@ public static class TutorialPopup
             localized, true);
         made.GameModeSelector = Option(row, "GameModeSelector", "tutorial_game_mode", buttons.GameMode, made, localized, false);
 
+        var (tapAnchor, tapPosition, tapSize) = look.Tap ?? (bubbleAnchor, bubblePosition + new Vector2(bubbleSize.X - 300, -56), new Vector2(300, 48));
         var tapLine = new SceneNode("TapToContinue")
-            .With<UiRect>(r => r.Anchor(bubbleAnchor, bubblePosition + new Vector2(bubbleSize.X - 300, -56), new Vector2(300, 48)))
+            .With<UiRect>(r => r.Anchor(tapAnchor, tapPosition, tapSize))
             .With<UiImage>(i =>
             {
                 i.Sprite = Ui.BarTrackSprite;

@@ -54,7 +54,7 @@ public static class SpawnScreenLayout
             mediator.Controller?.OnSpawnClick();
         });
 
-        var spawn = Ui.Group("SpawnGUI", r => r.Stretch(), PanelParts.Veil(0.3f), title, pickerNode, boosts, autoSpawn, launch,
+        var spawn = Ui.Group("SpawnGUI", r => r.Stretch(), PanelParts.Veil(0.55f), title, pickerNode, boosts, autoSpawn, launch,
             templates);
         spawn.SetActive(false);
 

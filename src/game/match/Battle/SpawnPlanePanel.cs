@@ -48,7 +48,7 @@ public class SpawnPlanePanel : Component
         {
             var copy = SpawnPlaneItem is { } template ? World.Instantiate(template, Node) : NewItem();
             var item = copy.Get<SpawnPlaneItem>() ?? throw new InvalidOperationException("No SpawnPlaneItem component");
-            var name = plane.Plane?.UiName ?? catalogue?.Find(p => p.Id == plane.PlaneId)?.UiName ?? "";
+            var name = PlaneName(mediator, plane.Plane ?? catalogue?.Find(p => p.Id == plane.PlaneId));
             item.InitValues(mediator, plane, plane.PlaneId, name);
             item.SetMethodToInvokeOnClick(OnPlaneCollectionItemClick);
             item.UncheckPlane();
@@ -114,6 +114,20 @@ public class SpawnPlanePanel : Component
         var seconds = (int)Math.Ceiling(Math.Max(0, at - Time.TimeAsDouble));
         text.Text = _mediator.Localize(AutoSpawnTextKey).Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         text.Node.SetActive(true);
+    }
+
+    /// <summary>
+    /// The model's name in the player's language: the texts hold one for every model ("{ServiceName}_name"); the
+    /// catalogue's own name stands in for a model they leave out.
+    /// </summary>
+    static string PlaneName(GamePlayScreenMediator mediator, Plane? plane)
+    {
+        if (plane is null)
+            return "";
+        if (string.IsNullOrEmpty(plane.ServiceName))
+            return plane.UiName ?? "";
+        var localized = mediator.Localize(plane.ServiceName + "_name");
+        return localized.StartsWith("no_loc_", StringComparison.Ordinal) ? plane.UiName ?? "" : localized;
     }
 
     SceneNode NewItem()
