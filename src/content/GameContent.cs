@@ -36,6 +36,9 @@ public sealed class GameContent : IContentSource
         AppStartScene.Register(world);
         MainScreenScene.Register(world);
         MainTutorialScene.Register(world);
+        BombTutorialScene.Register(world);
+        IntroCinematicScene.Register(world);
+        LogoCinematicScene.Register(world);
         LobbyScreenScene.Register(world);
         WeaponTemplates.Register(world);
         EffectTemplates.Register(world);

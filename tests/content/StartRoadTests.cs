@@ -4,6 +4,7 @@ using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.DTO.Responses.Router;
 using Ondrel.Messages.ZQ.DTO.Responses.Storage;
 using Ondrel.Messages.ZQ.Entity;
+using Quorvan.Content.Scenes;
 using Quorvan.Content.Tests.Support;
 using Quorvan.Game.Tests.Support;
 
@@ -23,6 +24,13 @@ public sealed class StartRoadTests : IDisposable
         using (var first = new StartRig(server.Url, data))
         {
             first.Until(() => first.ActiveScene == "MainTutorial", "the intro comic");
+            // The cinematics play over the comic on a first start; each is left at once here.
+            foreach (var _ in MainTutorialScene.Cinematics)
+            {
+                first.Until(() => first.World.FindFirst<CinematicExit>() is { IsFinished: false }, "a cinematic");
+                first.World.FindFirst<CinematicExit>()!.Finish();
+            }
+            first.Until(() => first.World.Find("ComixPanel") is not null, "the comic's page");
             Assert.Equal("Pilot! The skies over the desert are restless again. We need every wing we can get.",
                 first.Text("NpcText"));
             var tutorial = first.World.FindFirst<MainTutorialMediator>()!;
@@ -144,8 +152,10 @@ public sealed class StartRoadTests : IDisposable
         Assert.Equal("AppStart", rig.ActiveScene);
     }
 
-    [Fact]
-    public void Opening_the_start_screen_again_logs_in_once_more_and_leaves_one_set_of_handlers()
+    [Theory]
+    [InlineData("Region/GetStorageVersion")]
+    [InlineData("Region/GetAuthToken")]
+    public void Opening_the_start_screen_again_logs_in_once_more_and_leaves_one_set_of_handlers(string refusedRoute)
     {
         using var backend = new LoginBackend();
         using var rig = new StartRig(backend.Server.Url, _folder.Sub("data"));
@@ -161,6 +171,22 @@ public sealed class StartRoadTests : IDisposable
         Assert.Equal(2, backend.Server.Routes.Count(r => r == "LoadingScreen/Initialization"));
         Assert.Single(rig.World.FindAll<SoundManager>());
         Assert.Single(rig.World.FindAll<EngineClientPeer>());
+
+        // The start screens that closed hear nothing more of the facade: a failed start is said by one screen.
+        const Ondrel.Common.Utils.Messages.ResultCode no = Ondrel.Common.Utils.Messages.ResultCode.RequestProcessingError;
+        if (refusedRoute == "Region/GetAuthToken")
+            backend.Server.Reply(refusedRoute, new Ondrel.Messages.ZQ.DTO.Responses.Auth.GetAuthTokenResponse { ResultCode = no });
+        else
+            backend.Server.Reply(refusedRoute, new GetCurrentStorageVersionResponse { ResultCode = no });
+        var failures = 0;
+        using (new Quorvan.Game.Tests.Support.LogWatch("The start failed: ", () => Interlocked.Increment(ref failures)))
+        {
+            GameContext.ResetGame();
+            rig.Until(() => rig.World.FindFirst<AppStartController>()?.FailureKey is not null, "the failed start");
+            rig.Host.Frames(10);
+        }
+        Assert.Equal(1, failures);
+        Assert.Equal("AppStart", rig.ActiveScene);
     }
 
     public void Dispose() => _folder.Dispose();

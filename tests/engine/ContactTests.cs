@@ -134,6 +134,27 @@ public sealed class ContactTests : IDisposable
         Assert.Single(contacts, c => c.EndsWith(">bullet", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_side_that_the_first_handler_switches_off_hears_nothing_of_the_contact(bool switchOff)
+    {
+        // The plane's box starts further left, so its side of the contact is told first.
+        var plane = Box("plane", TeamB, Vector3.Zero, Vector3.One, body: false);
+        var bullet = Ball("bullet", TeamA, new Vector3(0.3f, 0, 0), 0.1f);
+        plane.Get<Recorder>()!.OnTouch = other =>
+        {
+            if (switchOff)
+            {
+                // Its collider only: the object itself stays on and its components still run.
+                other.Enabled = false;
+            }
+        };
+        t.Frames(2);
+        Assert.Equal(switchOff ? ["plane>bullet"] : ["plane>bullet", "bullet>plane"], contacts);
+        Assert.True(bullet.ActiveSelf);
+    }
+
     [Fact]
     public void A_load_asked_for_by_a_contact_stops_every_further_contact_and_step_of_the_old_scene()
     {

@@ -29,8 +29,9 @@ public static class TutorialPopup
             Veil: 0.45f,
             Portrait: (Ui.TopLeft, new Vector2(8, -4), new Vector2(140, 152)),
             Bubble: (Ui.TopLeft, new Vector2(168, -10), new Vector2(840, 146)),
+            Tap: (Ui.TopLeft, new Vector2(168 + 840 - 316, -10 - 146 + 58)),
             TextSize: 26,
-            Tap: (Ui.TopLeft, new Vector2(168 + 840 - 316, -10 - 146 + 58), new Vector2(300, 46))));
+            TapInside: true));
 
     /// <summary>The corner layout: a smaller captain and bubble under the hangar's header, clear of its middle.</summary>
     public static SceneNode UpperLeft(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
@@ -39,12 +40,13 @@ public static class TutorialPopup
             Veil: 0.3f,
             Portrait: (Ui.TopLeft, new Vector2(14, -96), new Vector2(150, 162)),
             Bubble: (Ui.TopLeft, new Vector2(176, -92), new Vector2(520, 180)),
+            Tap: (Ui.TopLeft, new Vector2(396, -280)),
             TextSize: 24));
 
-    /// <summary>Where each part goes; with no <paramref name="Tap"/> the tap line hangs under the bubble's right end.</summary>
+    /// <summary>Where each part goes; <paramref name="TapInside"/> when the tap line lies in the bubble's lowest strip.</summary>
     sealed record Look(float Veil, (Vector2 Anchor, Vector2 Position, Vector2 Size) Portrait,
-        (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, float TextSize,
-        (Vector2 Anchor, Vector2 Position, Vector2 Size)? Tap = null);
+        (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, (Vector2 Anchor, Vector2 Position) Tap, float TextSize,
+        bool TapInside = false);
 
     static SceneNode Build(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
         TutorialPopupButtons buttons, Look look)
@@ -66,7 +68,7 @@ public static class TutorialPopup
         var (bubbleAnchor, bubblePosition, bubbleSize) = look.Bubble;
         var hasButtons = buttons.Any;
         // The tap line inside the bubble takes the bubble's lowest strip from the text.
-        var textInsets = new Insets(34, hasButtons ? 92 : look.Tap is null ? 26 : 56, 34, look.Tap is null ? 26 : 16);
+        var textInsets = new Insets(34, hasButtons ? 92 : look.TapInside ? 56 : 26, 34, look.TapInside ? 16 : 26);
         var bubble = new SceneNode("Bubble")
             .With<UiRect>(r => r.Anchor(bubbleAnchor, bubblePosition, bubbleSize))
             .With<UiImage>(i =>
@@ -103,9 +105,9 @@ public static class TutorialPopup
             localized, true);
         made.GameModeSelector = Option(row, "GameModeSelector", "tutorial_game_mode", buttons.GameMode, made, localized, false);
 
-        var (tapAnchor, tapPosition, tapSize) = look.Tap ?? (bubbleAnchor, bubblePosition + new Vector2(bubbleSize.X - 300, -56), new Vector2(300, 48));
+        // The line that says a tap goes on, under the bubble or in its lowest strip; it shows exactly while its text does.
         var tapLine = new SceneNode("TapToContinue")
-            .With<UiRect>(r => r.Anchor(tapAnchor, tapPosition, tapSize))
+            .With<UiRect>(r => r.Anchor(look.Tap.Anchor, look.Tap.Position, new Vector2(300, 48)))
             .With<UiImage>(i =>
             {
                 i.Sprite = Ui.BarTrackSprite;
@@ -114,9 +116,14 @@ public static class TutorialPopup
                 i.RaycastTarget = false;
             })
             .WithChildren(
-                Ui.Picture("TapIcon", "tutorial/tap", Ui.BottomLeft, new Vector2(10, 4), new Vector2(40, 40)),
+                Ui.Picture("TapIcon", out var tapIcon, "tutorial/tap", Ui.BottomLeft, new Vector2(10, 4), new Vector2(40, 40)),
                 Ui.Label("TapText", out var tapText, r => r.Stretch(new Insets(54, 6, 14, 6)), 22, Palette.Paper, TapKey, localized));
         made.TapToContinueText = tapText;
+        tapLine.With<EnabledTogether>(t =>
+        {
+            t.Source = tapText;
+            t.Followers = [tapLine.Get<UiImage>()!, tapIcon];
+        });
 
         var (portraitAnchor, portraitPosition, portraitSize) = look.Portrait;
         root.WithChildren(tap, Ui.Picture("Captain", "tutorial/captain", portraitAnchor, portraitPosition, portraitSize), bubble,

@@ -15,7 +15,7 @@ public static class MainScreenScene
 {
     public static IEnumerable<SceneNode> Build()
     {
-        var mediatorNode = new SceneNode("MainMenuMediator");
+        var mediatorNode = new SceneNode(HangarMediatorLookup.ObjectName);
         var mediator = mediatorNode.Add<MainMenuMediator>();
         var controllerNode = new SceneNode("MainMenuController");
         var controller = controllerNode.Add<MainMenuController>();

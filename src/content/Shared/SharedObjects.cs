@@ -42,10 +42,13 @@ public static class SharedObjects
             r.ShieldConsumableSprite = Icon("icons/boost-shield");
             WeaponPools.Name(r);
             Battle.Layer.AbilityIcons.Set(r);
+            Hangar.UpgradeIcons.Set(r);
             EffectPools.Name(r);
+            Hangar.ModePictures.Set(r);
             r.LightMachineGun = PlaneSounds.LightGun.Value;
             r.MediumMachineGun = PlaneSounds.MediumGun.Value;
             r.HeavyMachineGun = PlaneSounds.HeavyGun.Value;
+            BoxPictures.Set(r);
             CardTemplates.Add(r, node);
         });
     }

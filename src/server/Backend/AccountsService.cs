@@ -79,6 +79,9 @@ public sealed partial class AccountsService
                     account.Battles++;
                     if (outcome.Won)
                         account.Wins++;
+                    // No hangar screen marks the first flight done, so the first paid match does: the hangar
+                    // stops sending the pilot back to the squad once this step comes back in the record.
+                    account.TutorialStatus |= (uint)TutorialStep.FirstFlight;
                 }
                 account.Kills += Math.Max(0, outcome.Kills);
                 account.Deaths += Math.Max(0, outcome.Deaths);

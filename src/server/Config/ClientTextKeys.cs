@@ -23,6 +23,9 @@ internal static class ClientTextKeys
         ("tutorial_start", []), ("tutorial_hellofromnpc", []), ("tutorial_2", []), ("tutorial_complete", []),
         ("bombtutorial_intro", []), ("bombtutorial_complete", []), ("bombtutorial_dead", []),
         ("bombtutorial_status", ["%1"]), ("bomb_me", []),
+        // The comic's pages and the bombing training's panel.
+        ("comic_chapter_1", []), ("comic_chapter_2", []), ("comic_chapter_3", []), ("comic_chapter_4", []),
+        ("comic_start", []), ("bombtutorial_title", []), ("bombtutorial_takeoff", []),
         // The tutorial pop-up's buttons.
         ("tutorial_skip", []), ("tutorial_training", []), ("tutorial_play", []), ("tutorial_box", []),
         ("tutorial_goals", []), ("tutorial_squad_play", []), ("tutorial_game_mode", []),
@@ -57,6 +60,9 @@ internal static class ClientTextKeys
         ("button_go_ready", []), ("button_go_go", []), ("waiting_for", ["{0}"]),
         ("messagebox_wrongplanecount", ["%1"]), ("messagebox_wrongplanecount1", ["%1"]),
         ("planes_myplanes", []),
+        // Squad, repair and plane collection.
+        ("squad_title", []), ("squad_row", []), ("squad_empty_place", []), ("squad_repairing", []), ("repair_free", []),
+        ("repair_popup_title", []), ("repair_popup_text", []), ("collection_title", []),
         // Social.
         ("friend_request", ["{0}"]), ("friend_is_online", ["{0}"]), ("player_joined_fireteam", ["{0}"]),
         ("player_left_fireteam", ["{0}"]), ("leader_changed", ["{0}"]), ("player_is_ready", ["{0}"]),
@@ -64,6 +70,30 @@ internal static class ClientTextKeys
         ("accept_friend_request", []), ("reject_friend_request", []),
         ("status_invite_to_ft", []), ("status_fighting", []), ("status_offline", []),
         ("just_now", []), ("less_minute", []), ("n_minutes", ["{0}"]), ("n_hours", ["{0}"]), ("long_ago", []),
+        // Hangar home view and header.
+        ("hangar_goals", []), ("hangar_planes", []), ("hangar_training", []), ("hangar_friends", []), ("hangar_upgrade", []),
+        ("hangar_fly", []), ("hangar_ok", []), ("hangar_cancel", []), ("hangar_close", []), ("hangar_change_name", []),
+        ("hangar_ratings", []), ("hangar_mail", []), ("hangar_new_level", []), ("hangar_claim", []),
+        ("Minimum 4 symbols", []), ("Change name first", []), ("Change name error", []),
+        // Daily goals, mode choice, settings and the social panels' own words.
+        ("panel_back_button", []), ("info_ok", []), ("goals_title", []), ("goals_new", []), ("goals_claimed", []),
+        ("goals_reached", []), ("modes_title", []), ("modes_collect", []), ("settings_title", []), ("settings_music", []),
+        ("settings_effects", []), ("settings_language", []), ("settings_credits", []), ("settings_feedback", []),
+        ("settings_credits_text", []), ("rateus_title", []), ("rateus_text", []), ("rateus_submit", []), ("spin_title", []),
+        ("friends_title", []), ("friends_input", []), ("friends_add", []), ("friends_empty", []), ("friends_id_error", []),
+        ("friends_request_sent", []), ("mail_title", []), ("mail_empty", []), ("chat_title", []),
+        ("fireteam_invite_title", []), ("fireteam_add", []), ("fireteam_leave", []),
+        // Bank.
+        ("bank_tab_hc", []), ("bank_tab_sc", []), ("bank_tab_boxes", []),
+        // Box opening and unlocked planes.
+        ("box_panel_title", []), ("box_tap_to_open", []), ("box_reroll", []), ("unlock_plane_title", []),
+        ("unlock_plane_claim", []),
+        // Upgrade, fusion and evolution screens.
+        ("cards_back", []), ("upgrades_title", []), ("upgrades_stats", []), ("upgrades_ability", []), ("upgrades_cards", []),
+        ("upgrades_no_cards", []), ("upgrades_fuse", []), ("upgrades_cancel", []), ("upgrades_install", []),
+        ("upgrades_remove", []), ("upgrades_ok", []), ("stats_health", []), ("stats_speed", []), ("stats_accuracy", []),
+        ("stats_damage", []), ("fuse_title", []), ("fuse_cards", []), ("fuse_hint", []), ("fuse_button", []),
+        ("fuse_result_uncommon", []), ("fuse_result_rare", []), ("evolve_title", []),
     ];
 
     /// <summary>The abilities whose launchers the client has; only these planes can be assembled in battle.</summary>

@@ -117,6 +117,7 @@ internal static class PlaneRules
                 $"fires {projectile.WeaponClass} from {type}; it must be {string.Join(" or ", classes)}");
             report.Check(projectile.ClipSize >= 1 && projectile.FireRate > 0, File, record,
                 $"needs charges and a use rate for {type}");
+            CheckRate(projectile.FireRate, record, $"{type} use rate", report);
             report.Check(projectile.Damage > 0, File, record, $"needs damage (or strength) for {type}");
             report.Check(projectile.Range > 0, File, record, $"needs a range for {type}");
             return;
@@ -124,10 +125,16 @@ internal static class PlaneRules
 
         report.Check(projectile is null, File, record, $"carries a projectile that {type} never fires");
         report.Check(ability.ClipSize >= 1 && ability.FireRate > 0, File, record, $"needs charges and a use rate for {type}");
+        CheckRate(ability.FireRate, record, $"{type} use rate", report);
         if (type == AbilityType.FireBuff &&
             report.Check(ability.PlaneParameters2 is WeaponParameters, File, record, "needs the gun its fire buff lends"))
             CheckGun((WeaponParameters)ability.PlaneParameters2!, record, "fire buff gun", report);
     }
+
+    // The client's cycles step at most once a millisecond.
+    static void CheckRate(float rate, string record, string what, ConfigurationReport report) =>
+        report.Check(rate <= PlayerPlane.MaxCycleRate, File, record,
+            $"has a {what} of {rate} a second; at most {PlayerPlane.MaxCycleRate} can be kept");
 
     static void CheckGun(WeaponParameters gun, string record, string what, ConfigurationReport report)
     {
@@ -135,6 +142,7 @@ internal static class PlaneRules
             $"has a {what} of class {gun.WeaponClass}; a gun fires {string.Join(", ", GunClasses)}");
         report.Check(gun.Damage > 0 && gun.FireRate > 0 && gun.ClipSize > 0 && gun.Range > 0 && gun.ProjectileSpeed > 0,
             File, record, $"needs {what} damage, fire rate, clip, range and bullet speed above 0");
+        CheckRate(gun.FireRate, record, $"{what} fire rate", report);
         report.Check(gun.ReloadTime > 0, File, record, $"needs a {what} reload time above 0");
         report.Check(gun.CriticalHitChance <= 100, File, record, $"has a {what} critical chance above 100 %");
     }

@@ -12,10 +12,11 @@ internal sealed class LocalServer : IAsyncDisposable
 
     public string Url => Host.Url.GetLeftPart(UriPartial.Authority);
 
-    public static async Task<LocalServer> StartAsync(string folder)
+    public static async Task<LocalServer> StartAsync(string folder, BackendSettings? settings = null)
     {
         var configuration = ConfigurationLoader.Load(Path.Combine(AppContext.BaseDirectory, "config"));
-        return new LocalServer(await BackendHost.StartAsync(new BackendOptions(configuration, folder) { Log = _ => { } }));
+        var options = new BackendOptions(configuration, folder) { Log = _ => { } };
+        return new LocalServer(await BackendHost.StartAsync(settings is null ? options : options with { Settings = settings }));
     }
 
     public async ValueTask DisposeAsync() => await Host.DisposeAsync();

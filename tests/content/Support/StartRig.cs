@@ -19,7 +19,7 @@ internal sealed class StartRig : IDisposable
 {
     public const string StorePage = "https://quorvan.example/download";
 
-    public StartRig(string routerUrl, string dataFolder, string language = "English")
+    public StartRig(string routerUrl, string dataFolder, string language = "English", ServiceSettings? services = null)
     {
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
         Platform = new PlatformServices(new PlatformOptions
@@ -33,7 +33,7 @@ internal sealed class StartRig : IDisposable
         World.Current = World;
         GameContext.Forget();
         Context = GameContext.Instance;
-        Services = StandInServices.Install(Context, World, new ServiceSettings { StorePageUrl = StorePage },
+        Services = StandInServices.Install(Context, World, services ?? new ServiceSettings { StorePageUrl = StorePage },
             new AdvertSettings { LoadSeconds = 0.5, CountSeconds = 2 });
         new GameContent { RouterUrl = routerUrl }.Register(World);
         World.Scenes.Register("CompanyLogo", () => [new SceneNode("CompanyLogoController").With<CompanyLogoController>()]);

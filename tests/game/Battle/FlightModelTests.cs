@@ -70,6 +70,45 @@ public sealed class FlightModelTests
         Assert.False(heldHub.PlaneIsStalling());
     }
 
+    [Theory]
+    [InlineData(0f, 100f)] // no air: the flight path of a thrown stone
+    [InlineData(2f, 1f)] // air and a low top speed: the fall is braked and held to the top speed
+    public void A_stalling_plane_falls_as_a_thrown_body(float airFriction, float maxSpeed)
+    {
+        using var rig = new BattleRig();
+        var hub = rig.Build(rig.Plane(StorageFixture.FighterLevel1, f =>
+        {
+            Level(f);
+            f.AirFriction = airFriction;
+            f.MaxSpeed = maxSpeed;
+        }), isReflection: true);
+        hub.MovementController.ForceDirection(Vector3.UnitX);
+        var speed = hub.MovementController.Velocity;
+        var start = hub.Node.Transform.Position;
+        var before = rig.World.Time.FixedStepCount;
+
+        hub.ActivateStalling();
+        rig.Steps(8);
+
+        // Each step: gravity pulls the velocity down, the air brakes it along itself, the top speed caps it.
+        var v = new Vector3(speed, 0, 0);
+        var expected = start;
+        const float dt = 0.02f;
+        for (var step = 0; step < rig.World.Time.FixedStepCount - before; step++)
+        {
+            v.Y -= 10 * dt;
+            v -= Vector3.Normalize(v) * airFriction * dt;
+            if (v.Length() > maxSpeed)
+                v = Vector3.Normalize(v) * maxSpeed;
+            expected += v * dt;
+        }
+        Assert.True(hub.PlaneIsStalling());
+        Assert.Equal(expected.X, hub.Node.Transform.Position.X, 3);
+        Assert.Equal(expected.Y, hub.Node.Transform.Position.Y, 3);
+        Assert.True(hub.Node.Transform.Position.Y < start.Y);
+        Assert.Equal(speed, hub.MovementController.Velocity);
+    }
+
     [Fact]
     public void A_stall_that_ends_nose_down_is_followed_by_its_timer_ending_the_next_one()
     {

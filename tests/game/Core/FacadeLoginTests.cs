@@ -176,6 +176,38 @@ public sealed class FacadeLoginTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_reply_sends_its_events_and_merges_nothing()
+    {
+        Start();
+        Login();
+        var context = _rig.Game.Context;
+        var levelBefore = context.Player!.Level;
+        context.LastPlayerUpdateTime = DateTime.MinValue;
+        var updated = 0;
+        Peer.OnPlayerUpdatedEvent.Subscribe(_ => updated++);
+        var reply = LoginBackend.PlayerWithGuestId();
+        reply.Level = (byte)(levelBefore + 5);
+        _backend.Server.Reply("Hangar/UpdateTutorialStep", new UpdateTutorialStatusResponse
+        {
+            ResultCode = Ondrel.Common.Utils.Messages.ResultCode.RequestProcessingError,
+            SerializationRules = SerializationRules.AllInfo,
+            Player = reply,
+            Stats = [new Stat { Destination = StatDestination.Attributor, AttributorToken = "refused" }],
+        });
+        _analytics.Clear();
+        UpdateTutorialStatusResponse? answer = null;
+
+        Peer.SendRequest<UpdateTutorialStatusResponse>(new UpdateTutorialStatusRequest(TutorialStep.Main), r => answer = r);
+        _rig.Game.FramesUntil(() => answer is not null, "the reply");
+
+        Assert.False(answer!.Success);
+        Assert.Equal(["refused"], _analytics);
+        Assert.Equal(levelBefore, context.Player!.Level);
+        Assert.Equal(0, updated);
+        Assert.Equal(DateTime.MinValue, context.LastPlayerUpdateTime);
+    }
+
+    [Fact]
     public void A_reply_before_the_storage_is_ready_still_sends_its_events_and_answers()
     {
         Start();

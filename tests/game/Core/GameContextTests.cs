@@ -155,9 +155,15 @@ public sealed class GameContextTests
     [InlineData(GameMode.DeathMatch, Team.TeamA, true)]
     [InlineData(GameMode.SinglePlayDeathMatch, Team.None, true)]
     [InlineData(GameMode.TestMode, Team.TeamA, true)]
-    public void The_enemy_test_follows_the_rooms_mode(GameMode mode, Team other, bool enemy)
+    // The bombing training flies with no room: without a mode everyone is a target, and nothing throws.
+    [InlineData(null, Team.TeamA, true)]
+    public void The_enemy_test_follows_the_rooms_mode(GameMode? mode, Team other, bool enemy)
     {
-        var match = new MatchContext { MyTeam = Team.TeamA, GameParameters = new GameParameters { Mode = mode } };
+        var match = new MatchContext
+        {
+            MyTeam = Team.TeamA,
+            GameParameters = mode is { } known ? new GameParameters { Mode = known } : null,
+        };
 
         Assert.Equal(enemy, match.IsEnemy(other));
         Assert.Equal(enemy, match.IsEnemy(Team.TeamA, other));

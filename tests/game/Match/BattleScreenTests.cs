@@ -125,13 +125,55 @@ public sealed class BattleScreenTests
         Assert.Same(plane, GameContext.Instance.MatchContext!.ActivePlane);
         Assert.True(rig.Controller.IsTutorialPanelShown);
         Assert.True(rig.Mediator.TutorialTapPanel!.ActiveSelf);
+        // While the instructor speaks the plane stands still in the air, neither flying nor falling.
+        var me = rig.Controller.GetMe()!.Node.Transform;
+        var held = me.Position;
+        rig.Play(1.0);
+        Assert.Equal(held, me.Position);
         rig.Controller.HideTutorialPanel();
         Assert.False(rig.Controller.IsTutorialPanelShown);
         rig.Play(2.1);
+        Assert.NotEqual(held, me.Position);
         // The plane stalls on its first frames, so the stalling advice is up and the tap advice is only recorded.
         Assert.True(rig.Mediator.AdvicePanel!.WasShown(GamePlayScreenControllerBase.TutorialTapAdvice));
         rig.Play(30.5);
         Assert.Equal(GamePlayScreenControllerBase.TutorialPeriodicAdvice, rig.Mediator.AdvicePanel.Current);
+    }
+
+    [Fact]
+    public void The_tutorial_keeps_its_fight_list_whole_and_gives_the_kill_advice_while_one_plane_is_down()
+    {
+        using var rig = new MatchRig(GameMode.Tutorial, configure: s =>
+            s.Planes.Add(Quorvan.Support.Storage.StorageFixture.Plane(2, 1, 1, PlaneClass.Fighter, AbilityType.Rocket)),
+            others: [MatchRig.Player(4, Team.TeamB, SpawnPoint.SpawnPoint1), MatchRig.Player(5, Team.TeamB, SpawnPoint.SpawnPoint2)]);
+        var plane = rig.Storage.AssemblePlayerPlane(1, 2, true);
+        GameContext.Instance.Player!.Planes.Add(plane);
+        var fightList = GameContext.Instance.MatchContext!.PlanesSelectedForFight!;
+        fightList.Insert(0, plane);
+        var whole = fightList.Count;
+        rig.Start();
+        rig.Controller.HideTutorialPanel();
+        Assert.Same(plane, GameContext.Instance.MatchContext!.ActivePlane);
+        var advice = rig.Mediator.AdvicePanel!;
+        Reflect(rig, 4);
+        Reflect(rig, 5);
+
+        // Downed by an enemy before any kill: the plane is not used up, and the count of one brings the advice.
+        rig.Room.Deliver(new DestroyEvent { TargetUniqueIndex = MatchRig.Me, PlayerUniqueIndex = 4, WeaponClass = WeaponClass.MachineGun });
+        Assert.Equal(whole, fightList.Count);
+        Assert.Contains(plane, fightList);
+        Assert.True(advice.WasShown(GamePlayScreenControllerBase.TutorialKillAdvice));
+
+        // Every destroy event tests the count again: still one, the advice comes again.
+        advice.ClearAdvices();
+        rig.Room.Deliver(new DestroyEvent { TargetUniqueIndex = 5, PlayerUniqueIndex = 4, WeaponClass = WeaponClass.MachineGun });
+        Assert.True(advice.WasShown(GamePlayScreenControllerBase.TutorialKillAdvice));
+
+        // The pilot's own kill makes it two: no more kill advice.
+        advice.ClearAdvices();
+        rig.Room.Deliver(new DestroyEvent { TargetUniqueIndex = 4, PlayerUniqueIndex = MatchRig.Me, WeaponClass = WeaponClass.MachineGun });
+        Assert.False(advice.WasShown(GamePlayScreenControllerBase.TutorialKillAdvice));
+        Assert.Equal(whole, fightList.Count);
     }
 
     [Theory]

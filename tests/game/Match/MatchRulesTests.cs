@@ -73,9 +73,22 @@ public sealed class MatchRulesTests
         Assert.Equal(2, rig.Mediator.MyTeamPlanes.Count);
         Assert.Equal(8, rig.Mediator.EnemyTeamPlanes.Count);
 
-        rig.Room.Deliver(new DestructibleObjectDestroyEvent { TargetUniqueIndex = 0, PlayerUniqueIndex = MatchRig.Me, TeamABuildings = 0 });
-        Assert.Equal(0, rig.Mediator.MyTeamHangars!.Count);
         Assert.Equal(4000, rig.Controller.GetOpponentTotalHealth());
+    }
+
+    [Fact]
+    public void A_free_for_all_never_moves_a_building_counter()
+    {
+        using var rig = new MatchRig(GameMode.DeathMatch, Team.None, hangars: 3, others:
+            [MatchRig.Player(2, Team.None, SpawnPoint.SpawnPoint2)]);
+        rig.Mediator.MyTeamHangars!.SetNumberOfHangarsRemaining(2);
+        rig.Mediator.EnemyTeamHangars!.SetNumberOfHangarsRemaining(2);
+
+        // Building 4 is team B's; a team match would set a counter to the room's total of 0.
+        rig.Room.Deliver(new DestructibleObjectDestroyEvent { TargetUniqueIndex = 4, PlayerUniqueIndex = MatchRig.Me, TeamABuildings = 0, TeamBBuildings = 0 });
+
+        Assert.Equal(5, rig.Mediator.Hangars.Count);
+        Assert.Equal((2, 2), (rig.Mediator.MyTeamHangars.Count, rig.Mediator.EnemyTeamHangars.Count));
     }
 
     [Fact]

@@ -92,10 +92,14 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Same(newer, SoundManager.Instance);
         Assert.Single(_rig.World.FindAllWithTag(SoundManager.ManagerTag));
         // The removed manager no longer answers the settings: only the new one starts a track.
-        var before = newer.Wait;
+        _manager.ActiveTrackList = _manager.BattleTracks;
+        _manager._soundSource!.Clip = null;
+        newer._soundSource!.Clip = null;
         _rig.Context.ChangeProperty(GameContext.SoundKey, true);
         Assert.Same(newer.MenuTracks, newer.ActiveTrackList);
-        Assert.True(newer.Wait >= before - 1);
+        Assert.Contains(newer._soundSource.Clip!, newer.MenuTracks);
+        Assert.Same(_manager.BattleTracks, _manager.ActiveTrackList);
+        Assert.Null(_manager._soundSource.Clip);
     }
 
     [Fact]
@@ -130,13 +134,47 @@ public sealed class SoundManagerTests : IDisposable
     {
         Music.MenuTracks.Clear();
         Assert.ThrowsAny<Exception>(Music.SwitchToMenuPlaylist);
-        Music.ActiveMusicAudioSource!.Stop();
+        // The track still plays and is over by the clock: the next frame asks the empty list for a new one.
+        Assert.True(Music.ActiveMusicAudioSource!.IsPlaying);
         Music.Wait = -1;
-        Music.ActiveMusicAudioSource.Clip = null;
 
+        using var log = new LogCapture();
         _rig.Frames(3);
 
+        // The frame check catches it and says so itself; nothing reaches the engine's error log.
+        Assert.Equal(3, log.Count("Null pointer error. Sound manager instance: "));
+        Assert.Empty(_rig.World.Log.Errors);
         Assert.True(SoundManager.Instance == Music);
+    }
+
+    [Theory]
+    [InlineData(AudioType.UI)]
+    [InlineData(AudioType.FX)]
+    [InlineData(AudioType.MUSIC)]
+    public void A_sound_source_plays_on_the_player_of_its_kind(AudioType kind)
+    {
+        var clip = Clip("kind", 0.5f);
+        var node = new SceneNode("Sound").With<SoundSource>(s =>
+        {
+            s.Clip = clip;
+            s.type = kind;
+        });
+        _rig.World.Add(node);
+
+        node.Get<SoundSource>()!.Play();
+
+        // Interface sounds go to the interface player, effects to a player of the source's own, music to the music.
+        AudioSource? player = kind switch
+        {
+            AudioType.UI => Music.UIAudioSource,
+            AudioType.FX => node.Get<AudioSource>(),
+            _ => Music.ActiveMusicAudioSource,
+        };
+        Assert.Same(clip, player?.Clip);
+        Assert.True(player!.IsPlaying);
+        Assert.Equal(kind == AudioType.FX, node.Get<AudioSource>() is not null);
+        Assert.Equal(kind == AudioType.UI, Music.UIAudioSource!.Clip == clip);
+        Assert.Equal(kind == AudioType.MUSIC, Music.ActiveMusicAudioSource!.Clip == clip);
     }
 
     public void Dispose() => _rig.Dispose();

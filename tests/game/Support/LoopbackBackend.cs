@@ -121,7 +121,8 @@ internal sealed class LoopbackBackend : IDisposable
     public void Dispose()
     {
         _closing = true;
-        _listener.Stop();
+        // Close alone: after a Stop, Close looks the port up again and opens a fresh endpoint to remove it from,
+        // which now and then fails inside the listener while it is still being made.
         _listener.Close();
         _loop.Wait(TimeSpan.FromSeconds(5));
     }

@@ -116,4 +116,19 @@ public class AbilityCycleTests
 
         Assert.Equal(["EmptyAbilityClip", "AbilityEnded", "AbilityReloadStarted 5 1", "AbilityStarted"], log.Take());
     }
+
+    [Theory]
+    [InlineData(-1f, 0)]
+    [InlineData(5000f, 5)] // one use a millisecond, each step a hair short of it skipped: every other one
+
+    public void A_use_rate_out_of_range_runs_within_what_the_cycle_keeps(float rate, int usesIn10Ms)
+    {
+        var (plane, log) = Armed(clip: 100, duration: 0f, rate: rate);
+
+        plane.StartAbility(false);
+        Assert.Equal(["AbilityStarted", "AbilityUse 0 99/100"], log.Take());
+        for (var ms = 0; ms < 10; ms++)
+            Advance(1);
+        Assert.Equal(usesIn10Ms, log.Take().Count(line => line.StartsWith("AbilityUse", StringComparison.Ordinal)));
+    }
 }

@@ -155,4 +155,28 @@ public class GunCycleTests
         Assert.Equal(["ShootingStarted", "Spawned 9/10", "Spawned 8/10"], log.Take());
         Assert.True(plane.IsFiring);
     }
+
+    [Theory]
+    [InlineData(-300f, 0)] // a factor of -2: the rate comes out negative
+    [InlineData(99900f, 10)] // a factor of 1000: 4000 a second, more than the timers keep
+    public void A_rate_that_cards_push_out_of_range_runs_within_what_the_cycle_keeps(float cardValue, int spawnsIn10Ms)
+    {
+        var (plane, log) = Armed(clip: 100, fireRate: 4f);
+        plane.SetUpgrades([new Ondrel.Messages.ZQ.Entity.Upgrades.UpgradeCard
+        {
+            Parameter1 = Ondrel.Messages.ZQ.Entity.Upgrades.UpgradeParameter.FireRate,
+            Value1 = cardValue,
+        }]);
+
+        plane.StartFire(false);
+        Assert.Equal(["ShootingStarted", "Spawned 99/100"], log.Take());
+        Advance(10);
+        Assert.Equal(spawnsIn10Ms, log.Take().Count(line => line.StartsWith("Spawned", StringComparison.Ordinal)));
+
+        plane.StopFire();
+        Advance(3_600_000);
+        log.Take();
+        plane.StartFire(false);
+        Assert.Contains("ShootingStarted", log.Take());
+    }
 }

@@ -58,6 +58,8 @@ public sealed class RoomLedgerTests
         var l = await rig.LoginAsync(loser.Player.GuestId);
         Assert.Equal((before.SC + 40, before.HC + 2, 1, 1, 25, 60, (ushort)20, 3, 1), (w.SC, w.HC, w.Battles, w.Wins, w.Rating, w.Experience, w.SandboxPoints, w.Kills, w.Deaths));
         Assert.Equal((1, 0, 0, 0), (l.Player.Battles, l.Player.Wins, l.Player.Rating, w.DailySmallBoxTokensRemaining));
+        // The first paid match ends the first flight, for the loser as for the winner.
+        Assert.True(w.IsTutorialStepCompleted(TutorialStep.FirstFlight) && l.Player.IsTutorialStepCompleted(TutorialStep.FirstFlight));
         Assert.Equal(100, l.Player.Planes.Single(p => p.Id == lost).RepairSecondsRemaining);
         Assert.Equal(1, l.Init.DailyGoals.Single(g => g.GoalId == BackendFixture.PlayGoal).CurrentGoalValue);
     }
@@ -69,7 +71,9 @@ public sealed class RoomLedgerTests
         var pilot = await rig.LoginAsync();
         rig.Host.Accounts.RecordMatch(new MatchRecord(GameMode.Tutorial, 4, rig.Time.GetUtcNow().UtcDateTime,
             [new PilotResult { PlayerId = pilot.Id, Result = MatchResult.Win, Rank = Rank.S }]));
-        Assert.Equal(0, (await rig.LoginAsync(pilot.Player.GuestId)).Player.Battles);
+        var afterTutorial = (await rig.LoginAsync(pilot.Player.GuestId)).Player;
+        Assert.Equal(0, afterTutorial.Battles);
+        Assert.False(afterTutorial.IsTutorialStepCompleted(TutorialStep.FirstFlight));
 
         Assert.ThrowsAny<InvalidOperationException>(() => rig.Host.Accounts.RecordMatch(new MatchRecord(GameMode.TeamPlay, 1,
             rig.Time.GetUtcNow().UtcDateTime, [Result(pilot.Id, MatchResult.Win), Result(999_999, MatchResult.Lose)])));

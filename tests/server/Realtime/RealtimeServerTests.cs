@@ -53,6 +53,27 @@ public class RealtimeServerTests
     }
 
     [Fact]
+    public void An_authorised_connection_cannot_take_on_another_live_session()
+    {
+        using var rig = new UdpRig();
+        var connected = false;
+        rig.Client.RegisterOperationHandler(ConnectedEvent.Code, _ => connected = true, true);
+        rig.Client.PacketPeer.Connect("127.0.0.1", rig.Matchmaker.Port);
+        rig.PumpUntil(() => connected, "the connected event");
+
+        var replies = new List<MessageBase>();
+        rig.Client.SendRequest(new AuthorizationRequest(UdpRig.BackendId, rig.Session), replies.Add);
+        rig.PumpUntil(() => replies.Count == 1, "the first authorization");
+        // The other pilot's session is live, but this connection already speaks for another.
+        var other = rig.Sessions.Open();
+        rig.Client.SendRequest(new AuthorizationRequest(UdpRig.BackendId, other), replies.Add);
+        var lost = false;
+        rig.Client.OnDisconnected += _ => lost = true;
+        rig.PumpUntil(() => lost, "the matchmaker to close");
+        Assert.Equal([ResultCode.OK, ResultCode.NotAuthorized], replies.Select(r => ((ResponseBase)r).ResultCode));
+    }
+
+    [Fact]
     public void Garbage_datagrams_are_dropped_and_the_same_connection_is_then_served()
     {
         using var rig = new UdpRig();

@@ -51,6 +51,24 @@ public class DamageModelTests
         Assert.Equal(75, hit.Damage);
     }
 
+    /// <summary>A roll of the dice that always comes up the same.</summary>
+    sealed class Loaded(int roll) : Random
+    {
+        public override int Next(int maxValue) => roll;
+    }
+
+    [Theory]
+    [InlineData(29, true)]
+    [InlineData(30, false)] // a roll of 0 to 99 is critical below the chance: 30 % is the rolls 0 to 29
+    public void A_hit_is_critical_when_the_roll_falls_below_the_chance(int roll, bool critical)
+    {
+        var plane = Plane();
+        plane.Plane!.WeaponParameters!.CriticalHitChance = 30;
+        plane.Plane.WeaponParameters.CriticalHitValue = 50;
+        var hit = Model(new Loaded(roll)).OnPlane(plane, WeaponClass.MachineGun, 0, Plane());
+        Assert.Equal((critical, critical ? 75 : 50), (hit.IsCritical, hit.Damage));
+    }
+
     [Fact]
     public void Self_inflicted_losses_and_building_hits_follow_the_settings()
     {

@@ -22,7 +22,7 @@ public static class BattleControls
     public static readonly Vector2 StallSize = new(74, 74);
     public const float StickSize = 180;
 
-    public static SceneNode Build(GamePlayScreenMediator mediator, GamePlayScreenControllerBase controller)
+    public static SceneNode Build(GamePlayScreenMediator mediator)
     {
         ArgumentNullException.ThrowIfNull(mediator);
         var fire = RoundButton<FireButton>("FireButton", "hud/fire", Ui.BottomRight, new Vector2(-42, 44), FireSize, out var fireButton);

@@ -43,7 +43,7 @@ public static class ControlLayerScene
         OverlayTemplates.Set(mediator);
 
         var hud = Ui.Group("GameplayHUD", r => r.Stretch(),
-            BattleControls.Build(mediator, controller),
+            BattleControls.Build(mediator),
             TopBar.PlayerBar(mediator));
         hud.SetActive(false);
         mediator.GameplayHUD = hud;

@@ -18,6 +18,9 @@ public sealed class EdgeArrow : Component
     public Sprite? Up;
     public Sprite? Down;
 
+    /// <summary>A caption kept beside the arrow on the side away from the edge, so that it is never cut off.</summary>
+    public UiRect? Caption;
+
     protected override void LateUpdate()
     {
         if (Image is null)
@@ -30,5 +33,17 @@ public sealed class EdgeArrow : Component
             : Down;
         if (sprite is not null && Image.Sprite != sprite)
             Image.Sprite = sprite;
+        if (Caption is { } caption && Node.Get<UiRect>() is { } rect)
+            PlaceCaption(caption, rect.SizeDelta / 2, sprite == Right ? -1 : sprite == Left ? 1 : 0, sprite == Up ? -1 : 1);
+    }
+
+    static void PlaceCaption(UiRect caption, System.Numerics.Vector2 half, int across, int up)
+    {
+        var middle = new System.Numerics.Vector2(0.5f, 0.5f);
+        caption.AnchorMin = caption.AnchorMax = caption.Pivot = middle;
+        var size = caption.SizeDelta / 2;
+        caption.AnchoredPosition = across != 0
+            ? new System.Numerics.Vector2(across * (half.X + size.X + 4), 0)
+            : new System.Numerics.Vector2(0, up * (half.Y + size.Y + 2));
     }
 }

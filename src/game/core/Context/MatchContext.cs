@@ -16,13 +16,12 @@ public class MatchContext
     public PlayerPlane? ActivePlane;
     public GameParameters? GameParameters;
 
-    /// <summary>In team modes an enemy is on the other team; in every other mode everyone is.</summary>
+    /// <summary>
+    /// In team modes an enemy is on the other team; in every other mode everyone is. Before any room record (the
+    /// bombing training flies with none) there is no team mode, so everyone is.
+    /// </summary>
     public bool IsEnemy(Team otherTeam) => IsEnemy(MyTeam, otherTeam);
 
-    public bool IsEnemy(Team myTeam, Team otherTeam)
-    {
-        var parameters = GameParameters
-            ?? throw new InvalidOperationException("The room's game parameters have not arrived yet");
-        return !parameters.Mode.IsTeamMode() || myTeam != otherTeam;
-    }
+    public bool IsEnemy(Team myTeam, Team otherTeam) =>
+        GameParameters is not { } parameters || !parameters.Mode.IsTeamMode() || myTeam != otherTeam;
 }

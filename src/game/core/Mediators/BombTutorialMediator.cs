@@ -16,9 +16,17 @@ public class BombTutorialMediator : GamePlayScreenMediator
     public UiText? StatusText;
     public SceneNode? BombMarkerBlueprint;
 
+    // The training has no room: its one plane is the player's own, so the plane pools are the player's planes.
     protected override void AdditionalAwake()
     {
         RequireJoystick();
+        if (global::PoolManager.Instance is { Mediator: null } pools)
+        {
+            PoolManager = pools;
+            pools.Mediator = this;
+            pools.AddPlanesToPool(this);
+        }
         CameraController.Init();
+        CloudMover.Init(this);
     }
 }

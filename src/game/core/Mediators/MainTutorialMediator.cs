@@ -16,6 +16,7 @@ public class MainTutorialMediator : GamePlayScreenMediator
     public SceneNode? FlightTutorialPanel;
     public SceneNode? ShotTutorialPanel;
     public SceneNode? ComixPanel;
+    public ComicPages? Pages;
 
     // Training scenes have no battle controller: the camera follows nothing spawned through one.
     protected override void AdditionalAwake()

@@ -17,6 +17,9 @@ public sealed class ServiceSettings
     public string GameStatsSecretKey { get; init; } = "";
     public string StorePageUrl { get; init; } = "";
 
+    /// <summary>The web form where players tell us what they think; the settings and the rate-us panels open it.</summary>
+    public string FeedbackFormUrl { get; init; } = "";
+
     /// <summary>The attribution service's event tokens of this game.</summary>
     public AttributionTokens AttributionTokens { get; init; } = new();
 
@@ -39,6 +42,7 @@ public sealed class ServiceSettings
                 GameStatsAppId = Text(root, nameof(GameStatsAppId)) ?? d.GameStatsAppId,
                 GameStatsSecretKey = Text(root, nameof(GameStatsSecretKey)) ?? d.GameStatsSecretKey,
                 StorePageUrl = Text(root, nameof(StorePageUrl)) ?? d.StorePageUrl,
+                FeedbackFormUrl = Text(root, nameof(FeedbackFormUrl)) ?? d.FeedbackFormUrl,
                 StorePrices = Prices(root),
                 AttributionTokens = Tokens(root),
             };

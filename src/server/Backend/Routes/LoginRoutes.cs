@@ -9,6 +9,7 @@ using Ondrel.Messages.ZQ.DTO.Responses.Auth;
 using Ondrel.Messages.ZQ.DTO.Responses.Router;
 using Ondrel.Messages.ZQ.DTO.Responses.Storage;
 using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Boxes;
 using Ondrel.Messages.ZQ.Entity.Router;
 using Quorvan.Server.Accounts;
 
@@ -62,9 +63,10 @@ internal static class LoginRoutes
                 account = tx.Create(Secrets.HashGuestId(fresh), a => NewPilot(a, tx, services, now));
             }
             services.Daily.TurnIfDue(account, tx, now);
-            if (account.PendingOpening is { } pending)
+            // A drawing nobody claimed is the pilot's all the same; but the first tutorial box waits for its next
+            // opening, since a pilot who left it closed is offered it again and would otherwise be refused for ever.
+            if (account.PendingOpening is { } pending && pending.BoxType != (byte)BoxType.FirstTutorialBox)
             {
-                // A drawing nobody claimed is the pilot's all the same.
                 services.Rules.Grant(account, tx, pending.Items);
                 account.PendingOpening = null;
             }

@@ -147,7 +147,9 @@ public sealed class FallingTests
         // A rolling plane neither stops the grenade nor takes a share of its blast.
         Assert.Equal(new Report(firstRolls ? (byte)3 : (byte)2, WeaponClass.Bomb, 0), planes[0]);
         Assert.Equal(!firstRolls, planes.Exists(p => p.Index == 2));
-        Assert.Contains(planes, p => p.Index == 3);
+        // Listed first, a rolling plane does not shield the one after it from the blast: hit directly, plane 3 is
+        // also in the splash; else only in the splash.
+        Assert.Equal(firstRolls ? 2 : 1, planes.Count(p => p.Index == 3));
     }
 
     [Fact]

@@ -1,0 +1,142 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Kestrum.Context;
+using Kestrum.Mediators;
+using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Boxes;
+using Quorvan.Content.Tests.Support;
+using Quorvan.Desktop.Rendering;
+using Quorvan.Engine.Widgets;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Quorvan.Desktop.Tests;
+
+/// <summary>
+/// The box panel, closed and burst open with a full row of cards, and the new-plane panel, in the real hangar on
+/// the real backend, drawn by the real renderer at three window shapes in both languages.
+/// </summary>
+[Collection(RealWindow.Name)]
+public sealed partial class BoxPanelPictureTests : IDisposable
+{
+    static readonly SKColor Ink = SKColor.Parse("#211a2b");
+    static readonly SKColor Violet = SKColor.Parse("#6d35b8");
+
+    readonly VirtualScreen screen = VirtualScreen.Start();
+    readonly TempFolder folder = new();
+
+    public void Dispose()
+    {
+        GameContext.Forget();
+        folder.Dispose();
+        screen.Dispose();
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    [Fact]
+    public async Task The_box_and_the_new_plane_draw_whole_at_every_shape_in_both_languages()
+    {
+        await using var server = await LocalServer.StartAsync(folder.Sub("server"));
+        using var rig = new StartRig(server.Url, folder.Sub("data"));
+        rig.Until(() => rig.ActiveScene == "MainTutorial", "the logged-in start");
+        rig.World.Scenes.Load("MainScreen");
+        rig.Until(() => rig.World.FindFirst<MainMenuMediator>()?.TutorialManager is not null, "the hangar");
+        var mediator = rig.World.FindFirst<MainMenuMediator>()!;
+        var panels = mediator.PanelController!;
+        var box = (OpenBoxPanelScript)panels.GetPanel(MyPanelType.OpenChestPanel);
+        var storage = rig.World.FindFirst<EngineClientPeer>()!.Storage!;
+        var bought = new BoxOpenResult
+        {
+            OpenId = "bought",
+            Items =
+            [
+                Item(ShopItemType.PlaneCard, 4, 3), Item(ShopItemType.SC, 0, 120), Item(ShopItemType.HC, 0, 5),
+                Item(ShopItemType.UpgradeCard, storage.UpgradeCards.First(c => c.Rarity == Rarity.Rare).Id, 1),
+                Item(ShopItemType.Rating, 0, 12), Item(ShopItemType.Xp, 0, 30),
+            ],
+        };
+
+        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
+        var missing = new List<string>();
+        var overflowing = new List<string>();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "boxes");
+        try
+        {
+            using var typefaces = new Typefaces(Typefaces.DefaultFolder);
+            using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add);
+            rig.World.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
+            renderer.AddCanvasPass(new WidgetCanvasPass(rig.World, renderer.Outlined, renderer.Pictures, missing.Add));
+            foreach (var russian in new[] { false, true })
+            {
+                rig.Context.ChangeProperty("locale", russian ? Locales.Russian : Locales.English);
+                foreach (var (width, height) in new[] { (1280, 720), (1024, 768), (1680, 720) })
+                {
+                    var name = $"{width}x{height}{(russian ? "-ru" : "")}";
+                    panels.OpenPanel(MyPanelType.OpenChestPanel, [BoxType.Large, bought]);
+                    var closed = Shoot(rig, renderer, "box-closed-" + name, width, height, overflowing);
+                    Assert.True(closed.Count(c => Screenshot.Near(c, Violet, 12)) > 8000, name + ": the large chest");
+
+                    box.chestTap();
+                    rig.Host.Play(TimeSpan.FromSeconds(2.5));
+                    var open = Shoot(rig, renderer, "box-open-" + name, width, height, overflowing);
+                    Assert.True(open.Count(c => Screenshot.Near(c, Ink, 20)) > 20000, name + ": the outlined cards");
+                    AllInside(rig, box.CardsPanel!, width, height, name);
+
+                    panels.OpenPanel(MyPanelType.UnlockPlanePanel, [rig.Context.Player!.Planes[0].Id]);
+                    Shoot(rig, renderer, "unlock-" + name, width, height, overflowing);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        Assert.Empty(missing);
+        Assert.Empty(overflowing);
+    }
+
+    static BoxItem Item(ShopItemType type, int id, int quantity) => new() { ItemType = type, ItemId = id, DefinedQuantity = quantity };
+
+    /// <summary>Every card of the row lies on the screen.</summary>
+    static void AllInside(StartRig rig, Quorvan.Engine.SceneNode cards, int width, int height, string name)
+    {
+        foreach (var card in cards.Children)
+        {
+            var rect = card.Get<UiRect>()!.ScreenRect;
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= width && rect.Y + rect.Height <= height,
+                $"{name}: {card.Name} at {rect}");
+        }
+        _ = rig;
+    }
+
+    static Screenshot Shoot(StartRig rig, SceneRenderer renderer, string name, int width, int height, List<string> overflowing)
+    {
+        Raylib.SetWindowSize(width, height);
+        rig.Host.Resize(width, height);
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Host.Frame();
+            Raylib.BeginDrawing();
+            renderer.Draw(rig.World, width, height);
+            Raylib.EndDrawing();
+        }
+        foreach (var text in rig.World.FindAll<UiText>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0 && t.Node.ActiveInHierarchy))
+        {
+            if (!text.Layout().Fits)
+                overflowing.Add($"{name}: {text.Node.Path} \"{text.Text}\"");
+            if (text.Text.Contains("no_loc_", StringComparison.Ordinal))
+                overflowing.Add($"{name}: {text.Node.Path} shows a raw key \"{text.Text}\"");
+        }
+        var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        var shot = Screenshot.Load(path);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        return shot;
+    }
+}

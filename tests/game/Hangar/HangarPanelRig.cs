@@ -1,0 +1,113 @@
+using Kestrum.Mediators;
+using Ondrel.Common.Utils.Logging;
+using Ondrel.Common.Utils.TaskScheduling;
+using Quorvan.Content.Hangar;
+using Quorvan.Content.Kit;
+using Quorvan.Content.Shared;
+using Quorvan.Engine;
+using Quorvan.Game.Tests.Support;
+
+namespace Quorvan.Game.Tests.Hangar;
+
+/// <summary>
+/// A hangar holding the real goals, mode, settings and social panels and a main panel first in the switcher's
+/// array, with the shared resources of the game, after a login to a loopback backend. The hangar's controller is
+/// left out, so only these panels act.
+/// </summary>
+internal sealed class HangarPanelRig : IDisposable
+{
+    public HangarPanelRig(string language = "English", Action<Brenlow.Messages.ZQ.Entity.Storage.DataStorage>? storage = null)
+    {
+        Backend = new LoginBackend();
+        if (storage is not null)
+        {
+            var data = Quorvan.Support.Storage.StorageFixture.Build();
+            storage(data);
+            Backend.Server.Reply("Storage/GetStorage", new Ondrel.Messages.ZQ.DTO.Responses.Storage.GetStorageHttpResponse
+            {
+                SerializedAndCompressedStorage = StoragePayload.Zip(data),
+            });
+        }
+        Game = new GameRig(language);
+        Game.World.Resources.Register(StaticResourceController.ObjectName, SharedObjects.StaticResources);
+        Game.World.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(Backend.Server.Url));
+        var peerNode = Game.World.Instantiate(Game.World.Resources.Load<SceneNode>(EngineClientPeer.ObjectName)!);
+        peerNode.Name = EngineClientPeer.ObjectName;
+        Peer = peerNode.Get<EngineClientPeer>()!;
+        var logger = new EngineConsoleLogger(LogLevel.Error);
+        Peer.Initialize(logger, new TaskSchedulerFactory(logger, Game.Clock), LoopbackBackend.Serializers);
+        var connected = false;
+        Peer.OnConnected.Subscribe(() => connected = true);
+        Peer.Connect();
+        Game.FramesUntil(() => connected, "the login");
+
+        var mediatorNode = new SceneNode(HangarMediatorLookup.ObjectName);
+        Mediator = mediatorNode.Add<MainMenuMediator>();
+        var hangar = new HangarBuild(Mediator, new MainMenuController());
+        Main = hangar.AddPanel<MainPanelScript>("MainPanel", MyPanelType.MainPanel);
+        GoalsPanels.Build(hangar);
+        ModePanels.Build(hangar);
+        SettingsPanels.Build(hangar);
+        SocialPanels.Build(hangar);
+        Squad = hangar.AddPanel<SquadStandIn>("SquadPanel", MyPanelType.SquadPanel);
+        Panels = mediatorNode.Add<PanelController>();
+        Panels.Panels = [.. hangar.Panels];
+        Mediator.PanelController = Panels;
+        Mediator.ForLocalize = hangar.Localized;
+        Game.Scene("MainScreen", Ui.Canvas("HangarCanvas", 0, hangar.Home, hangar.PanelLayer, hangar.Overlay), mediatorNode);
+        Mediator.ForceAwake();
+        Game.Frames();
+    }
+
+    public LoginBackend Backend { get; }
+
+    public GameRig Game { get; }
+
+    public World World => Game.World;
+
+    public EngineClientPeer Peer { get; }
+
+    public MainMenuMediator Mediator { get; }
+
+    public PanelController Panels { get; }
+
+    public MainPanelScript Main { get; }
+
+    /// <summary>Stands for the squad panel, which the mode choice moves on to.</summary>
+    public SquadStandIn Squad { get; }
+
+    public T Panel<T>() where T : MyPanel => Panels.Panels.OfType<T>().Single();
+
+    public T Open<T>(MyPanelType type) where T : MyPanel
+    {
+        var panel = (T)Panels.OpenPanel(type);
+        Game.Frames();
+        return panel;
+    }
+
+    /// <summary>Runs frames until the backend has been asked on the route that many times in all.</summary>
+    public void UntilAsked(string route, int times = 1) =>
+        Game.FramesUntil(() => Backend.Server.Routes.Count(r => r == route) >= times, route);
+
+    /// <summary>Runs frames until the condition holds; the backend behind it gets real time.</summary>
+    public void Until(Func<bool> condition, string what) => Game.FramesUntil(condition, what);
+
+    public void Dispose()
+    {
+        World.DestroyImmediate(Peer.Node);
+        Game.Dispose();
+        Backend.Dispose();
+    }
+}
+
+/// <summary>A panel that only shows itself and counts its openings.</summary>
+internal sealed class SquadStandIn : MyPanel
+{
+    public int Openings;
+
+    public override void OpenPanel(List<object>? parameters)
+    {
+        Openings++;
+        Node.SetActive(true);
+    }
+}

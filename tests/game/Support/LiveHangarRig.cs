@@ -1,0 +1,143 @@
+using Kestrum.Context;
+using Kestrum.Levels;
+using Kestrum.Mediators;
+using Microsoft.Extensions.Time.Testing;
+using Ondrel.Common.Utils.Logging;
+using Ondrel.Common.Utils.TaskScheduling;
+using Ondrel.Messages.ZQ.DTO.Requests;
+using Ondrel.Messages.ZQ.DTO.Responses;
+using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Quorvan.Content;
+using Quorvan.Engine;
+using Quorvan.Engine.Platform;
+using Quorvan.Engine.Testing;
+using Quorvan.Server.Backend;
+using Quorvan.Server.Config;
+using Quorvan.Server.Rooms;
+
+namespace Quorvan.Game.Tests.Support;
+
+/// <summary>
+/// The real hangar scene, headless, logged in as a new pilot to our own backend on the shipped configuration.
+/// The backend keeps its own fake clock, so a repair it starts lasts until the test says otherwise.
+/// </summary>
+internal sealed class LiveHangarRig : IAsyncDisposable
+{
+    public const string LobbyStandIn = "LobbyStandIn";
+
+    readonly string _data;
+
+    LiveHangarRig(string data, BackendHost backend, FakeTimeProvider serverClock)
+    {
+        _data = data;
+        Backend = backend;
+        ServerClock = serverClock;
+        Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        Platform = new PlatformServices(new PlatformOptions { PreferencesInMemory = true, SystemLanguage = "English", Version = "1.0.0" });
+        Host = new HeadlessHost(Clock, Clock.Advance, platform: Platform);
+        World.Current = World;
+        Context = GameContext.Replace(Platform);
+        new GameContent { RouterUrl = backend.Url.GetLeftPart(UriPartial.Authority) }.Register(World);
+        // The lobby would start matchmaking; the hangar's tests only need to see it asked for.
+        World.Scenes.Register(SceneController.LobbyScene, () => [new SceneNode(LobbyStandIn)]);
+        var node = World.Instantiate(World.Resources.Load<SceneNode>(EngineClientPeer.ObjectName)!);
+        node.Name = EngineClientPeer.ObjectName;
+        Peer = node.Get<EngineClientPeer>()!;
+        var logger = new EngineConsoleLogger(LogLevel.Error);
+        Peer.Initialize(logger, new TaskSchedulerFactory(logger, Clock), LoopbackBackend.Serializers);
+        Context.Services.Advertising = Video;
+        Context.InitializeServices();
+    }
+
+    public VideoStandIn Video { get; } = new();
+
+    public BackendHost Backend { get; }
+
+    public FakeTimeProvider ServerClock { get; }
+
+    public FakeTimeProvider Clock { get; }
+
+    public PlatformServices Platform { get; }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public GameContext Context { get; }
+
+    public EngineClientPeer Peer { get; }
+
+    public Player Player => Context.Player!;
+
+    public MainMenuMediator Mediator { get; private set; } = null!;
+
+    public PanelController Panels => Mediator.PanelController!;
+
+    public static async Task<LiveHangarRig> StartAsync()
+    {
+        var data = Directory.CreateTempSubdirectory("quorvan-hangar-").FullName;
+        var serverClock = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        var backend = await BackendHost.StartAsync(new BackendOptions(ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory),
+            Path.Combine(data, "server"))
+        {
+            Settings = new BackendSettings(),
+            Time = serverClock,
+            Log = _ => { },
+        });
+        var rig = new LiveHangarRig(data, backend, serverClock);
+        rig.LogIn();
+        rig.Host.LoadScene(SceneController.MainScreenScene);
+        rig.Mediator = rig.World.FindFirst<MainMenuMediator>()!;
+        return rig;
+    }
+
+    /// <summary>Logs in again as the same pilot, so the player record comes as the backend holds it now.</summary>
+    public void LogIn()
+    {
+        var connected = false;
+        void Connected() => connected = true;
+        Peer.OnConnected.Subscribe(Connected);
+        Peer.Connect();
+        Until(() => connected, "the login");
+        Peer.OnConnected.Unsubscribe(Connected);
+    }
+
+    /// <summary>Marks tutorial steps done on the backend and in the record.</summary>
+    public void CompleteSteps(TutorialStep steps)
+    {
+        var answered = false;
+        Player.TutorialStatus |= steps;
+        Peer.SendRequest<UpdateTutorialStatusResponse>(new UpdateTutorialStatusRequest(steps), _ => answered = true);
+        Until(() => answered, "the tutorial step");
+    }
+
+    /// <summary>Has the rooms lose these planes in a match, which starts their repair on the backend.</summary>
+    public void LosePlanesInAMatch(params int[] playerPlaneIds) =>
+        Backend.Accounts.RecordMatch(new MatchRecord(GameMode.TeamPlay, 1, ServerClock.GetUtcNow().UtcDateTime,
+            [new PilotResult { PlayerId = Player.Id, Result = MatchResult.Lose, Rank = Rank.D, LostPlaneIds = [.. playerPlaneIds] }]));
+
+    public T Open<T>(MyPanelType type, List<object>? parameters = null) where T : MyPanel => (T)Panels.OpenPanel(type, parameters);
+
+    /// <summary>Plays frames until the condition holds; the backend behind it gets real time, within a bound.</summary>
+    public void Until(Func<bool> condition, string what, double seconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException("Timed out waiting for " + what);
+            Host.Frame();
+            Thread.Sleep(1);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        World.DestroyImmediate(Peer.Node);
+        GameContext.Forget();
+        await Backend.DisposeAsync();
+        Host.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+}
