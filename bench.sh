@@ -9,7 +9,7 @@ source ./tools/needs.sh
 needs_system_packages xvfb:Xvfb xvfb:xvfb-run || exit 2
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-STEPS=(micro window backend room login hangar battle)
+STEPS=(micro window backend room login hangar panels battle)
 bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
 
 # Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us, then the wire's figures
@@ -26,7 +26,7 @@ step_login() {
 }
 
 # The window at 1280x720 on a virtual screen with software OpenGL: draw times and their ratio, a battle frame
-# (the battle step's six planes with the game's control layer) against the same reference, the game's time to
+# (the battle step's six planes with the game's control layer) and a hangar frame against the same reference, the game's time to
 # its first picture and its resident memory with the window open.
 # The virtual screens never reset: a server that starts over when its last client leaves turns away a window
 # opened just after a look at the screen, as the figures and the game both take.
@@ -38,6 +38,12 @@ step_window() {
 # several starts), and the memory the game holds there.
 step_hangar() {
   xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp -noreset" "$bench" hangar | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+}
+
+# The hangar's panel switch with no window: every panel kind that opens, in turn, through the switcher, the
+# call and the frame that shows it at p99; and the memory held once every panel has been opened.
+step_panels() {
+  "$bench" panels | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 # The router and backend on loopback under 16 concurrent clients: logins a second and a purchase's p99.

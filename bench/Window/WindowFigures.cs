@@ -26,19 +26,20 @@ static class WindowFigures
             Console.Error.WriteLine($"window figures need a display: {reason}");
             return 2;
         }
-        var (reference, engine, battle, battleRatio) = DrawTimes();
+        var (reference, engine, battle, battleRatio, hangarRatio) = DrawTimes();
         Figure.Print("draw_reference_ms", reference);
         Figure.Print("draw_engine_ms", engine);
         Figure.Print("draw_ratio", engine / reference);
         Figure.Print("battle_draw_ms", battle);
         Figure.Print("battle_draw_ratio", battleRatio);
+        Figure.Print("hangar_draw_ratio", hangarRatio);
         var (first, resident) = GameStart();
         Figure.Print("first_picture_s", first);
         Figure.Print("window_resident_mb", resident);
         return 0;
     }
 
-    static (double Reference, double Engine, double Battle, double BattleRatio) DrawTimes()
+    static (double Reference, double Engine, double Battle, double BattleRatio, double HangarRatio) DrawTimes()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quorvan figures");
@@ -77,9 +78,10 @@ static class WindowFigures
                 var (reference, engine) = Interleaved(Reference, Engine);
                 SavePicture("engine-frame.png");
                 var (battle, battleRatio) = BattleDrawTimes(typefaces, Reference);
+                var hangarRatio = HangarDrawRatio(typefaces, Reference);
                 Raylib.UnloadTexture(a);
                 Raylib.UnloadTexture(b);
-                return (reference, engine, battle, battleRatio);
+                return (reference, engine, battle, battleRatio, hangarRatio);
             }
             finally
             {
@@ -128,6 +130,38 @@ static class WindowFigures
         }
         SavePicture("battle-frame.png");
         return (Median(battles), Median(ratios));
+    }
+
+    /// <summary>
+    /// A frame of the hangar's home view (the header, the carousel with the current plane and the main panel) in a
+    /// renderer of its own, against the reference frame, rounds in turn as for the battle.
+    /// </summary>
+    static double HangarDrawRatio(Typefaces typefaces, Action reference)
+    {
+        using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, message => Console.Error.WriteLine(message));
+        using var hangar = new Quorvan.Bench.Hangar.BenchHangar(world =>
+        {
+            world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
+            world.Ui.ScreenSize = new System.Numerics.Vector2(1280, 720);
+        });
+        renderer.AddCanvasPass(new WidgetCanvasPass(hangar.World, renderer.Outlined, renderer.Pictures, Console.Error.WriteLine));
+        void Home()
+        {
+            hangar.Frame();
+            renderer.Draw(hangar.World, 1280, 720);
+        }
+
+        // Long enough for the snap to have put the current plane on the pad.
+        for (var i = 0; i < 120; i++)
+            Frame(Home);
+        var ratios = new List<double>();
+        for (var round = 0; round < BattleRounds; round++)
+        {
+            var before = Time(reference, BattleFramesPerRound);
+            ratios.Add(Time(Home, BattleFramesPerRound) / before);
+        }
+        SavePicture("hangar-frame.png");
+        return Median(ratios);
     }
 
     const int BattleRounds = 21;

@@ -36,6 +36,25 @@ public class PlatformTests
     }
 
     [Fact]
+    public void A_log_of_an_earlier_run_left_readable_by_all_is_its_owners_only_once_reopened()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var folder = Directory.CreateTempSubdirectory("qv-log").FullName;
+        var path = Path.Combine(folder, "server.log");
+        File.WriteAllText(path, "earlier\n");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        using (new GameLog(folder, fileName: "server.log"))
+        using (new GameLog(folder))
+        {
+        }
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, "game.log")));
+        Assert.StartsWith("earlier", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void The_default_data_folder_is_the_games_own_under_the_users_data()
     {
         Assert.Equal("quorvan", Path.GetFileName(DataFolder.Default()));

@@ -95,6 +95,8 @@ public sealed class TrainingPictureTests : IDisposable
         host.Frames(2);
         for (var i = 0; i < page; i++)
             host.World.FindFirst<MainTutorialController>()!.NextTap();
+        // The turned page has glided in.
+        host.Frames(30);
         return () => { };
     };
 
@@ -114,6 +116,7 @@ public sealed class TrainingPictureTests : IDisposable
         training.TargetDestroyed();
         training.TargetDestroyed();
         training.NpcTalking(host.World.FindFirst<BombTutorialMediator>()!.Localize(BombTutorialController.IntroKey));
+        host.Frames(30);
         return () => { };
     }
 
@@ -148,6 +151,7 @@ public sealed class TrainingPictureTests : IDisposable
             panel.Init(mediator, "hangartutorial_box", null, showSkipButton: true, showBoxButton: true);
         else
             panel.Init(mediator, "fighttutorial_results", null, tapToContinue: true);
+        host.Frames(30);
         return () => { };
     }
 

@@ -136,7 +136,7 @@ public static class CardTemplates
         var from = Ui.Group("TokenSpawnPoint", r => r.Anchor(Ui.Middle, new Vector2(-20, 22), Vector2.Zero));
         var to = Ui.Group("TokenArrivePoint", r => r.Anchor(Ui.Bottom, new Vector2(0, -19), Vector2.Zero));
         node.WithChildren(from, to);
-        var flying = Ui.Panel("FlyingCard", Ui.Middle, Vector2.Zero, new Vector2(36, 48));
+        var flying = Ui.Picture("FlyingCard", "cards/flying-card", Ui.Middle, Vector2.Zero, new Vector2(36, 48));
         flying.Add<FlyingCard>();
         node.With<FlyingStuffSpawner>(s =>
         {

@@ -26,7 +26,7 @@ public static class BoxPanels
         var node = Ui.Group("OpenChestPanel", r => r.Stretch());
         var panel = node.Add<OpenBoxPanelScript>();
 
-        node.AddChild(PanelParts.Veil(0.75f));
+        node.AddChild(PanelParts.Veil(0.85f));
         // The chest's light lies behind the cards, the chest itself in the chest area over them; the animator on
         // the panel moves both together.
         node.AddChild(Ui.Group("ChestLight", r => r.Anchor(Ui.Middle, new Vector2(0, 150), new Vector2(240, 240)),

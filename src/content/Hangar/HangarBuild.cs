@@ -33,12 +33,6 @@ public sealed class HangarBuild
     /// <summary>Pop-ups and messages above every panel.</summary>
     public SceneNode Overlay { get; }
 
-    /// <summary>Where the current plane's cards bar goes on the main panel, under the carousel; set by the home view.</summary>
-    public SceneNode CardsBarPlace { get; set; } = Ui.Group("CardsBarPlace", r => r.Stretch());
-
-    /// <summary>Where the current plane's repair strip goes on the main panel, over the cards bar; set by the home view.</summary>
-    public SceneNode RepairStripPlace { get; set; } = Ui.Group("RepairStripPlace", r => r.Stretch());
-
     /// <summary>The balance header: the home view counts the box tokens with it, the header adds the currencies.</summary>
     public ProgressPanelScript? Balance { get; set; }
 

@@ -239,7 +239,7 @@ public static class HangarHome
         return fill;
     }
 
-    /// <summary>The current plane's cards bar and upgrade button under the pad, and the place of its repair strip.</summary>
+    /// <summary>The current plane's cards bar with its evolve button, and the upgrade button, under the pad.</summary>
     static SceneNode CurrentPlaneBar(HangarBuild hangar)
     {
         var (mediator, controller) = (hangar.Mediator, hangar.Controller);
@@ -247,9 +247,9 @@ public static class HangarHome
             "hangar_upgrade", hangar.Localized, controller.OnUpgradeClick);
         mediator.UpgradeButton = upgrade;
         _ = upgradeButton;
-        hangar.CardsBarPlace = Ui.Group("CardsBarPlace", r => r.Anchor(Ui.Bottom, new Vector2(0, 100), new Vector2(320, 40)));
-        hangar.RepairStripPlace = Ui.Group("RepairStripPlace", r => r.Anchor(Ui.Bottom, new Vector2(0, 150), new Vector2(380, 60)));
-        return Ui.Group("CurrentPlaneBar", r => r.Stretch(), hangar.RepairStripPlace, hangar.CardsBarPlace, upgrade);
+        var cards = CardsBar.Build(hangar, "CardsPanelWithEvolve", Ui.Bottom, new Vector2(0, 96), 560, out var bar);
+        mediator.CardsPanelWithEvolve = bar;
+        return Ui.Group("CurrentPlaneBar", r => r.Stretch(), cards, upgrade);
     }
 
     /// <summary>The mode card, which opens the mode choice, over the one loud button of the screen.</summary>

@@ -172,7 +172,7 @@ public static class UpgradePanels
         var bar = Ui.Group("ActionBar", r => r.Anchor(Ui.BottomRight, new Vector2(-24, 16), new Vector2(716, 88)));
         bar.AddChild(CardsKit.Button("FuseButton", out var fuse, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(200, 76),
             "upgrades_fuse", hangar, 32));
-        fuse.OnClick.AddListener(() => hangar.Mediator.PanelController?.OpenPanel(MyPanelType.FuseCards));
+        fuse.OnClick.AddListener(hangar.Controller.OnFuseClick);
         var cancel = CardsKit.Button("CancelButton", out var cancelButton, new Vector2(0, 0.5f), new Vector2(216, 0),
             new Vector2(180, 76), "upgrades_cancel", hangar, 30);
         cancelButton.OnClick.AddListener(panel.CancelClick);

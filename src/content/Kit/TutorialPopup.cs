@@ -83,6 +83,7 @@ public static class TutorialPopup
                     align: TextAlign.Left));
         text.OutlineWidth = 0;
         made.TutorialText = text;
+        bubble.Appearing(new Vector2(0, -30));
 
         var row = new SceneNode("Buttons").With<UiRect>(r =>
         {

@@ -57,11 +57,11 @@ public static class IntroCinematicScene
         foreach (var source in explosion.SelfAndDescendants().Select(n => n.Get<AudioSource>()).OfType<AudioSource>())
             source.Enabled = false;
         explosion.SetActive(false);
-        // The bomb's streak above it and the bomber's course ahead of it go where they go.
+        // The bomb's streak above it and the bomber's trail behind it go where they go.
         var firstPath = IntroModels.Path("FirstPath", new Vector3(0, 1.6f, 0), new Vector3(0, 6, 0), 6);
         firstPath.SetActive(false);
         bomb.WithChildren(explosion, firstPath);
-        var secondPath = IntroModels.Path("SecondPath", new Vector3(0, -1, -6), new Vector3(0, -1, -40), 10);
+        var secondPath = IntroModels.Path("SecondPath", new Vector3(0, -0.5f, 6), new Vector3(0, -0.5f, 40), 10);
         plane.AddChild(secondPath);
 
         // The logos stand in front of the camera wherever it goes.

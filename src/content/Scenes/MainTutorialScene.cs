@@ -131,7 +131,7 @@ public static class MainTutorialScene
                 ChapterKey + number, localized)));
         chapter.OutlineWidth = 0;
         var closeUp = Panel("CloseUp", "comic/closeup-" + number, new Vector2(0, -262), new Vector2(660, 318));
-        var node = Ui.Group("Page" + number, r => r.Stretch(), top, closeUp);
+        var node = Ui.Group("Page" + number, r => r.Stretch(), top, closeUp).Appearing(new Vector2(60, 0));
         node.SetActive(number == 1);
         return node;
     }
@@ -164,7 +164,7 @@ public static class MainTutorialScene
 
     static SceneNode TapLine(List<Localized> localized) =>
         new SceneNode("TapToContinue")
-            .With<UiRect>(r => r.Anchor(Ui.BottomRight, new Vector2(-30, 34), new Vector2(250, 46)))
+            .With<UiRect>(r => r.Anchor(Ui.BottomRight, new Vector2(-30, 34), new Vector2(320, 46)))
             .With<UiImage>(i =>
             {
                 i.Sprite = Ui.BarTrackSprite;

@@ -55,6 +55,7 @@ static class TrainingPanels
                 Ui.Picture("Tail", "tutorial/bubble-tail", Ui.BottomLeft, new Vector2(-34, 26), new Vector2(56, 42)),
                 Ui.Label("NpcText", out var text, r => r.Stretch(new Insets(26, 16, 26, 16)), 26, Palette.Ink, align: TextAlign.Left));
         text.OutlineWidth = 0;
+        bubble.Appearing(new Vector2(-30, 0));
         var tap = new SceneNode("TapToContinue")
             .With<UiRect>(r => r.Anchor(Ui.TopLeft, new Vector2(478, -214), new Vector2(250, 44)))
             .With<UiImage>(i =>
@@ -90,6 +91,7 @@ static class TrainingPanels
             Ui.Label("TakeOff", out _, r => r.Anchor(Ui.Bottom, new Vector2(0, 26), new Vector2(460, 44)), 28, Palette.Paper,
                 BombTutorialScene.TakeOffKey, localized));
         card.Get<UiImage>()!.RaycastTarget = false;
+        card.Appearing(new Vector2(0, -40));
         var panel = new SceneNode("BombTutorialPanel").With<UiRect>(r => r.Stretch())
             .With<UiImage>(i => i.Color = Palette.Ink.WithAlpha(0.3f))
             .WithChildren(card);

@@ -58,10 +58,14 @@ public static class Tunes
         new SynthVoice { Tempo = 120, Waveform = Waveform.Triangle, Volume = 0.35f, Release = 0.02, SampleRate = Rate }));
 
     /// <summary>A box bursting open: a quick upward sweep with a sparkle on top.</summary>
+    // The lid's thump, a rising sweep as the light comes out, the sparkle of what is inside and coins settling.
     public static readonly Lazy<AudioClip> OpenChest = new(() => SoundKit.Mix("ui_open_chest",
+        SoundKit.Darken(SoundKit.Notes("chest_thump", "C2/16", Waveform.Noise, 0.45f, 140, release: 0.05), 700, 0.9f),
         Synth.Render("chest_sweep", "C4/8", new SynthVoice { Waveform = Waveform.Saw, Volume = 0.3f, Slide = 24, SampleRate = Rate }),
         Synth.Render("chest_sparkle", "r/16 C6/32 E6 G6 C7/16",
-            new SynthVoice { Tempo = 140, Waveform = Waveform.Triangle, Volume = 0.3f, SampleRate = Rate })));
+            new SynthVoice { Tempo = 140, Waveform = Waveform.Triangle, Volume = 0.3f, SampleRate = Rate }),
+        Synth.Render("chest_coins", "r/8 r/16 G7/32 E7/32 G7/32 C8/16",
+            new SynthVoice { Tempo = 140, Waveform = Waveform.Square, Volume = 0.08f, SampleRate = Rate })));
 
     /// <summary>A battle tune: the song over a drum kit, a bar of kick, snare and hats played for as long as it lasts.</summary>
     static AudioClip BattleSong(string name, double tempo, string melody, string bass)

@@ -21,7 +21,13 @@ public sealed class GameLog : ILogTarget, IDisposable
     {
         _clock = clock ?? TimeProvider.System;
         Path = System.IO.Path.Combine(dataFolder, fileName);
-        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        // What the game and the servers log is theirs alone: the file is its owner's only, even one of an earlier run.
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var stream = new FileStream(Path, options);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(Path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 

@@ -21,10 +21,12 @@ public sealed class AccountStore : IDisposable
     public AccountStore(string dataDirectory)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
-        Directory.CreateDirectory(dataDirectory);
+        OwnerOnly.Folder(dataDirectory);
+        var path = Path.Combine(dataDirectory, FileName);
+        OwnerOnly.EnsureFile(path);
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(dataDirectory, FileName),
+            DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         };

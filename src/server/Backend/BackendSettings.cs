@@ -21,6 +21,12 @@ public sealed record BackendSettings
 
     public TimeSpan AuthTokenLifetime { get; init; } = TimeSpan.FromSeconds(60);
 
+    /// <summary>Login tokens issued and not yet redeemed or expired, at most; a new one beyond retires the oldest.</summary>
+    public int MaxOutstandingAuthTokens { get; init; } = 10_000;
+
+    /// <summary>A session that no request and no realtime authorization used for this long ends.</summary>
+    public TimeSpan SessionIdleTime { get; init; } = TimeSpan.FromHours(2);
+
     /// <summary>
     /// Key of the local store service's purchase-token signatures, a secret. Empty (as shipped): the data folder's
     /// own key file, made at its first start, so no key is built into the program or kept in a tracked file.
@@ -78,6 +84,8 @@ public sealed record BackendSettings
             BackendId = Int(section, nameof(BackendId)) ?? d.BackendId,
             MaxRequestBytes = Int(section, nameof(MaxRequestBytes)) is > 0 and var max ? max : d.MaxRequestBytes,
             AuthTokenLifetime = Seconds(section, "AuthTokenLifetimeSeconds") ?? d.AuthTokenLifetime,
+            MaxOutstandingAuthTokens = Int(section, nameof(MaxOutstandingAuthTokens)) is > 0 and var cap ? cap : d.MaxOutstandingAuthTokens,
+            SessionIdleTime = Seconds(section, "SessionIdleSeconds") is { } idle && idle > TimeSpan.Zero ? idle : d.SessionIdleTime,
             StoreSigningKey = Str(section, nameof(StoreSigningKey)) is { Length: > 0 } key ? key : d.StoreSigningKey,
             DayTurnUtc = Seconds(section, "DayTurnUtcSeconds") is { } turn && turn < TimeSpan.FromDays(1) ? turn : d.DayTurnUtc,
             DailyGoalsPerDay = Int(section, nameof(DailyGoalsPerDay)) ?? d.DailyGoalsPerDay,

@@ -39,8 +39,11 @@ public sealed class RealtimeConnection
     /// <summary>Set when the connection is to be closed and takes nothing more.</summary>
     public bool IsClosing { get; internal set; }
 
-    internal void Queue(MessageBase message, ISerializerFactory serializerFactory) =>
-        _outbox.Add(message.Serialize(serializerFactory), message.IsReliable, message.IsOrdered);
+    internal void Queue(MessageBase message, ISerializerFactory serializerFactory)
+    {
+        var (reliable, ordered) = DeliveryChannel.Of(message);
+        _outbox.Add(message.Serialize(serializerFactory), reliable, ordered);
+    }
 
     /// <summary>Sends what waits; true when anything went out.</summary>
     internal bool Flush()

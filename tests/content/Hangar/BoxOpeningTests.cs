@@ -99,11 +99,38 @@ public sealed class BoxOpeningTests : IDisposable
         var third = hangar.Player.Planes[^1];
         Assert.Equal((Kestrel, true), (third.ModelId, third.Unlocked));
         Assert.False(box.Node.ActiveSelf);
+        var carousel = hangar.Mediator.Controller!;
+        rig.Until(() => carousel.CurrentPlane?.Id == third.Id, "the carousel to turn to the new plane");
+        Assert.Equal(3, carousel.PlanesCollection.Count);
 
         // Once claimed, the tutorial box is not given again.
         UntilLogged(rig, "OpenBoxError: ", () =>
             hangar.Mediator.PanelController!.OpenPanel(MyPanelType.OpenChestPanel, [BoxType.FirstTutorialBox]));
         Assert.False(box.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task After_the_tutorial_a_claim_announces_the_plane_it_unlocked_and_its_claim_turns_the_carousel_to_it()
+    {
+        await using var server = await LocalServer.StartAsync(_folder.Sub("server"));
+        using var rig = new StartRig(server.Url, _folder.Sub("data"));
+        var hangar = Enter(rig);
+        hangar.Open(BoxType.FirstTutorialBox);
+        hangar.Step(TutorialStep.Complete);
+        hangar.OpenChest();
+        rig.Until(() => hangar.Player.IsTutorialStepCompleted(TutorialStep.BoxOpen), "the box step");
+        rig.Host.Click(hangar.Mediator.LeftUpperTutorialPanel!.TapPanel!);
+
+        rig.Host.Click(rig.Host.Find("ClaimButton"));
+        var unlock = (UnlockPlanePanelScript)hangar.Mediator.PanelController!.GetPanel(MyPanelType.UnlockPlanePanel);
+        rig.Until(() => unlock.Node.ActiveSelf, "the new plane");
+        var third = hangar.Player.Planes[^1];
+        Assert.Equal((Kestrel, third.Id), (third.ModelId, unlock.PlayerPlaneId));
+        Assert.Equal("Kestrel", unlock.PlaneName!.Text);
+
+        rig.Host.Click(rig.Host.Find("UnlockClaimButton"));
+        Assert.False(unlock.Node.ActiveSelf);
+        rig.Until(() => hangar.Mediator.Controller!.CurrentPlane?.Id == third.Id, "the carousel to turn to the new plane");
     }
 
     [Fact]

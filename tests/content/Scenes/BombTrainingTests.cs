@@ -75,7 +75,11 @@ public sealed class BombTrainingTests : IDisposable
         plane.Transform.Position = plane.Transform.Position with { Y = Content.Scenes.BombTutorialScene.Ground - 0.8f };
         rig.Until(() => rig.World.Find("NpcTalkingArea") is not null, "the crash");
         Assert.StartsWith("Too low!", rig.Text("NpcText"), StringComparison.Ordinal);
+        // A bubble that speaks keeps its words until nobody talks.
+        training.NpcTalking("Something else");
+        Assert.StartsWith("Too low!", rig.Text("NpcText"), StringComparison.Ordinal);
         rig.Host.Click(rig.Host.Find("NpcTalkingArea"));
+        Assert.Equal("", mediator.NpcText!.Text);
         rig.Host.Frame();
         Assert.Empty(Targets(mediator));
         rig.Host.Click(rig.Host.Find("BombTutorialPanel"));

@@ -23,7 +23,9 @@ public sealed class IntroComicTests : IDisposable
     {
         await using var server = await LocalServer.StartAsync(_folder.Sub("server"));
         var data = _folder.Sub("data");
+        var lostBorders = 0;
         using (var rig = new StartRig(server.Url, data))
+        using (new Quorvan.Game.Tests.Support.LogWatch("LevelBorders not found", () => lostBorders++))
         {
             rig.Until(() => rig.ActiveScene == "MainTutorial", "the comic");
             rig.Until(() => rig.World.FindFirst<CinemaController>() is not null, "the intro cinematic");
@@ -38,6 +40,7 @@ public sealed class IntroComicTests : IDisposable
             rig.Host.ClickAt(new Vector2(640, 360));
             rig.Until(() => rig.World.Find("ComixPanel") is not null, "the comic");
             Assert.Null(rig.World.FindFirst<ExplosionPanelController>());
+            rig.Host.Frames(20);
 
             var pages = new[]
             {
@@ -53,9 +56,13 @@ public sealed class IntroComicTests : IDisposable
                 Assert.Contains(rig.Host.ScreenTexts(), t => t.StartsWith("Chapter " + (i + 1), StringComparison.Ordinal));
                 Assert.False(rig.Context.Player!.IsTutorialStepCompleted(TutorialStep.Main));
                 rig.Host.Click(rig.Host.Find("ComixPage"));
+                // The next page glides in.
+                rig.Host.Frames(20);
             }
             rig.Until(() => rig.ActiveScene == "MainScreen", "the hangar after the comic");
         }
+        // The comic's camera keeps inside borders of its own.
+        Assert.Equal(0, lostBorders);
 
         // The step is the server's: the next start reads it back and opens the hangar, with no cinematic.
         using var next = new StartRig(server.Url, data);

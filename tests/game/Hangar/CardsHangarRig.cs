@@ -1,5 +1,7 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
+using Kestrum.Context;
 using Kestrum.Mediators;
+using Microsoft.Extensions.Time.Testing;
 using Ondrel.Common.Utils.Logging;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Common.Utils.TaskScheduling;
@@ -9,6 +11,8 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Content;
 using Quorvan.Engine;
+using Quorvan.Engine.Platform;
+using Quorvan.Engine.Testing;
 using Quorvan.Game.Tests.Support;
 using Quorvan.Server.Config;
 using Quorvan.Support.Storage;
@@ -36,7 +40,16 @@ internal sealed class CardsHangarRig : IDisposable
     public CardsHangarRig(Action<DataStorage>? storage = null, Action<Player>? player = null, string? routerUrl = null,
         string? dataFolder = null)
     {
-        Game = new GameRig(dataFolder: dataFolder);
+        Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        var platform = new PlatformServices(new PlatformOptions
+        {
+            PreferencesInMemory = dataFolder is null,
+            DataFolder = dataFolder,
+            SystemLanguage = "English",
+            Version = "1.0.0",
+        });
+        Host = new HeadlessHost(Clock, Clock.Advance, platform: platform);
+        Context = GameContext.Replace(platform);
         Backend = new LoginBackend();
         var configuration = StorageFixture.Build();
         configuration.Localizations.AddRange(ShippedTexts.Value);
@@ -62,16 +75,16 @@ internal sealed class CardsHangarRig : IDisposable
         peerNode.Name = EngineClientPeer.ObjectName;
         Peer = peerNode.Get<EngineClientPeer>()!;
         var logger = new EngineConsoleLogger(LogLevel.Error);
-        Peer.Initialize(logger, new TaskSchedulerFactory(logger, Game.Clock), LoopbackBackend.Serializers);
+        Peer.Initialize(logger, new TaskSchedulerFactory(logger, Clock), LoopbackBackend.Serializers);
         var connected = false;
         Peer.OnConnected.Subscribe(() => connected = true);
         Peer.Connect();
-        Game.FramesUntil(() => connected, "the login");
+        FramesUntil(() => connected, "the login");
         World.KeepAcrossLoads(peerNode);
         World.KeepAcrossLoads(World.Find("WebRequestSender")!);
 
         World.Scenes.Load("MainScreen");
-        Game.Frames();
+        Frames();
         Mediator = World.FindFirst<MainMenuMediator>()!;
         Controller = Mediator.Controller!;
         var switcher = Mediator.PanelController!;
@@ -83,13 +96,18 @@ internal sealed class CardsHangarRig : IDisposable
         Bank = switcher.GetPanel(MyPanelType.IapPanel);
     }
 
-    public GameRig Game { get; }
+    /// <summary>The game with no window: a click lands where a player's would, through the real hit test.</summary>
+    public HeadlessHost Host { get; }
+
+    public FakeTimeProvider Clock { get; }
+
+    public GameContext Context { get; }
 
     public LoginBackend Backend { get; }
 
     public LoopbackBackend Server => Backend.Server;
 
-    public World World => Game.World;
+    public World World => Host.World;
 
     public EngineClientPeer Peer { get; }
 
@@ -109,7 +127,7 @@ internal sealed class CardsHangarRig : IDisposable
 
     public EvolvePlanePanelScript Evolved { get; }
 
-    public Player Player => Game.Context.Player!;
+    public Player Player => Context.Player!;
 
     public DataStorage Storage => Peer.Storage!;
 
@@ -127,9 +145,39 @@ internal sealed class CardsHangarRig : IDisposable
         Peer.OnPlayerUpdatedEvent.Subscribe(Count);
         send();
         // Against another backend only the reply itself tells that the request went out.
-        Game.FramesUntil(() => (!_loopback || Server.Routes.Count(r => r == route) > before) && (handled?.Invoke() ?? updates > 0), route);
+        FramesUntil(() => (!_loopback || Server.Routes.Count(r => r == route) > before) && (handled?.Invoke() ?? updates > 0), route);
         Peer.OnPlayerUpdatedEvent.Unsubscribe(Count);
-        Game.Frames(2);
+        Frames(2);
+    }
+
+    public void Frames(int count = 1)
+    {
+        World.Current = World;
+        Host.Frames(count);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; the backend behind it gets real time.</summary>
+    public void FramesUntil(Func<bool> condition, string what, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException("Timed out waiting for " + what);
+            Frames();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>
+    /// Clicks the widget where it is drawn once a frame has laid the screen out, as a player sees it before a tap,
+    /// then lets the frames of a slide or a fade run out.
+    /// </summary>
+    public void Click(SceneNode widget)
+    {
+        Frames();
+        Host.Click(widget);
+        Frames(30);
     }
 
     /// <summary>Makes the route answer with its reply type carrying the player as <paramref name="change"/> leaves it.</summary>
@@ -150,7 +198,8 @@ internal sealed class CardsHangarRig : IDisposable
 
     public void Dispose()
     {
-        Game.Dispose();
+        GameContext.Forget();
+        Host.Dispose();
         Backend.Dispose();
     }
 }

@@ -153,6 +153,11 @@ public sealed class CarouselTests
         rig.Controller.CheckRepair();
 
         Assert.Equal(shown, rig.Controller.IsRepairPanelShown);
+        Assert.Equal(shown, rig.Mediator.RepairPanel!.Node.ActiveSelf);
+        // One second of the ten minutes' repair left, at 10 for the whole: the price is never below 1.
+        if (shown)
+            Assert.Equal(rig.Storage.CalcRemainingPrice(1, 10, 600).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                rig.Mediator.RepairPanel.PriceText!.Text);
     }
 
     [Fact]

@@ -84,12 +84,12 @@ public sealed class EvolveTests : IDisposable
         Assert.Equal("Evolve to level 2", caption.Text);
         Assert.Equal("1000", bar.CurrencyButton.ValueText!.Text);
 
-        bar.OnEvolveClick();
+        rig.Click(bar.CurrencyButton.Node);
         Assert.Equal("Tap to confirm", caption.Text);
         Assert.Equal("400<color=#63D471FF>+120</color>", rig.Upgrades.Specifications!.Health!.Text);
         Assert.DoesNotContain("Hangar/Evolve", rig.Server.Routes);
 
-        rig.Answered("Hangar/Evolve", bar.OnEvolveClick);
+        rig.Answered("Hangar/Evolve", () => rig.Click(bar.CurrencyButton.Node));
         Assert.Equal(OwnedFighter, rig.Server.Request<EvolveRequest>("Hangar/Evolve").PlayerPlaneId);
         Assert.Single(rig.Server.Routes, r => r == "Hangar/Evolve");
         Assert.True(rig.Evolved.Node.ActiveSelf);

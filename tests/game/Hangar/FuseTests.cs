@@ -163,6 +163,19 @@ public sealed class FuseTests : IDisposable
     }
 
     [Fact]
+    public void A_pilot_fuses_by_tapping_three_cards_and_the_fuse_button()
+    {
+        using var rig = Open();
+        rig.ReplyWithPlayer<FuseUpgradeCardResponse>(Route, p => p.UpgradeCards.RemoveAll(c => c.Id is 21 or 22 or 23));
+
+        foreach (var id in new[] { 23, 21, 22 })
+            rig.Click(GridCard(rig, id).Node);
+        rig.Answered(Route, () => rig.Click(Places(rig).Button!.Node));
+
+        Assert.Equal([23, 21, 22], rig.Server.Request<FuseUpgradeCardRequest>(Route).PlayerCardsIds!);
+    }
+
+    [Fact]
     public void A_refused_fusion_is_logged_and_keeps_the_choice_and_two_cards_send_nothing()
     {
         using var rig = Open();
@@ -178,13 +191,17 @@ public sealed class FuseTests : IDisposable
     }
 
     [Fact]
-    public void Back_opens_the_upgrade_cards_of_the_hangars_current_plane()
+    public void The_upgrade_screen_leads_to_the_fusion_and_back_leads_to_the_current_planes_upgrades()
     {
-        using var rig = Open();
+        using var rig = new CardsHangarRig(Catalogue, Cards);
+        rig.Mediator.PanelController!.OpenPanel(MyPanelType.UpgradeCards, [rig.Plane(OwnedFighter)]);
         rig.Controller.CurrentPlane = rig.Plane(OwnedFighter);
 
-        rig.Fuse.BackButtonClick();
+        rig.Click(rig.Upgrades.Node.FindChild("Safe/ActionBar/FuseButton")!);
+        Assert.True(rig.Fuse.Node.ActiveSelf);
+        Assert.False(rig.Upgrades.Node.ActiveSelf);
 
+        rig.Click(rig.Fuse.Node.FindChild("Safe/TopBar/BackButton")!);
         Assert.False(rig.Fuse.Node.ActiveSelf);
         Assert.True(rig.Upgrades.Node.ActiveSelf);
         Assert.Equal("Fighter", rig.Upgrades.PlaneClass!.Text);

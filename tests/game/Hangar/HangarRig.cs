@@ -144,6 +144,10 @@ internal sealed class HangarRig : IDisposable
         Popup.TutorialText = PopupText;
         Popup.Node.SetActive(false);
         Mediator.StarsPanel = Widget<StarsPanelScript>("Stars");
+        Mediator.RepairPanel = Widget<RepairPanelScript>("RepairPanel");
+        Mediator.RepairPanel.TimerText = Widget<UiText>("Timer", Mediator.RepairPanel.Node);
+        Mediator.RepairPanel.PriceText = Widget<UiText>("Price", Mediator.RepairPanel.Node);
+        Mediator.RepairPanel.Node.SetActive(false);
 
         var carousel = Child("Carousel");
         carousel.Add<ToggleGroup>();

@@ -53,7 +53,7 @@ public sealed class UpgradeCardsPanelTests : IDisposable
         Assert.All(slots[2..], slot => Assert.NotNull(slot.FindChild("Lock")));
         Assert.Equal([12], GridCards(rig));
 
-        rig.Game.Frames();
+        rig.Frames();
         var rect = card.Node.Get<UiRect>()!;
         var slot = slots[1].Get<UiRect>()!;
         Assert.True(card.Node.ActiveInHierarchy);
@@ -107,6 +107,27 @@ public sealed class UpgradeCardsPanelTests : IDisposable
         Assert.Equal(12, rig.Player.UpgradeCards.Single(c => c.Slot == 2 && c.PlayerPlaneId == OwnedFighter).Id);
         Assert.NotNull(Slots(rig)[1].GetInChildren<PlaneUpgradeCard>(includeInactive: true));
         Assert.False(Shown(panel.InstallButton));
+    }
+
+    [Fact]
+    public void A_pilot_installs_a_card_by_tapping_a_free_slot_a_card_and_the_price_button()
+    {
+        using var rig = new CardsHangarRig();
+        rig.ReplyWithPlayer<InstallUpgradeCardResponse>(Install, p =>
+        {
+            var card = p.UpgradeCards.Single(c => c.Id == 12);
+            (card.PlayerPlaneId, card.Slot) = (OwnedFighter, 2);
+        });
+        Open(rig);
+
+        rig.Click(Slots(rig)[1]);
+        rig.Click(rig.Upgrades.CardsContent!.Children.Single(n => n.IsAlive).GetInChildren<PlaneUpgradeCard>()!.Node);
+        rig.Answered(Install, () => rig.Click(rig.Upgrades.InstallButton!.Node));
+
+        var sent = rig.Server.Request<InstallUpgradeCardRequest>(Install);
+        Assert.Equal((12, OwnedFighter, (byte)2), (sent.PlayerCardId, sent.PlayerPlaneId, sent.Slot));
+        Assert.True(Slots(rig)[1].GetInChildren<PlaneUpgradeCard>()!.Node.ActiveInHierarchy);
+        Assert.Empty(GridCards(rig));
     }
 
     [Fact]

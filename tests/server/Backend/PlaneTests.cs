@@ -108,8 +108,10 @@ public sealed class PlaneTests
         await pilot.OkAsync<WatchAdForRepairResponse>(new WatchAdForRepairRequest(planes[0]));
         await pilot.RefusedAsync<WatchAdForRepairResponse>(new WatchAdForRepairRequest(planes[1]));
 
-        // A new day gives new videos; the repair itself has run out by then.
+        // A new day gives new videos; the repair itself has run out by then. The night's idle session has ended,
+        // so the pilot logs in again, as the game does when it starts the next day.
         rig.Time.Advance(TimeSpan.FromHours(14));
+        pilot = await rig.LoginAsync(pilot.Player.GuestId);
         rig.Host.Accounts.WriteMatchResults([new MatchOutcome { AccountId = pilot.Id, LostPlaneIds = [planes[1]] }]);
         await pilot.OkAsync<WatchAdForRepairResponse>(new WatchAdForRepairRequest(planes[1]));
         Assert.Equal((byte)1, pilot.Player.Ad!.RepairWatches);

@@ -18,7 +18,7 @@ static class UnlockPanelLayout
         var node = Ui.Group("UnlockPlanePanel", r => r.Stretch());
         var panel = node.Add<UnlockPlanePanelScript>();
 
-        node.AddChild(PanelParts.Veil(0.75f));
+        node.AddChild(PanelParts.Veil(0.85f));
         node.AddChild(Ui.Picture("Rays", "boxes/sunburst", Ui.Middle, new Vector2(0, 20), new Vector2(1100, 1100)));
         node.AddChild(Ui.Picture("Banner", "kit/ribbon", Ui.Top, new Vector2(0, -2), new Vector2(560, 99)));
         node.AddChild(Ui.Label("UnlockTitle", out _, r => r.Anchor(Ui.Top, new Vector2(0, -28), new Vector2(330, 54)), 40,
@@ -37,8 +37,10 @@ static class UnlockPanelLayout
         body.AddChild(Ui.Label("AbilityName", out var abilityName,
             r => r.Anchor(Ui.TopLeft, new Vector2(540, -48), new Vector2(320, 56)), 32, Palette.Sky, align: TextAlign.Left));
         body.AddChild(Ui.Label("AbilityDescription", out var abilityDescription,
-            r => r.Anchor(Ui.TopLeft, new Vector2(460, -124), new Vector2(400, 120)), 24, Palette.Paper, bold: false,
+            r => r.Anchor(Ui.TopLeft, new Vector2(460, -120), new Vector2(400, 120)), 24, Palette.Paper, bold: false,
             align: TextAlign.Left));
+        body.AddChild(SpecificationsBox.Build(hangar, "SpecificationPanel", Ui.TopLeft, new Vector2(460, -252), new Vector2(400, 160),
+            out var specifications));
         node.AddChild(body);
 
         var claim = Ui.LoudButton("UnlockClaimButton", out var claimButton, out _, Ui.Bottom, new Vector2(0, 34),
@@ -48,6 +50,7 @@ static class UnlockPanelLayout
 
         panel.PlaneName = planeName;
         panel.PlaneImage = planeImage;
+        panel.SpecificationPanel = specifications;
         panel.AbilityImage = abilityImage;
         panel.AbilityName = abilityName;
         panel.AbilityDescription = abilityDescription;

@@ -13,6 +13,7 @@ public class UnlockPlanePanelScript : MyPanel
 {
     [Wired] public UiText? PlaneName;
     [Wired] public UiImage? PlaneImage;
+    [Wired] public SpecificationsPanelScript? SpecificationPanel;
     [Wired] public UiImage? AbilityImage;
     [Wired] public UiText? AbilityDescription;
     [Wired] public UiText? AbilityName;
@@ -63,6 +64,9 @@ public class UnlockPlanePanelScript : MyPanel
         if (PlaneName is not null)
             PlaneName.Text = plane.Plane?.UiName ?? "";
         var mediator = Mediator!;
+        // The plane as the catalogue makes it: no card of the player's counts yet.
+        SpecificationPanel?.UpdatePanel(mediator, plane.HealthPure, 0, Tenths(plane.MaxSpeedPure), 0, plane.AccuracyPure, 0,
+            Tenths(plane.DpsPure), 0);
         if (PlaneImage is not null)
             PlaneImage.Sprite = mediator.GetPlaneImageFromResourceByModelId(plane.ModelId);
 
@@ -75,6 +79,8 @@ public class UnlockPlanePanelScript : MyPanel
         if (AbilityName is not null)
             AbilityName.Text = mediator.Localize(name + "_ability_header");
     }
+
+    static float Tenths(float value) => (float)Math.Round(value, 1, MidpointRounding.AwayFromZero);
 
     /// <summary>The panel's own short list of ability pictures; a shield or a clone keeps the scene's picture.</summary>
     Sprite? AbilitySprite(AbilityType type)

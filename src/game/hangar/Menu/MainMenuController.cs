@@ -60,7 +60,7 @@ public partial class MainMenuController : ControllerBase<MainMenuMediator>
         if (mediator.NetworkManager is { } peer)
             NotificationReceivedId = peer.RegisterEventHandler(NotificationCode, NotificationReceived, false);
 
-        mediator.FireteamPanel?.Node.SetActive(context.IsFireteamPlay());
+        DrawFireteam(context);
 
         InitPlayerPlaneCollection();
         mediator.DailyGoalsAlert?.SetActive(World.Platform.Preferences.HasKey(DailyChangesKey));

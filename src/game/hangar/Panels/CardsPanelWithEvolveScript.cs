@@ -60,7 +60,9 @@ public class CardsPanelWithEvolveScript : Component
             return;
 
         var collected = plane.CardsCollected;
-        if (plane.PlaneLevel >= storage.GetParameterValue<int>(ParameterNames.MaxPlaneLevel))
+        // A model whose catalogue ends below the highest level is drawn as maxed too, rather than failing the lookup.
+        if (plane.PlaneLevel >= storage.GetParameterValue<int>(ParameterNames.MaxPlaneLevel)
+            || !storage.IsNextEvolutionExists(plane.ModelId, plane.PlaneLevel))
         {
             // The bar is shared by every plane the hangar shows, so a maxed plane must not keep the progress of
             // the plane drawn before it: the bar is full, as an item card draws a maxed plane.

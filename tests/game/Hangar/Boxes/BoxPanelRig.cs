@@ -24,7 +24,9 @@ internal sealed class BoxPanelRig : IDisposable
 {
     readonly ScreenRig _screens = new(login: true);
     readonly SemaphoreSlim _held = new(0);
+    readonly SemaphoreSlim _heldClaims = new(0);
     volatile bool _hold;
+    volatile bool _holdClaims;
 
     public BoxPanelRig()
     {
@@ -39,7 +41,12 @@ internal sealed class BoxPanelRig : IDisposable
             var request = MessageBase.DeserializeAs<OpenBoxInNewWayRequest>(LoopbackBackend.Serializers, body);
             return Answer(request).Serialize(LoopbackBackend.Serializers);
         });
-        Backend.Server.Reply("Hangar/ClaimBoxItems", new ClaimBoxItemsResponse());
+        Backend.Server.On("Hangar/ClaimBoxItems", _ =>
+        {
+            if (_holdClaims)
+                _heldClaims.Wait(TimeSpan.FromSeconds(10));
+            return ClaimReply.Serialize(LoopbackBackend.Serializers);
+        });
         Game.Context.Services.Advertising = Ads;
         Game.Context.InitializeServices();
 
@@ -115,7 +122,19 @@ internal sealed class BoxPanelRig : IDisposable
         Game.FramesUntil(() => Openings.Count > before && Box.Node.ActiveSelf, "the drawing");
     }
 
-    /// <summary>Holds every opening reply from now until <see cref="Release"/>.</summary>
+    /// <summary>What the backend answers a claim with.</summary>
+    public ClaimBoxItemsResponse ClaimReply { get; set; } = new();
+
+    /// <summary>Holds every claim reply from now until <see cref="ReleaseClaims"/>.</summary>
+    public void HoldClaims() => _holdClaims = true;
+
+    public void ReleaseClaims()
+    {
+        _holdClaims = false;
+        _heldClaims.Release(10);
+    }
+
+    /// <summary>Holds every opening and reroll reply from now until <see cref="Release"/>.</summary>
     public void Hold() => _hold = true;
 
     public void Release()
@@ -133,6 +152,7 @@ internal sealed class BoxPanelRig : IDisposable
     public void Dispose()
     {
         Release();
+        ReleaseClaims();
         _screens.Dispose();
     }
 

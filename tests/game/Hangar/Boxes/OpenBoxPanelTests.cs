@@ -211,6 +211,32 @@ public sealed class OpenBoxPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_reply_to_an_earlier_claim_leaves_the_next_opening_on_show()
+    {
+        _rig.Steps(TutorialStep.BoxOpen);
+        _rig.OpenAndDraw(BoxType.Small);
+        Box.chestTap();
+        // The reply carries the player, so its arrival shows in the record.
+        var player = LoginBackend.PlayerWithGuestId();
+        player.SC = 999;
+        _rig.ClaimReply = new ClaimBoxItemsResponse { Player = player, SerializationRules = SerializationRules.AllInfo };
+        _rig.HoldClaims();
+        Box.OnClaimClick();
+        _rig.UntilRequests("Hangar/ClaimBoxItems", 1);
+
+        _rig.Items = [Item(ShopItemType.SC, 0, 10), Item(ShopItemType.HC, 0, 1)];
+        _rig.OpenAndDraw(BoxType.Large);
+        Box.chestTap();
+        _rig.ReleaseClaims();
+        _rig.Game.FramesUntil(() => _rig.Player.SC == 999, "the late claim reply");
+        _rig.Game.Frames(2);
+
+        Assert.True(Box.Node.ActiveSelf);
+        Assert.Equal(2, _rig.CardCount);
+        Assert.True(_rig.Panels.IsOpen(MyPanelType.OpenChestPanel));
+    }
+
+    [Fact]
     public void A_refused_opening_reroll_or_claim_is_logged_and_changes_nothing_the_player_sees()
     {
         _rig.Steps(TutorialStep.BoxOpen);

@@ -24,12 +24,17 @@ public sealed class UnlockPlanePanelTests : IDisposable
     public void Each_claim_shows_the_next_plane_and_the_last_one_closes_the_panel()
     {
         var resources = _rig.Mediator.ResourceController!;
+        // A top speed on a half tenth is drawn rounded away from zero.
+        var fighter = _rig.Mediator.NetworkManager!.Storage!.Planes.Find(p => p.Id == StorageFixture.FighterLevel1)!;
+        fighter.FlightParameters!.MaxSpeed = 12.25f;
         Open([StorageFixture.OwnedFighter, StorageFixture.OwnedBomber.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         Assert.Equal(StorageFixture.OwnedFighter, Unlock.PlayerPlaneId);
         Assert.Same(resources.RocketSprite, Unlock.AbilityImage!.Sprite);
         Assert.EndsWith(":Rocket_ability_header", Unlock.AbilityName!.Text, StringComparison.Ordinal);
         Assert.EndsWith(":Rocket_ability", Unlock.AbilityDescription!.Text, StringComparison.Ordinal);
         var fighterName = Unlock.PlaneName!.Text;
+        var figures = Unlock.SpecificationPanel!;
+        Assert.Equal(("12.3", "96"), (figures.MaxSpeed!.Text, figures.Damage!.Text));
 
         Unlock.OnClaimClick();
         Assert.Equal(StorageFixture.OwnedBomber, Unlock.PlayerPlaneId);
