@@ -102,7 +102,7 @@ sealed class BenchBattle : IDisposable
             PlanesSelectedForFight = [own],
         };
 
-        var node = World.Add(SharedObjects.NetworkManager(""));
+        var node = World.Add(SharedObjects.NetworkManager("", new Quorvan.Net.Settings.GameSettings()));
         World.KeepAcrossLoads(node);
         peer = node.Get<EngineClientPeer>()!;
         peer.StorageContainer = new HeldStorage(Shipped.Value);

@@ -47,7 +47,7 @@ static class HangarFigures
 
     static void MakeReturningPlayer(string data)
     {
-        var servers = EmbeddedServers.StartAsync(data, _ => { }).GetAwaiter().GetResult();
+        var servers = EmbeddedServers.StartAsync(data, Quorvan.Net.Settings.GameSettings.Load(), _ => { }).GetAwaiter().GetResult();
         try
         {
             var platform = new PlatformServices(new PlatformOptions { DataFolder = data, Version = "1.0.0" });

@@ -32,7 +32,7 @@ static class LoginStorageFigures
         {
             var sender = new InstantSender(configuration.DatabaseVersion, payload);
             using var cache = new ClientStorageContainer("http://127.0.0.1:1", sender, null, logger, serializers,
-                schedulers);
+                schedulers, long.MaxValue);
             var watch = Stopwatch.StartNew();
             cache.UpdateOnce();
             watch.Stop();

@@ -34,7 +34,7 @@ public class PacketBenchmarks
     {
         var logger = QuietLogger.Instance;
         client = new OndrelClientPeer(logger, new TaskSchedulerFactory(logger), 10, new SerializerFactory(logger),
-            requestSender: null, startOtherThreadMessageProcessing: false, MaxPacketSize, sendTickMs: 50);
+            requestSender: null, startOtherThreadMessageProcessing: false, MaxPacketSize, sendTickMs: 50, connectionKey: "bench");
         foreach (var code in new[] { RoomEventCodes.PlaneData, RoomEventCodes.Damage, RoomEventCodes.RoundTimer })
             client.RegisterOperationHandler(code, _ => handled++, callOnce: false);
         packet = BuildPacket();

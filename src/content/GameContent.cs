@@ -8,6 +8,7 @@ using Quorvan.Content.Scenes;
 using Quorvan.Content.Shared;
 using Quorvan.Engine;
 using Quorvan.Engine.Content;
+using Quorvan.Net.Settings;
 
 namespace Quorvan.Content;
 
@@ -26,12 +27,16 @@ public sealed class GameContent : IContentSource
     /// </summary>
     public Func<string>? RouterUrlSource { get; init; }
 
+    /// <summary>The game's settings as the application read them at start; the file beside the game when not given.</summary>
+    public GameSettings? Settings { get; init; }
+
     public void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var fixedRouter = RouterUrl;
         var router = RouterUrlSource ?? (() => fixedRouter);
-        world.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(router()));
+        var settings = Settings ?? GameSettings.Load();
+        world.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(router(), settings));
         world.Resources.Register(StaticResourceController.ObjectName, SharedObjects.StaticResources);
         AppStartScene.Register(world);
         MainScreenScene.Register(world);

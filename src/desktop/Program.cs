@@ -13,6 +13,7 @@ using Quorvan.Engine;
 using Quorvan.Engine.Diagnostics;
 using Quorvan.Engine.Platform;
 using Quorvan.Net.Logging;
+using Quorvan.Net.Settings;
 using Quorvan.Services;
 
 namespace Quorvan.Desktop;
@@ -118,8 +119,10 @@ public static class Program
 
             // The embedded servers start while the window opens; the start screen waits for them when it first
             // needs the router. Servers that cannot start leave no router, and the start screen says so.
+            // The settings file is read once, here, and handed to the client and the servers.
+            var settings = GameSettings.Load();
             var serversStart = routerOption is null
-                ? Task.Run(() => EmbeddedServers.StartAsync(folder, line => log.Write($"Server: {line}")))
+                ? Task.Run(() => EmbeddedServers.StartAsync(folder, settings, line => log.Write($"Server: {line}")))
                 : null;
             string EmbeddedRouter()
             {
@@ -139,6 +142,7 @@ public static class Program
             {
                 RouterUrl = routerOption ?? "",
                 RouterUrlSource = serversStart is null ? null : EmbeddedRouter,
+                Settings = settings,
             }.Register(world);
             using var services = StandInServices.Install(GameContext.Instance, world, ServiceSettings.Load());
             world.Scenes.Register(CompanyLogoScreen.SceneName,

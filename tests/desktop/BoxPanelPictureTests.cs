@@ -80,6 +80,12 @@ public sealed partial class BoxPanelPictureTests : IDisposable
                     Assert.True(closed.Count(c => Screenshot.Near(c, Violet, 12)) > 8000, name + ": the large chest");
 
                     box.chestTap();
+                    if (name == "1280x720")
+                    {
+                        // The chest in the middle of its burst, throwing out what it holds.
+                        rig.Host.Play(TimeSpan.FromSeconds(0.4));
+                        Shoot(rig, renderer, "box-burst-" + name, width, height, overflowing);
+                    }
                     rig.Host.Play(TimeSpan.FromSeconds(2.5));
                     var open = Shoot(rig, renderer, "box-open-" + name, width, height, overflowing);
                     Assert.True(open.Count(c => Screenshot.Near(c, Ink, 20)) > 20000, name + ": the outlined cards");

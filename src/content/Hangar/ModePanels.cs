@@ -13,9 +13,11 @@ namespace Quorvan.Content.Hangar;
 public static class ModePanels
 {
     const float TileWidth = 296;
-    const float TileHeight = 520;
+    const float TileHeight = 440;
     const float Gap = 16;
-    static readonly Vector2 FaceSize = new(268, 352);
+    static readonly Vector2 WindowSize = new(268, 164);
+    static readonly Color TeamSign = Color.FromHex("#5aa6f0");
+    static readonly Color DeathMatchSign = Color.FromHex("#f07a6e");
 
     public static void Build(HangarBuild hangar)
     {
@@ -30,7 +32,7 @@ public static class ModePanels
         for (var i = 0; i < tiles.Length; i++)
         {
             var x = i * (TileWidth + Gap);
-            row.AddChild(Tile(names[i], hangar, new Vector2(x, 0), out tiles[i]));
+            row.AddChild(Tile(names[i], hangar, new Vector2(x, 0), i % 2 == 1, out tiles[i]));
         }
         var node = Ui.Group("ChooseGameMode", r => r.Stretch(), SheetParts.Veil(0.86f), band, title,
             SheetParts.BackButton("ModesBack", hangar, () => panel?.ClosePanel()), row);
@@ -41,48 +43,50 @@ public static class ModePanels
         panel.GolkondaDmPanel = tiles[3];
     }
 
-    static SceneNode Tile(string name, HangarBuild hangar, Vector2 place, out ChooseLevelItemScript tile)
+    static SceneNode Tile(string name, HangarBuild hangar, Vector2 place, bool deathMatch, out ChooseLevelItemScript tile)
     {
         var node = Ui.Panel(name + "Panel", Ui.BottomLeft, place, new Vector2(TileWidth, TileHeight));
         var script = node.Add<ChooseLevelItemScript>();
         tile = script;
 
-        // The face is the tile's button: the map's window, its sign with the mode and the map, and the lock.
-        var face = new SceneNode(name + "Face").With<UiRect>(r => r.Anchor(Ui.Top, new Vector2(0, -14), FaceSize));
-        face.With<UiImage>(i =>
+        // The map's backdrop fills the tile and is its button; the collect button lies above it and takes its own clicks.
+        var back = new SceneNode(name + "Back").With<UiRect>(r => r.Stretch(Insets.All(8)));
+        back.With<UiImage>(i =>
         {
-            i.Sprite = new Sprite("hangar/modes/desert", FaceSize);
+            i.Sprite = new Sprite("hangar/modes/desert", 280, 460);
             script.MapImage = i;
         });
-        face.With<Button>(b =>
+        back.With<Button>(b =>
         {
-            b.TargetGraphic = face.Get<UiImage>();
+            b.TargetGraphic = back.Get<UiImage>();
             b.OnClick.AddListener(script.GameModeClick);
             script.GameModeButton = b;
         });
-        var board = new SceneNode(name + "Billboard").With<UiRect>(r => r.Anchor(Ui.Bottom, new Vector2(0, 6), new Vector2(256, 112)))
+        var window = new SceneNode(name + "Billboard").With<UiRect>(r => r.Anchor(Ui.Top, new Vector2(0, -14), WindowSize))
             .With<UiImage>(i =>
             {
-                i.Sprite = new Sprite("hangar/modes/billboard-desert", 256, 112);
+                i.Sprite = new Sprite("hangar/modes/billboard-desert", WindowSize);
                 i.RaycastTarget = false;
                 script.BillboardImage = i;
             });
-        board.WithChildren(
-            Ui.Label(name + "ModeName", out script.GameModeName, r => r.Anchor(Ui.Top, new Vector2(0, -8), new Vector2(232, 44)), 32,
-                Palette.Paper),
-            Ui.Label(name + "MapName", out script.MapName, r => r.Anchor(Ui.Top, new Vector2(0, -50), new Vector2(232, 30)), 22,
-                Palette.Paper));
-        var lockMark = new SceneNode(name + "Lock").With<UiRect>(r => r.Anchor(Ui.Top, new Vector2(0, -70), new Vector2(120, 120)))
+        var lockMark = new SceneNode(name + "Lock").With<UiRect>(r => r.Anchor(Ui.Middle, Vector2.Zero, new Vector2(110, 110)))
             .With<UiImage>(i =>
             {
-                i.Sprite = new Sprite("kit/lock", 120, 120);
+                i.Sprite = new Sprite("kit/lock", 110, 110);
                 i.RaycastTarget = false;
                 i.Enabled = false;
                 script.LockImage = i;
             });
-        face.WithChildren(board, lockMark);
+        window.AddChild(lockMark);
+        // The sign under the window is blue for a team match and red for a free-for-all, as on the hangar's cards.
+        var sign = SheetParts.Tinted(name + "Sign", SheetParts.LineCard, r => r.Anchor(Ui.Top, new Vector2(0, -WindowSize.Y - 2), new Vector2(262, 96)),
+            deathMatch ? DeathMatchSign : TeamSign,
+            Ui.Label(name + "ModeName", out script.GameModeName, r => r.Anchor(Ui.Top, new Vector2(0, -8), new Vector2(236, 44)), 32,
+                Palette.Paper),
+            Ui.Label(name + "MapName", out script.MapName, r => r.Anchor(Ui.Top, new Vector2(0, -52), new Vector2(236, 32)), 24,
+                Palette.Paper));
 
-        var strip = SheetParts.Tinted(name + "Income", SheetParts.Row, r => r.Anchor(Ui.Bottom, new Vector2(0, 16), new Vector2(FaceSize.X, 112)),
+        var strip = SheetParts.Tinted(name + "Income", SheetParts.Row, r => r.Anchor(Ui.Bottom, new Vector2(0, 16), new Vector2(WindowSize.X, 104)),
             SheetParts.DeepRowColor,
             SheetParts.Icon(name + "TimerPriceImage", out script.TimerPriceImage, "icons/box-small",
                 r => r.Anchor(SheetParts.Left, new Vector2(12, 0), new Vector2(58, 58))),
@@ -103,6 +107,6 @@ public static class ModePanels
         strip.AddChild(collect);
         script.PulseAnimator = node.Add<Animator>();
         script.PulseAnimator.Defaults["IsPulse"] = false;
-        return node.WithChildren(face, strip);
+        return node.WithChildren(back, window, sign, strip);
     }
 }

@@ -3,7 +3,10 @@ using Quorvan.Engine.Widgets;
 
 namespace Quorvan.Content.Hangar;
 
-/// <summary>The maps' pictures on the mode tiles: each map's window onto its scenery and its sign.</summary>
+/// <summary>
+/// The maps' pictures: each map's billboard, a landscape poster of its scenery that the mode tiles and the hangar's
+/// mode card show, and its background, the backdrop of a mode tile.
+/// </summary>
 public static class ModePictures
 {
     public static void Set(StaticResourceController resources)
@@ -17,7 +20,7 @@ public static class ModePictures
         resources.GolkondaBillboard = Board("cave");
     }
 
-    static Sprite Map(string map) => new("hangar/modes/" + map, 268, 352);
+    static Sprite Map(string map) => new("hangar/modes/" + map, 280, 460);
 
-    static Sprite Board(string map) => new("hangar/modes/billboard-" + map, 256, 112);
+    static Sprite Board(string map) => new("hangar/modes/billboard-" + map, 256, 156);
 }

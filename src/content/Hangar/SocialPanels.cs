@@ -104,7 +104,8 @@ public static class SocialPanels
                 TextAlign.Left),
             SheetParts.Button("MailAccept", out line.Button1, out line.Button1Text, SheetParts.GreenButton,
                 r => r.Anchor(SheetParts.Right, new Vector2(-168, 0), new Vector2(150, 66)), "", null, null, 26),
-            SheetParts.Button("MailDecline", out line.Button2, out line.Button2Text, SheetParts.BlueButton,
+            // The decline button is the warm sprite, so that the red the line lays over it reads as red.
+            SheetParts.Button("MailDecline", out line.Button2, out line.Button2Text, Ui.LoudButtonSprite,
                 r => r.Anchor(SheetParts.Right, new Vector2(-12, 0), new Vector2(150, 66)), "", null, null, 26));
     }
 

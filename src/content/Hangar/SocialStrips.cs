@@ -9,7 +9,7 @@ namespace Quorvan.Content.Hangar;
 /// <summary>The social pieces that lie over the hangar itself: the notification feed, the last invitation and the fireteam.</summary>
 static class SocialStrips
 {
-    static readonly Color FeedColor = Color.FromHex("#3d3752");
+    static readonly Color FeedColor = Color.FromHex("#7d74a8");
 
     /// <summary>The feed under the header on the right, newest line at the bottom.</summary>
     public static SceneNode Feed(HangarBuild hangar)
@@ -31,16 +31,17 @@ static class SocialStrips
         var node = new SceneNode("NotificationLine").With<UiRect>(r => r.Anchor(Ui.Top, Vector2.Zero, new Vector2(420, 78)))
             .With<UiImage>(i =>
             {
-                i.Sprite = SheetParts.Row;
+                i.Sprite = SheetParts.LineCard;
                 i.Kind = ImageKind.Sliced;
-                i.Color = FeedColor.WithAlpha(0.94f);
+                i.Color = FeedColor;
             }).Sized(420, 78);
         node.With<Button>(b => b.TargetGraphic = node.Get<UiImage>());
         var line = node.Add<NotificationScript>();
         line.Background = node.Get<UiImage>();
         line.Mediator = hangar.Mediator;
         return node.WithChildren(
-            SheetParts.Text("NotificationMessage", out line.Message, r => r.Stretch(new Insets(16, 6, 16, 6)), 24, Palette.Paper, TextAlign.Left),
+            // The text keeps clear of the accept button, which only an invitation shows.
+            SheetParts.Text("NotificationMessage", out line.Message, r => r.Stretch(new Insets(16, 6, 136, 6)), 24, Palette.Paper, TextAlign.Left),
             SheetParts.Button("NotificationAccept", out line.AcceptButton, out line.ButtonText, SheetParts.GreenButton,
                 r => r.Anchor(SheetParts.Right, new Vector2(-8, 0), new Vector2(120, 58)), "", null, null, 22));
     }

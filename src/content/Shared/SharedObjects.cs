@@ -8,6 +8,7 @@ using Quorvan.Engine;
 using Quorvan.Engine.Audio;
 using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Widgets;
+using Quorvan.Net.Settings;
 
 namespace Quorvan.Content.Shared;
 
@@ -15,8 +16,12 @@ namespace Quorvan.Content.Shared;
 public static class SharedObjects
 {
     /// <summary>The network facade's object; the router address comes from the command line.</summary>
-    public static SceneNode NetworkManager(string routerUrl) =>
-        new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.RouterUrl = routerUrl);
+    public static SceneNode NetworkManager(string routerUrl, GameSettings settings) =>
+        new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p =>
+        {
+            p.RouterUrl = routerUrl;
+            p.Settings = settings;
+        });
 
     public static SceneNode StaticResources()
     {

@@ -24,7 +24,7 @@ public sealed class EmbeddedServers : IAsyncDisposable
     /// <summary>The router's base address, which the client logs in through.</summary>
     public string RouterUrl => _backend.Url.GetLeftPart(UriPartial.Authority);
 
-    public static async Task<EmbeddedServers> StartAsync(string dataFolder, Action<string> log, int port = 0)
+    public static async Task<EmbeddedServers> StartAsync(string dataFolder, GameSettings settings, Action<string> log, int port = 0)
     {
         var configuration = ConfigurationLoader.Load(Path.Combine(AppContext.BaseDirectory, "config"));
         var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(dataFolder, "server"))
@@ -34,7 +34,6 @@ public sealed class EmbeddedServers : IAsyncDisposable
         }).ConfigureAwait(false);
         try
         {
-            var settings = GameSettings.Load();
             var realtime = RealtimeHost.StartFor(backend, configuration.Storage, new RealtimeSettings
             {
                 ConnectionKey = settings.ConnectionKey,

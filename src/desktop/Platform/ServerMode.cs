@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Quorvan.Net.Settings;
 
 namespace Quorvan.Desktop.Platform;
 
@@ -54,7 +55,7 @@ public static class ServerMode
             EmbeddedServers servers;
             try
             {
-                servers = EmbeddedServers.StartAsync(folder, Say, port).GetAwaiter().GetResult();
+                servers = EmbeddedServers.StartAsync(folder, GameSettings.Load(), Say, port).GetAwaiter().GetResult();
             }
             catch (Exception e) when (e is IOException or SocketException or InvalidOperationException or UnauthorizedAccessException)
             {

@@ -37,7 +37,7 @@ public partial class OndrelClientPeer : IDisposable
 
     public OndrelClientPeer(IOndrelLogger logger, ITaskSchedulerFactory taskSchedulerFactory,
         int pollPackageQueueIntervalMs, ISerializerFactory serializerFactory, IRequestSender? requestSender,
-        bool startOtherThreadMessageProcessing, int maxPacketSize, int sendTickMs, string? connectionKey = null)
+        bool startOtherThreadMessageProcessing, int maxPacketSize, int sendTickMs, string connectionKey)
         : this(logger, taskSchedulerFactory, pollPackageQueueIntervalMs, serializerFactory, requestSender,
             startOtherThreadMessageProcessing,
             new ClientPeer(logger, taskSchedulerFactory, maxPacketSize, sendTickMs, connectionKey))

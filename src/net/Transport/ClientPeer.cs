@@ -41,11 +41,10 @@ public class ClientPeer : IDisposable
     EndPoint? _ep;
     PendingTask? _socketTickTask;
 
-    /// <param name="connectionKey">The realtime connection key; the game's settings file when none is given.</param>
+    /// <param name="connectionKey">The realtime connection key, from the game's settings.</param>
     public ClientPeer(IOndrelLogger logger, ITaskSchedulerFactory taskSchedulerFactory, int maxMessageSize,
-        int sendTickMs, string? connectionKey = null)
-        : this(logger, taskSchedulerFactory, maxMessageSize, sendTickMs,
-            connectionKey is null ? () => new RudpSock(logger) : () => new RudpSock(logger, connectionKey))
+        int sendTickMs, string connectionKey)
+        : this(logger, taskSchedulerFactory, maxMessageSize, sendTickMs, () => new RudpSock(logger, connectionKey))
     {
     }
 

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using Quorvan.Net.Settings;
 
 namespace Ondrel.Common.Utils.Helpers;
 
@@ -9,10 +8,6 @@ namespace Ondrel.Common.Utils.Helpers;
 /// </summary>
 public static class CompressHelper
 {
-    static readonly Lazy<long> DefaultLimit = new(() => GameSettings.Load().MaxStorageBytes);
-
-    public static byte[] Decompress(byte[] bytesToDecompress) => Decompress(bytesToDecompress, DefaultLimit.Value);
-
     public static byte[] Decompress(byte[] bytesToDecompress, long maxUncompressedBytes)
     {
         ArgumentNullException.ThrowIfNull(bytesToDecompress);

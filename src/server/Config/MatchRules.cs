@@ -1,5 +1,6 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Boxes;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 
 namespace Quorvan.Server.Config;
@@ -13,8 +14,11 @@ internal static class MatchRules
     static readonly string[] MapNames = ["desert", "desertdm", "iceberg", "cave"];
 
     // What claiming a goal can credit.
-    static readonly ShopItemType[] GiftKinds =
-        [ShopItemType.SC, ShopItemType.HC, ShopItemType.Xp, ShopItemType.SmallBoxTokens, ShopItemType.LargeBoxTokens];
+    // The kinds the client's goal line and claim pop-up can show; any other gift would stop the goals panel.
+    static readonly ShopItemType[] GiftKinds = [ShopItemType.SC, ShopItemType.HC, ShopItemType.Box];
+
+    // The boxes the goal views have a picture for.
+    static readonly BoxType[] GiftBoxes = [BoxType.Small, BoxType.Large, BoxType.Elite, BoxType.FirstTutorialBox];
 
     public static void Check(DataStorage storage, IReadOnlyList<int> starterPlaneIds, ConfigurationReport report)
     {
@@ -124,7 +128,12 @@ internal static class MatchRules
         foreach (var gift in storage.DailyGoals.SelectMany(g => g.Gifts ?? []).Select(l => l.Gift).OfType<DailyGoalGift>().Distinct())
         {
             report.Check(GiftKinds.Contains(gift.Type) && gift.Quantity > 0, file, $"gift {gift.Id}",
-                $"gives {gift.Quantity} of {gift.Type}; a gift is some SC, HC, experience or box tokens");
+                $"gives {gift.Quantity} of {gift.Type}; a gift is some SC, HC or boxes");
+            if (gift.Type == ShopItemType.Box)
+            {
+                report.Check(GiftBoxes.Contains((BoxType)gift.GiftId) && storage.Boxes.Exists(b => (int)b.Type == gift.GiftId), file,
+                    $"gift {gift.Id}", $"gives box {gift.GiftId}, which is not a small, large, elite or first box of the boxes file");
+            }
         }
         foreach (var goal in storage.DailyGoals)
         {

@@ -12,6 +12,9 @@ namespace Quorvan.Game.Tests.Core;
 [Collection(GameContextCollection.Name)]
 public sealed class RequestSenderTests : IDisposable
 {
+    /// <summary>The largest reply body this sender takes.</summary>
+    const long MaxReply = 1024;
+
     readonly GameRig _rig = new();
     readonly LoopbackBackend _backend = new();
     readonly LogCapture _log = new();
@@ -22,7 +25,7 @@ public sealed class RequestSenderTests : IDisposable
     {
         var node = _rig.World.Add(new SceneNode(EngineRequestSender.ObjectName).With<EngineRequestSender>());
         _sender = node.Get<EngineRequestSender>()!;
-        _sender.Initialize(new SystemWebRequester(), new EngineConsoleLogger(LogLevel.Info),
+        _sender.Initialize(new SystemWebRequester(MaxReply), new EngineConsoleLogger(LogLevel.Info),
             LoopbackBackend.Serializers);
     }
 
@@ -103,6 +106,22 @@ public sealed class RequestSenderTests : IDisposable
         Assert.All(_answers, a => Assert.Equal(ResultCode.SendRequestError, a.ResultCode));
         Assert.Contains(_answers, a => a.Message!.Contains("500", StringComparison.Ordinal));
         Assert.Equal(2, _log.Count("Error getting backend response: "));
+    }
+
+    [Theory]
+    [InlineData(1024, false)]
+    [InlineData(1025, true)]
+    public void A_reply_longer_than_the_sender_takes_is_a_transport_failure(int length, bool refused)
+    {
+        _backend.On("Region/GetAuthToken", _ => new byte[length]);
+
+        Send(_backend.Url, new GetAuthTokenRequest());
+        Settle();
+
+        var answer = Assert.Single(_answers);
+        Assert.Equal(ResultCode.SendRequestError, answer.ResultCode);
+        // Within the cap the bytes are read and fail to decode; past it they are never read.
+        Assert.Equal(refused, answer.Message!.Contains("larger than the 1024 bytes", StringComparison.Ordinal));
     }
 
     [Fact]

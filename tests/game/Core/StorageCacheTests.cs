@@ -20,7 +20,7 @@ public sealed class StorageCacheTests
     {
         var logger = new EngineConsoleLogger(LogLevel.Error);
         _cache = new ClientStorageContainer("http://backend:1", _sender, null, logger, LoopbackBackend.Serializers,
-            new TaskSchedulerFactory(logger, new Microsoft.Extensions.Time.Testing.FakeTimeProvider()));
+            new TaskSchedulerFactory(logger, new Microsoft.Extensions.Time.Testing.FakeTimeProvider()), long.MaxValue);
         _cache.SubscribeOnStorageUpdated(_statuses.Add);
     }
 
@@ -145,7 +145,7 @@ public sealed class StorageCacheTests
     }
 
     sealed class CountingCache(IRequestSender sender, EngineConsoleLogger logger, TaskSchedulerFactory schedulers)
-        : ClientStorageContainer("http://backend:1", sender, null, logger, LoopbackBackend.Serializers, schedulers)
+        : ClientStorageContainer("http://backend:1", sender, null, logger, LoopbackBackend.Serializers, schedulers, long.MaxValue)
     {
         int _checks;
 

@@ -16,9 +16,14 @@ namespace Quorvan.Game.Tests.Hangar;
 /// </summary>
 internal sealed class HangarPanelRig : IDisposable
 {
-    public HangarPanelRig(string language = "English", Action<Brenlow.Messages.ZQ.Entity.Storage.DataStorage>? storage = null)
+    public HangarPanelRig(string language = "English", Action<Brenlow.Messages.ZQ.Entity.Storage.DataStorage>? storage = null,
+        string? routerUrl = null, string? dataFolder = null)
     {
-        Backend = new LoginBackend();
+        if (routerUrl is null)
+        {
+            _backend = new LoginBackend();
+            routerUrl = _backend.Server.Url;
+        }
         if (storage is not null)
         {
             var data = Quorvan.Support.Storage.StorageFixture.Build();
@@ -28,9 +33,10 @@ internal sealed class HangarPanelRig : IDisposable
                 SerializedAndCompressedStorage = StoragePayload.Zip(data),
             });
         }
-        Game = new GameRig(language);
+        Game = new GameRig(language, dataFolder: dataFolder);
         Game.World.Resources.Register(StaticResourceController.ObjectName, SharedObjects.StaticResources);
-        Game.World.Resources.Register(EngineClientPeer.ObjectName, () => SharedObjects.NetworkManager(Backend.Server.Url));
+        Game.World.Resources.Register(EngineClientPeer.ObjectName,
+            () => SharedObjects.NetworkManager(routerUrl, new Quorvan.Net.Settings.GameSettings { ConnectionKey = "test" }));
         var peerNode = Game.World.Instantiate(Game.World.Resources.Load<SceneNode>(EngineClientPeer.ObjectName)!);
         peerNode.Name = EngineClientPeer.ObjectName;
         Peer = peerNode.Get<EngineClientPeer>()!;
@@ -59,7 +65,10 @@ internal sealed class HangarPanelRig : IDisposable
         Game.Frames();
     }
 
-    public LoginBackend Backend { get; }
+    readonly LoginBackend? _backend;
+
+    /// <summary>The loopback backend, when the rig did not log in to a router of the test's.</summary>
+    public LoginBackend Backend => _backend ?? throw new InvalidOperationException("The rig logs in to the test's own backend");
 
     public GameRig Game { get; }
 
@@ -90,13 +99,13 @@ internal sealed class HangarPanelRig : IDisposable
         Game.FramesUntil(() => Backend.Server.Routes.Count(r => r == route) >= times, route);
 
     /// <summary>Runs frames until the condition holds; the backend behind it gets real time.</summary>
-    public void Until(Func<bool> condition, string what) => Game.FramesUntil(condition, what);
+    public void Until(Func<bool> condition, string what) => Game.FramesUntil(condition, what, seconds: 30);
 
     public void Dispose()
     {
         World.DestroyImmediate(Peer.Node);
         Game.Dispose();
-        Backend.Dispose();
+        _backend?.Dispose();
     }
 }
 

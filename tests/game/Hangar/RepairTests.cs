@@ -73,6 +73,23 @@ public sealed class RepairTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_pilot_short_of_money_is_sent_to_the_bank_s_hard_coins_even_for_a_repair_in_soft_ones()
+    {
+        Bomber.Plane!.RepairCurrency = Currency.SC;
+        _rig.Player.SC = 1;
+        var message = OpenPopUp();
+
+        _rig.Host.Click(Child(message, "Card/RepairButton"));
+
+        var bank = (IapPanelScript)_rig.Panels.GetPanel(MyPanelType.IapPanel);
+        Assert.True(bank.IsOpen);
+        Assert.Equal(bank.ActiveColor, bank.HcTab!.TargetGraphic!.Color);
+        // Nothing was asked of the backend: the plane is still in its workshop there.
+        _rig.LogIn();
+        Assert.True(Bomber.RepairSecondsRemaining > 0);
+    }
+
+    [Fact]
     public void The_video_is_offered_while_one_is_ready_and_today_allows_it_and_repairs_for_free()
     {
         var message = OpenPopUp();

@@ -24,6 +24,8 @@ internal sealed class FacadeRig : IDisposable
         var node = Game.World.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>());
         Peer = node.Get<EngineClientPeer>()!;
         Peer.RouterUrl = routerUrl;
+        // The game's own settings file, as the application hands it to the facade at start.
+        Peer.Settings = Quorvan.Net.Settings.GameSettings.Load();
         if (fakeSockets)
         {
             Peer.ClientPeerFactory = (logger, schedulers, serializers, sender) => new OndrelClientPeer(logger,

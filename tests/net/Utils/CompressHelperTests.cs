@@ -23,15 +23,15 @@ public class CompressHelperTests
     public void ReturnsTheFirstEntryOnly()
     {
         var zip = Zip(("storage", [1, 2, 3]), ("other", [9, 9]));
-        Assert.Equal([1, 2, 3], CompressHelper.Decompress(zip));
-        Assert.Empty(CompressHelper.Decompress(Zip(("empty", []))));
+        Assert.Equal([1, 2, 3], CompressHelper.Decompress(zip, long.MaxValue));
+        Assert.Empty(CompressHelper.Decompress(Zip(("empty", [])), long.MaxValue));
     }
 
     [Fact]
     public void RefusesWhatIsNotAnArchiveOrHasNoEntry()
     {
-        Assert.ThrowsAny<InvalidDataException>(() => CompressHelper.Decompress([1, 2, 3, 4]));
-        Assert.ThrowsAny<InvalidDataException>(() => CompressHelper.Decompress(Zip()));
+        Assert.ThrowsAny<InvalidDataException>(() => CompressHelper.Decompress([1, 2, 3, 4], long.MaxValue));
+        Assert.ThrowsAny<InvalidDataException>(() => CompressHelper.Decompress(Zip(), long.MaxValue));
     }
 
     [Fact]

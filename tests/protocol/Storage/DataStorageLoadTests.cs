@@ -13,7 +13,7 @@ public class DataStorageLoadTests
         var original = StorageFixture.Build();
         var body = Wire.Write(original);
 
-        var read = Wire.Read<DataStorage>(CompressHelper.Decompress(Zip(body)));
+        var read = Wire.Read<DataStorage>(CompressHelper.Decompress(Zip(body), long.MaxValue));
 
         Assert.Equal(body, Wire.Write(read));
         Assert.Equal("db-7", read.DatabaseVersion);

@@ -46,7 +46,7 @@ public sealed class LoginRoadTests
         var versions = await rig.SendAsync<GetCurrentStorageVersionResponse>(new GetCurrentStorageVersionRequest());
         var payload = await rig.SendAsync<GetStorageHttpResponse>(new GetStorageHttpRequest());
 
-        var storage = EntityBase.DeserializeAs<DataStorage>(BackendFixture.Serializers, CompressHelper.Decompress(payload.SerializedAndCompressedStorage));
+        var storage = EntityBase.DeserializeAs<DataStorage>(BackendFixture.Serializers, CompressHelper.Decompress(payload.SerializedAndCompressedStorage, long.MaxValue));
         Assert.Equal(("db-test", "1.0.0"), (versions.CurrentDatabaseVersion, versions.CurrentBackendVersion));
         Assert.Equal((versions.CurrentDatabaseVersion, versions.CurrentBackendVersion), (storage.DatabaseVersion, storage.ServerVersion));
         Assert.Equal(rig.Storage.ShopItems.Count, storage.ShopItems.Count);

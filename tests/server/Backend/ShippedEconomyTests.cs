@@ -30,7 +30,7 @@ public sealed class ShippedEconomyTests
         Assert.Single(router.Matchmakers);
         var version = await rig.SendAsync<GetCurrentStorageVersionResponse>(new GetCurrentStorageVersionRequest());
         var payload = await rig.SendAsync<GetStorageHttpResponse>(new GetStorageHttpRequest());
-        var storage = EntityBase.DeserializeAs<DataStorage>(BackendFixture.Serializers, CompressHelper.Decompress(payload.SerializedAndCompressedStorage));
+        var storage = EntityBase.DeserializeAs<DataStorage>(BackendFixture.Serializers, CompressHelper.Decompress(payload.SerializedAndCompressedStorage, long.MaxValue));
         Assert.Equal(version.CurrentDatabaseVersion, storage.DatabaseVersion);
 
         var pilot = await rig.LoginAsync();

@@ -17,7 +17,7 @@ public class ShippedConfigurationTests
     {
         var config = Shipped.Value;
 
-        var body = CompressHelper.Decompress(config.Payload);
+        var body = CompressHelper.Decompress(config.Payload, long.MaxValue);
         var reader = new BinaryWriterPacker(new SilentLog());
         var read = new DataStorage();
         read.Deserialize(reader, body);

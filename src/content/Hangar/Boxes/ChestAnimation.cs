@@ -47,9 +47,10 @@ static class ChestAnimation
         Appears(Chest + "/Burst"),
         Appears(Light + "/Flash"),
         .. Both(ClipChannel.RectScale,
-            (0, new Vector2(1.3f)), (0.08f, new Vector2(1.42f, 1.08f)), (0.16f, new Vector2(1.12f, 1.5f)),
-            (0.3f, new Vector2(1.3f)), (0.75f, new Vector2(0.9f))),
-        .. Both(ClipChannel.AnchoredPosition, (0, Middle), (0.3f, Middle), (0.75f, Above)),
+            (0, new Vector2(1.3f)), (0.06f, new Vector2(1.42f, 1.08f)), (0.12f, new Vector2(1.12f, 1.5f)),
+            (0.4f, new Vector2(0.9f))),
+        // The cards are laid out at the tap, so the chest is quick to rise off them.
+        .. Both(ClipChannel.AnchoredPosition, (0, Middle), (0.12f, Middle), (0.4f, Above)),
         Curve(Light + "/Flash", ClipChannel.RectScale, (0.16f, new Vector2(0.2f)), (0.4f, new Vector2(1.25f)), (0.9f, new Vector2(1f))),
         .. Fly(Chest + "/Burst/CoinLeft", new Vector2(-210, 40)),
         .. Fly(Chest + "/Burst/CoinRight", new Vector2(220, 110)),

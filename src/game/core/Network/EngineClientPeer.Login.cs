@@ -50,7 +50,7 @@ public partial class EngineClientPeer
         _logger.Info("Starting storage container");
         ReleaseStorageContainer();
         var container = new ClientStorageContainer(BackendUrl, _requestSender!, null, _logger, _serializerFactory!,
-            _taskSchedulerFactory!);
+            _taskSchedulerFactory!, Settings.MaxStorageBytes);
         _storageContainer = container;
         container.SubscribeOnStorageUpdated(OnStorageContainerStatusChanged);
         container.UpdateOnce();

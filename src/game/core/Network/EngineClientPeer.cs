@@ -10,6 +10,7 @@ using Ondrel.Messages.RoomFlow;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Router;
 using Quorvan.Engine;
+using Quorvan.Net.Settings;
 
 /// <summary>
 /// The game's one network facade, on the persistent object "NetworkManager": the login road, backend requests,
@@ -31,6 +32,12 @@ public partial class EngineClientPeer : Component
 
     /// <summary>Base URL of the router; a setting of the "NetworkManager" object, with no built-in value.</summary>
     public string RouterUrl = "";
+
+    /// <summary>
+    /// The game's settings, read once at start by whoever builds the "NetworkManager" object: the realtime
+    /// connection key and the largest configuration the game takes.
+    /// </summary>
+    public GameSettings Settings = new();
 
     [NotCopied] public GameEvent<Player?> OnPlayerUpdatedEvent = new();
     [NotCopied] public GameEvent OnConnected = new();
@@ -68,11 +75,13 @@ public partial class EngineClientPeer : Component
     }
 
     /// <summary>Builds the realtime client; a test puts a client over its own socket here.</summary>
-    internal Func<IOndrelLogger, ITaskSchedulerFactory, ISerializerFactory, IRequestSender?, OndrelClientPeer>
+    internal Func<IOndrelLogger, ITaskSchedulerFactory, ISerializerFactory, IRequestSender?, OndrelClientPeer>?
         ClientPeerFactory
-    { get; set; } = static (logger, schedulers, serializers, sender) =>
-            new OndrelClientPeer(logger, schedulers, PollIntervalMs, serializers, sender, false, MaxPacketSize,
-                SendTickMs);
+    { get; set; }
+
+    OndrelClientPeer NewClientPeer(IOndrelLogger logger, ITaskSchedulerFactory schedulers, ISerializerFactory serializers,
+        IRequestSender? sender) =>
+        new(logger, schedulers, PollIntervalMs, serializers, sender, false, MaxPacketSize, SendTickMs, Settings.ConnectionKey);
 
     internal OndrelClientPeer? ClientPeer => _clientPeer;
 
@@ -138,7 +147,7 @@ public partial class EngineClientPeer : Component
         _serializerFactory = serializerFactory;
 
         ReleaseClientPeer();
-        var client = ClientPeerFactory(logger, taskSchedulerFactory, serializerFactory, _requestSender);
+        var client = (ClientPeerFactory ?? NewClientPeer)(logger, taskSchedulerFactory, serializerFactory, _requestSender);
         Action<string> handler = reason => RecordDisconnect(client, reason);
         client.OnDisconnected += handler;
         _clientPeer = client;
@@ -155,7 +164,7 @@ public partial class EngineClientPeer : Component
         }
         var sender = senderNode.Get<EngineRequestSender>()
             ?? throw new InvalidOperationException("EngineRequestSender was not found on WebRequestSender");
-        sender.Initialize(new SystemWebRequester(), logger, serializerFactory);
+        sender.Initialize(new SystemWebRequester(Settings.MaxStorageBytes), logger, serializerFactory);
         _requestSender = sender;
     }
 

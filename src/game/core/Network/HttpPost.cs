@@ -1,12 +1,11 @@
 using System.Collections;
 using System.Net.Http.Headers;
-using Quorvan.Net.Settings;
 
 namespace Kestrum.Network;
 
 /// <summary>
 /// One binary POST on the platform's HTTP client, advanced a step a frame on the main thread. The client keeps the
-/// platform's certificate validation and caps a reply body at the largest payload the game accepts.
+/// platform's certificate validation and reads a reply body only up to the largest the caller takes.
 /// </summary>
 internal static class HttpPost
 {
@@ -20,17 +19,16 @@ internal static class HttpPost
     })
     {
         Timeout = TimeSpan.FromMilliseconds(TimeoutMs),
-        MaxResponseContentBufferSize = Math.Clamp(GameSettings.Load().MaxStorageBytes, 1, int.MaxValue),
     });
 
     public static HttpClient Client => SharedClient.Value;
 
-    public static IEnumerator Run(string url, byte[] bytes, Action<byte[]?> onSuccess, Action<string> onError)
+    public static IEnumerator Run(string url, byte[] bytes, long maxReplyBytes, Action<byte[]?> onSuccess, Action<string> onError)
     {
         Task<byte[]?> exchange;
         try
         {
-            exchange = Exchange(url, bytes);
+            exchange = Exchange(url, bytes, maxReplyBytes);
         }
         catch (Exception ex)
         {
@@ -58,7 +56,7 @@ internal static class HttpPost
             onError(NoResultText);
     }
 
-    static async Task<byte[]?> Exchange(string url, byte[] bytes)
+    static async Task<byte[]?> Exchange(string url, byte[] bytes, long maxReplyBytes)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, url);
         var content = new ByteArrayContent(bytes);
@@ -66,11 +64,27 @@ internal static class HttpPost
         content.Headers.ContentLength = bytes.Length;
         request.Content = content;
         request.Headers.TransferEncodingChunked = false;
-        using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead)
+        using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead)
             .ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
             throw new HttpRequestException($"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}", null,
                 response.StatusCode);
-        return await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        if (response.Content.Headers.ContentLength > maxReplyBytes)
+            throw TooLarge(maxReplyBytes);
+        // The body is read in pieces, so a server that sends more than it declared is stopped at the cap too.
+        await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        using var reply = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await body.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        {
+            if (reply.Length + read > maxReplyBytes)
+                throw TooLarge(maxReplyBytes);
+            reply.Write(chunk, 0, read);
+        }
+        return reply.ToArray();
     }
+
+    static HttpRequestException TooLarge(long maxReplyBytes) =>
+        new($"The reply is larger than the {maxReplyBytes} bytes taken");
 }

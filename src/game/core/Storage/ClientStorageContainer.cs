@@ -21,15 +21,18 @@ public class ClientStorageContainer : StorageContainer, IDisposable
     bool _isLoadingData;
     readonly IRequestSender _requestSender;
     readonly string _backendUrl;
+    readonly long _maxStorageBytes;
     bool _disposed;
 
+    /// <param name="maxStorageBytes">The largest configuration the game opens, from its settings.</param>
     public ClientStorageContainer(string backendUrl, IRequestSender requestSender,
         IStorageContainerUpdater? containerUpdater, IOndrelLogger logger, ISerializerFactory serializerFactory,
-        ITaskSchedulerFactory taskSchedulerFactory)
+        ITaskSchedulerFactory taskSchedulerFactory, long maxStorageBytes)
         : base(containerUpdater, logger, serializerFactory, taskSchedulerFactory)
     {
         _backendUrl = backendUrl;
         _requestSender = requestSender;
+        _maxStorageBytes = maxStorageBytes;
     }
 
     /// <summary>
@@ -96,7 +99,7 @@ public class ClientStorageContainer : StorageContainer, IDisposable
         DataStorage fresh;
         try
         {
-            var payload = CompressHelper.Decompress(response.SerializedAndCompressedStorage);
+            var payload = CompressHelper.Decompress(response.SerializedAndCompressedStorage, _maxStorageBytes);
             var decoded = EntityBase.DeserializeAs<DataStorage>(SerializerFactory, payload);
             lock (_syncRoot)
             {

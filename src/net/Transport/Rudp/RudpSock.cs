@@ -2,7 +2,6 @@ using System.Net;
 using LiteNetLib;
 using Ondrel.Common.Utils.Logging;
 using Ondrel.Common.Utils.Sockets;
-using Quorvan.Net.Settings;
 
 namespace Ondrel.RudpLibAdapter;
 
@@ -25,11 +24,6 @@ public sealed class RudpSock : IReliableSock
     EndPoint? _endPoint;
     bool _started;
     bool _closed;
-
-    /// <summary>A socket with the connection key of the game's settings file.</summary>
-    public RudpSock(IOndrelLogger logger) : this(logger, GameSettings.Load().ConnectionKey)
-    {
-    }
 
     public RudpSock(IOndrelLogger logger, string connectionKey)
     {
