@@ -277,7 +277,7 @@ public static class HangarHome
         return Ui.Group("ModeAndPlay", r => r.Stretch(), card, play, spin);
     }
 
-    /// <summary>Above every panel: the tutorial pop-up, the change of name and the hangar's messages.</summary>
+    /// <summary>Above every panel: the tutorial pop-up, the change of name and the message of a box without tokens.</summary>
     static void Overlays(HangarBuild hangar)
     {
         var (mediator, controller, texts) = (hangar.Mediator, hangar.Controller, hangar.Localized);
@@ -292,12 +292,8 @@ public static class HangarHome
         hangar.Overlay.WithChildren(
             ChangeName(hangar),
             HomeParts.Message("EmptyBoxInfo", out var emptyBox, texts),
-            HomeParts.Message("PlanesGroupInfoPanel", out var planesGroup, texts),
-            HomeParts.Message("EnterPlayerIDError", out var playerIdError, texts),
-            HomeParts.Message("FriendRequestSended", out var friendRequest, texts),
             popup);
-        (mediator.EmptyBoxInfo, mediator.PlanesGroupInfoPanel) = (emptyBox, planesGroup);
-        (mediator.EnterPlayerIDError, mediator.FriendRequestSended) = (playerIdError, friendRequest);
+        mediator.EmptyBoxInfo = emptyBox;
     }
 
     /// <summary>The change of name: the field, the reason a name was refused, and the button that sends it.</summary>
