@@ -7,6 +7,7 @@ using Ondrel.Common.Utils.Serialization;
 using Ondrel.Common.Utils.Sockets;
 using Ondrel.Messages.Authorization;
 using Ondrel.Messages.General;
+using Ondrel.RudpLibAdapter;
 
 namespace Quorvan.Server.Realtime;
 
@@ -21,6 +22,8 @@ public abstract class RealtimeServer : IDisposable
     const int ServicePeriodMs = 2;
 
     readonly EventBasedNetListener _listener = new();
+    readonly LinkGuard _guard = new();
+    readonly TransportLog _transportLog;
     readonly NetManager _manager;
     readonly Dictionary<int, RealtimeConnection> _connections = [];
     readonly List<(DateTimeOffset Due, Action Action)> _timers = [];
@@ -42,7 +45,8 @@ public abstract class RealtimeServer : IDisposable
         Time = timeProvider ?? TimeProvider.System;
         SerializerFactory = new SerializerFactory(logger);
         SerializerFactory.InitializeDefaultSerializers(0, name);
-        _manager = new NetManager(_listener) { AutoRecycle = false, UnsyncedEvents = false };
+        _transportLog = TransportLog.Install(logger);
+        _manager = new NetManager(_listener, _guard) { AutoRecycle = false, UnsyncedEvents = false };
         _listener.ConnectionRequestEvent += OnConnectionRequest;
         _listener.PeerConnectedEvent += OnPeerConnected;
         _listener.PeerDisconnectedEvent += OnPeerDisconnected;
@@ -65,6 +69,9 @@ public abstract class RealtimeServer : IDisposable
     public string Address => IPAddress.Loopback.ToString();
 
     public int Port => _manager.LocalPort;
+
+    /// <summary>Clients whose link the transport holds now.</summary>
+    public int ConnectionCount => _manager.ConnectedPeersCount;
 
     public bool IsRunning => _thread is not null && !_stopping;
 
@@ -158,6 +165,7 @@ public abstract class RealtimeServer : IDisposable
             try
             {
                 _manager.PollEvents();
+                _transportLog.Pump();
                 var now = Time.GetUtcNow();
                 RunDueTimers(now);
                 OnTick(now);
@@ -221,6 +229,7 @@ public abstract class RealtimeServer : IDisposable
 
     void OnPeerConnected(NetPeer peer)
     {
+        _guard.Live(peer);
         var connection = new RealtimeConnection(peer, Settings.MaxPacketSize);
         _connections[peer.Id] = connection;
         Send(connection, new ConnectedEvent());
@@ -229,6 +238,7 @@ public abstract class RealtimeServer : IDisposable
 
     void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
+        _guard.Ended(peer);
         if (!_connections.Remove(peer.Id, out var connection))
             return;
         try

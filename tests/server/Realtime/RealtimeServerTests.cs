@@ -94,8 +94,13 @@ public class RealtimeServerTests
             Framed([.. authorization[..3], .. Enumerable.Repeat((byte)0xEE, 60)]),
             [.. Framed([]), 9, 9, 9],
         ];
+        // Whole packets with undecodable messages go reliable; a datagram that is not a whole packet is dropped
+        // before the transport acknowledges it, so a sender that sent it reliable would wait on it for ever.
         foreach (var datagram in junk)
-            rig.Sockets[0].Send(datagram, 0, datagram.Length, true, true, false);
+        {
+            var whole = datagram.Length > 1 && datagram[0] == 1 && datagram[1] + 3 == datagram.Length;
+            rig.Sockets[0].Send(datagram, 0, datagram.Length, whole, whole, false);
+        }
 
         var replies = new List<MessageBase>();
         rig.Client.SendRequest(new AuthorizationRequest(UdpRig.BackendId, rig.Session), replies.Add);

@@ -16,6 +16,8 @@ public sealed class RudpSock : IReliableSock
     const int ReceivedPacketSize = 300;
 
     readonly EventBasedNetListener _listener = new();
+    readonly LinkGuard _guard = new();
+    readonly TransportLog _transportLog;
     readonly NetManager _peer;
     readonly IOndrelLogger _logger;
     readonly string _connectionKey;
@@ -31,8 +33,9 @@ public sealed class RudpSock : IReliableSock
         ArgumentNullException.ThrowIfNull(connectionKey);
         _logger = logger;
         _connectionKey = connectionKey;
+        _transportLog = TransportLog.Install(logger);
         // Received packets are queued past the event that delivers them, so we recycle them ourselves.
-        _peer = new NetManager(_listener) { AutoRecycle = false, UnsyncedEvents = false };
+        _peer = new NetManager(_listener, _guard) { AutoRecycle = false, UnsyncedEvents = false };
     }
 
     public event Action<PacketInfo>? OnPacketReceived;
@@ -63,6 +66,7 @@ public sealed class RudpSock : IReliableSock
     {
         if (_started && !_closed)
             _peer.PollEvents();
+        _transportLog.Pump();
     }
 
     public void Send(byte[] buffer, int offset, int length, bool reliable, bool orderControl, bool returnAfterSend)
@@ -106,10 +110,15 @@ public sealed class RudpSock : IReliableSock
     {
     }
 
-    void OnPeerConnected(NetPeer peer) => _serverPeer = peer;
+    void OnPeerConnected(NetPeer peer)
+    {
+        _guard.Live(peer);
+        _serverPeer = peer;
+    }
 
     void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
+        _guard.Ended(peer);
         _serverPeer = null;
         _logger.Debug($"Realtime connection ended: {info.Reason}");
         OnDisconnected?.Invoke(_endPoint!, info.Reason.ToString());
