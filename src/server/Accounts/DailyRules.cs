@@ -34,13 +34,23 @@ public sealed class DailyRules
         return true;
     }
 
-    /// <summary>Replaces the goals with a new set fit for the pilot's level, each with one of its gifts.</summary>
+    /// <summary>
+    /// Replaces the goals with a new set fit for the pilot's level, each with one of its gifts. A pilot who has
+    /// flown no counted match gets the quickest match goal first: the hangar's goals lesson comes right after the
+    /// first flight and is only passed by claiming a goal.
+    /// </summary>
     public void NewGoals(Account account, AccountTransaction tx, DateTime utcNow)
     {
         var pool = _rules.Storage.DailyGoals
             .Where(g => g.Gifts is { Count: > 0 } && g.MinLevel <= account.Level && (g.MaxLevel == 0 || account.Level <= g.MaxLevel))
             .ToList();
         var chosen = new List<DailyGoal>();
+        if (account.Battles == 0 && _goalsPerDay > 0
+            && pool.Where(g => g.Type == DailyGoalType.PlayNMatches).MinBy(g => g.GoalValue) is { } first)
+        {
+            chosen.Add(first);
+            pool.Remove(first);
+        }
         // Different kinds first, so a day is not three times the same task.
         while (chosen.Count < _goalsPerDay && pool.Count > 0)
         {

@@ -80,6 +80,8 @@ public sealed class CarouselTests
     public void Moving_to_a_plane_that_is_not_in_the_strip_changes_nothing()
     {
         using var rig = new HangarRig().Open();
+        // A group that lets its last toggle go shows any turn of the strip, even to no item at all.
+        rig.Mediator.Carousel!.Get<ToggleGroup>()!.AllowSwitchOff = true;
 
         rig.Controller.MoveTo(999);
 

@@ -20,6 +20,15 @@ public sealed class GoalTests
     static int GoalId(Pilot pilot, int goal) => pilot.Init.DailyGoals.Single(g => g.GoalId == goal).Id;
 
     [Fact]
+    public async Task A_pilot_who_has_flown_no_match_gets_a_goal_that_the_first_match_reaches()
+    {
+        // One goal a day out of four: drawn at random, the match goal would come to one new pilot in four.
+        await using var rig = await BackendRig.StartAsync(settings: new BackendSettings { DailyGoalsPerDay = 1 });
+        for (var i = 0; i < 4; i++)
+            Assert.Equal(PlayGoal, Assert.Single((await rig.LoginAsync()).Init.DailyGoals).GoalId);
+    }
+
+    [Fact]
     public async Task A_reached_goal_of_today_gives_its_gift_and_experience_once()
     {
         await using var rig = await BackendRig.StartAsync(ThreeGoals, new BackendSettings { NewPlayerSmallTokens = 10 });

@@ -1,0 +1,49 @@
+using System.Text.Json.Nodes;
+using Kestrum.Context;
+using Ondrel.Messages.ZQ.Entity;
+using Quorvan.Journeys.Tests.Support;
+using Quorvan.Server.Rooms;
+using Xunit.Abstractions;
+
+namespace Quorvan.Journeys.Tests;
+
+/// <summary>
+/// A new pilot's first evening, played from an empty data folder with the real content against the local servers,
+/// clicking only what is drawn: the first start and its cinematics, the comic and its tutorial match, then the
+/// hangar's tutorial in the order it leads. Every step is read back from the backend's own record of the account.
+/// </summary>
+[Collection(Journeys.Name)]
+public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
+{
+    [Fact]
+    public async Task A_new_pilot_goes_from_the_first_start_through_the_hangar_tutorial()
+    {
+        await using var servers = await JourneyServers.StartAsync(
+            new Dictionary<string, IReadOnlyDictionary<string, JsonNode>>
+            {
+                ["Tutorial"] = ShortMatch(),
+                ["SinglePlay"] = ShortMatch(),
+                ["SinglePlayDeathMatch"] = ShortMatch(),
+            },
+            new RoomSettings { LobbyWaitSeconds = 1 });
+        using var pilot = new Pilot(servers.RouterUrl, servers.ClientFolder("newcomer"));
+        var evening = new Evening(pilot, servers, output);
+
+        evening.Step("first start and both cinematics", evening.FirstStart);
+        evening.Step("the comic's first steps", evening.ComicFirstSteps);
+        evening.Step("the comic's start button into the tutorial match and back", evening.TutorialMatch);
+        evening.Step("the comic tapped through into the hangar", evening.ComicTappedThrough);
+        evening.Step("the first box opened and claimed, the third plane on the carousel", evening.FirstBox);
+        evening.Step("the first flight through the squad panel, its results and rewards", evening.FirstFlight);
+        evening.Step("the daily goals", evening.DailyGoals);
+        evening.Step("the mode choice", evening.ModeChoice);
+    }
+
+    /// <summary>The tutorial's and the sandbox's matches last two seconds, with a second of countdown.</summary>
+    static Dictionary<string, JsonNode> ShortMatch() => new()
+    {
+        ["CountdownTimerMaxValue"] = 1,
+        ["TimeBeforeBotsAdded"] = 1,
+        ["TotalMatchTime"] = 2,
+    };
+}
