@@ -44,6 +44,7 @@ public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
         evening.Step("the mode choice", evening.ModeChoice);
         evening.Step("a second match, in the chosen mode, that loses a plane", evening.SecondMatch);
         evening.Step("the lost plane repaired", evening.Repair);
+        evening.Step("a card installed", evening.InstallCard);
     }
 
     /// <summary>The tutorial's and the sandbox's matches last two seconds, with a second of countdown.</summary>
