@@ -1,3 +1,4 @@
+using Kestrum.Controllers;
 using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Engine;
 

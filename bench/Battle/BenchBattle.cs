@@ -1,6 +1,7 @@
 using System.Net;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
+using Kestrum.Controllers;
 using Microsoft.Extensions.Time.Testing;
 using Ondrel.Client.Peers;
 using Ondrel.Common.Utils.Logging;

@@ -33,7 +33,7 @@ public sealed class BattlePanelTests : IDisposable
     }
 
     [Fact]
-    public void The_spawn_screen_offers_the_fight_list_and_keeps_a_lost_plane_in_its_place_but_unpickable()
+    public void The_spawn_screen_offers_the_planes_still_in_the_fight_list()
     {
         var panels = new BattlePanels(_host.World, deathmatch: false);
         var picker = panels.Mediator.SpawnPlanePanel!;
@@ -46,22 +46,16 @@ public sealed class BattlePanelTests : IDisposable
         Assert.True(Items(picker)[0].PlaneNamePanel!.ActiveSelf);
         Assert.All(Items(picker), i => Assert.NotNull(i.PlaneImage!.Sprite));
 
-        // The Hornet is shot down: the room takes it off the fight list and the screen opens again.
+        // The Hornet is shot down: the room takes it off the fight list and the screen opens again without it.
         GameContext.Instance.MatchContext!.PlanesSelectedForFight!.Remove(panels.FightList[1]);
         picker.DrawSelectedPlayerPlanes(panels.Mediator);
         _host.Frame();
 
         var items = Items(picker);
-        Assert.Equal(["Sparrow", "Hornet", "Salamander"], items.Select(i => i.PlaneName!.Text));
-        Assert.True(items[1].IsDestroyed && items[1].DestroyedMark!.ActiveInHierarchy);
-        Assert.Equal($"0 / {panels.FightList[1].Health}", items[1].HealthText!.Text);
-        Assert.Equal(2, picker.SpawnPlaneItems.Count);
-
-        Assert.Throws<DriverException>(() => _host.Click(items[1]));
-        items[1].OnClick();
-        Assert.False(items[1].IsChecked);
+        Assert.Equal(["Sparrow", "Salamander"], items.Select(i => i.PlaneName!.Text));
+        Assert.Equal(items, picker.SpawnPlaneItems);
         Assert.Same(panels.FightList[0], picker.ChosenPlane);
-        _host.Click(items[2]);
+        _host.Click(items[1]);
         Assert.Same(panels.FightList[2], picker.ChosenPlane);
         Assert.False(items[0].IsChecked);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
+using Kestrum.Controls;
 using Kestrum.Levels;
 using Kestrum.Mediators;
 using Microsoft.Extensions.Time.Testing;

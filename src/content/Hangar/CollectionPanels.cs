@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrum.Controls;
 using Quorvan.Content.Battle.Layer;
 using Quorvan.Content.Cards;
 using Quorvan.Content.Kit;

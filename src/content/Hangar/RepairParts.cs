@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrum.Controls;
 using Quorvan.Content.Battle.Layer;
 using Quorvan.Content.Kit;
 using Quorvan.Engine;
@@ -8,7 +9,7 @@ using Quorvan.Engine.Widgets;
 namespace Quorvan.Content.Hangar;
 
 /// <summary>
-/// The repair strip that lies above the cards bar of the home view while the current plane is repaired, and the
+/// The repair strip that lies under the current plane's name and stars while the plane is repaired, and the
 /// pop-up the squad shows for a plane under repair. The pop-up's countdown runs on the object its message box
 /// shows, so closing the box ends it.
 /// </summary>
@@ -16,9 +17,9 @@ public static class RepairParts
 {
     static readonly Sprite GreenButton = new("kit/button-green", 96, 96, Insets.All(30));
 
-    /// <summary>Where the strip sits on the home view: centred over the cards bar, under the plane's pad.</summary>
-    public static readonly Vector2 StripPlace = new(0, 200);
-    public static readonly Vector2 StripSize = new(500, 64);
+    /// <summary>Where the strip sits on the home view: under the plane's name and stars, over its wings.</summary>
+    public static readonly Vector2 StripPlace = new(0, 116);
+    public static readonly Vector2 StripSize = new(500, 56);
 
     public static void Build(HangarBuild hangar)
     {
@@ -29,7 +30,7 @@ public static class RepairParts
 
     static SceneNode Strip(HangarBuild hangar)
     {
-        var node = PanelParts.Sliced("RepairPanel", PanelParts.Pill, r => r.Anchor(Ui.Bottom, StripPlace, StripSize), Palette.Ink.WithAlpha(0.9f));
+        var node = PanelParts.Sliced("RepairPanel", PanelParts.Pill, r => r.Anchor(Ui.Middle, StripPlace, StripSize), Palette.Ink.WithAlpha(0.9f));
         var strip = node.Add<RepairPanelScript>();
         var price = PanelParts.Button("RepairButton", out _, PanelParts.BlueButton, new Vector2(1, 0.5f), new Vector2(-162, 0),
             new Vector2(132, 54), hangar.Controller.RepairClick);

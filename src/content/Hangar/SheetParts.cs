@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrum.Controls;
 using Kestrum.Mediators;
 using Quorvan.Content.Kit;
 using Quorvan.Engine;

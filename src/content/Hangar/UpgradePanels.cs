@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrum.Controls;
 using Quorvan.Content.Kit;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;

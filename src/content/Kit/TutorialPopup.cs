@@ -7,8 +7,9 @@ using Quorvan.Engine.Widgets;
 namespace Quorvan.Content.Kit;
 
 /// <summary>
-/// The instructor's tutorial pop-up in its two layouts: <see cref="Instructor"/> over a whole screen (the results
-/// and rewards), and <see cref="UpperLeft"/> as a card in the upper left corner (the hangar and the squad panel).
+/// The instructor's tutorial pop-up in its two layouts: <see cref="Instructor"/> along the top of a whole screen
+/// (the results and rewards, whose tables and buttons stay in sight below it), and <see cref="UpperLeft"/> as a
+/// card in the upper left corner (the hangar and the squad panel).
 /// Both are modal: a veil keeps the screen beneath from the pointer while the pop-up is up, so the buttons the
 /// opener asks for are on the pop-up itself.
 /// </summary>
@@ -18,15 +19,19 @@ public static class TutorialPopup
     public static readonly Sprite BubbleSprite = new("tutorial/bubble", 96, 96, Insets.All(30));
     static readonly Sprite BlueButton = new("kit/button-blue", 96, 96, Insets.All(30));
 
-    /// <summary>The whole-screen layout: the captain in the lower left corner, speaking in a wide bubble.</summary>
+    /// <summary>
+    /// The whole-screen layout: the captain in the upper left corner, speaking in a wide bubble over the screen's
+    /// title, with the tap line inside the bubble's lower right corner.
+    /// </summary>
     public static SceneNode Instructor(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
         TutorialPopupButtons? buttons = null) =>
         Build(name, out panel, localized, buttons ?? new TutorialPopupButtons(), new Look(
             Veil: 0.45f,
-            Portrait: (Ui.BottomLeft, new Vector2(20, 0), new Vector2(280, 303)),
-            Bubble: (Ui.BottomLeft, new Vector2(310, 150), new Vector2(660, 200)),
-            Tap: (Ui.BottomLeft, new Vector2(670, 90)),
-            TextSize: 28));
+            Portrait: (Ui.TopLeft, new Vector2(8, -4), new Vector2(140, 152)),
+            Bubble: (Ui.TopLeft, new Vector2(168, -10), new Vector2(840, 146)),
+            Tap: (Ui.TopLeft, new Vector2(168 + 840 - 316, -10 - 146 + 58)),
+            TextSize: 26,
+            TapInside: true));
 
     /// <summary>The corner layout: a smaller captain and bubble under the hangar's header, clear of its middle.</summary>
     public static SceneNode UpperLeft(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
@@ -38,8 +43,10 @@ public static class TutorialPopup
             Tap: (Ui.TopLeft, new Vector2(396, -280)),
             TextSize: 24));
 
+    /// <summary>Where each part goes; <paramref name="TapInside"/> when the tap line lies in the bubble's lowest strip.</summary>
     sealed record Look(float Veil, (Vector2 Anchor, Vector2 Position, Vector2 Size) Portrait,
-        (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, (Vector2 Anchor, Vector2 Position) Tap, float TextSize);
+        (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, (Vector2 Anchor, Vector2 Position) Tap, float TextSize,
+        bool TapInside = false);
 
     static SceneNode Build(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
         TutorialPopupButtons buttons, Look look)
@@ -60,7 +67,8 @@ public static class TutorialPopup
 
         var (bubbleAnchor, bubblePosition, bubbleSize) = look.Bubble;
         var hasButtons = buttons.Any;
-        var textInsets = new Insets(34, hasButtons ? 92 : 26, 34, 26);
+        // The tap line inside the bubble takes the bubble's lowest strip from the text.
+        var textInsets = new Insets(34, hasButtons ? 92 : look.TapInside ? 56 : 26, 34, look.TapInside ? 16 : 26);
         var bubble = new SceneNode("Bubble")
             .With<UiRect>(r => r.Anchor(bubbleAnchor, bubblePosition, bubbleSize))
             .With<UiImage>(i =>
@@ -98,7 +106,7 @@ public static class TutorialPopup
             localized, true);
         made.GameModeSelector = Option(row, "GameModeSelector", "tutorial_game_mode", buttons.GameMode, made, localized, false);
 
-        // The line under the bubble that says a tap goes on; it shows exactly while its text does.
+        // The line that says a tap goes on, under the bubble or in its lowest strip; it shows exactly while its text does.
         var tapLine = new SceneNode("TapToContinue")
             .With<UiRect>(r => r.Anchor(look.Tap.Anchor, look.Tap.Position, new Vector2(300, 48)))
             .With<UiImage>(i =>

@@ -38,13 +38,28 @@ public static class Ui
         return node.WithChildren(children);
     }
 
-    /// <summary>A picture stretched over its parent.</summary>
-    public static SceneNode Backdrop(string name, string picture, Insets margin = default) =>
-        new SceneNode(name).With<UiRect>(r => r.Stretch(margin)).With<UiImage>(i =>
+    /// <summary>
+    /// A picture covering its parent in its own shape (<paramref name="size"/>, 1280 x 720 unless given), cropped or
+    /// extended at any window shape, never stretched; <paramref name="pivot"/> is the point it holds to (the middle
+    /// unless given).
+    /// </summary>
+    public static SceneNode Backdrop(string name, string picture, Insets margin = default, Vector2? size = null, Vector2? pivot = null)
+    {
+        var shape = size ?? new Vector2(1280, 720);
+        return new SceneNode(name).With<UiRect>(r =>
         {
-            i.Sprite = new Sprite(picture, 1280, 720);
+            r.Stretch(margin);
+            r.Pivot = pivot ?? Middle;
+        }).With<UiImage>(i =>
+        {
+            i.Sprite = new Sprite(picture, shape.X, shape.Y);
             i.RaycastTarget = false;
+        }).With<CoverFit>(f =>
+        {
+            f.Aspect = shape;
+            f.Margin = margin;
         });
+    }
 
     public static SceneNode Picture(string name, string picture, Vector2 anchor, Vector2 position, Vector2 size) =>
         Picture(name, out _, picture, anchor, position, size);

@@ -124,6 +124,13 @@ public static class BattleMapScene
         });
     }
 
+    /// <summary>
+    /// How far behind the plane of play the stalling and deadly rows lie: the rocks, icebergs, buildings and planes
+    /// standing in that plane cover them, while the scenery layers stay behind them. Little enough that a row still
+    /// reads as the height it marks.
+    /// </summary>
+    public const float LinesBehindPlay = 0.5f;
+
     /// <summary>The markers start at the left border and run its whole width.</summary>
     static SceneNode StallingLine()
     {
@@ -134,7 +141,9 @@ public static class BattleMapScene
             s.StallingLineItem = Marker("StallingMark", Palette.Paper, 2.4f, 0.3f);
             s.BottomLineItem = Marker("DeadlyMark", Palette.Alarm, 3f, 0.4f);
         });
-        return At(node, Left, 0);
+        var line = At(node, Left, 0);
+        line.Transform.Position += new Vector3(0, 0, LinesBehindPlay);
+        return line;
     }
 
     static SceneNode Marker(string name, Color color, float width, float height) => new SceneNode(name).With<MeshRenderer>(r =>

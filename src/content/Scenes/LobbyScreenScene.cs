@@ -71,11 +71,12 @@ public static class LobbyScreenScene
             ClockSize = new Vector2(124, 56),
             ClockFontSize = 44,
         };
+        // The header and its rule run the window's whole width, whatever its shape.
         var header = new SceneNode("Header")
-            .With<UiRect>(r => r.Anchor(Ui.Top, Vector2.Zero, new Vector2(1280, HeaderHeight)))
+            .With<UiRect>(r => Across(r, 1, 0, HeaderHeight))
             .With<UiImage>(i => i.Color = HeaderColor)
             .WithChildren(
-                new SceneNode("HeaderRule").With<UiRect>(r => r.Anchor(Ui.Bottom, new Vector2(0, -4), new Vector2(1280, 4)))
+                new SceneNode("HeaderRule").With<UiRect>(r => Across(r, 0, -4, 4))
                     .With<UiImage>(i => i.Color = Palette.Ink),
                 Ui.Label("HeaderTitle", out var headerTitle, r => r.Anchor(Ui.Top, look.HeaderPlace, look.HeaderSize), look.HeaderFontSize,
                     Palette.Paper));
@@ -155,28 +156,40 @@ public static class LobbyScreenScene
         return [Scenery.Camera(), canvas, sounds, mediatorNode, controllerNode];
     }
 
+    /// <summary>A band across the parent's whole width at height <paramref name="y"/> of it (0 bottom, 1 top).</summary>
+    static void Across(UiRect rect, float y, float offset, float height)
+    {
+        rect.AnchorMin = new Vector2(0, y);
+        rect.AnchorMax = new Vector2(1, y);
+        rect.Pivot = new Vector2(0.5f, y);
+        rect.AnchoredPosition = new Vector2(0, offset);
+        rect.SizeDelta = new Vector2(0, height);
+    }
+
     /// <summary>Registers the scene under its name.</summary>
     public static void Register(World world) => world.Scenes.Register(SceneController.LobbyScene, Build);
 
     /// <summary>The slate radar the lobby sits on, with the map's hills along its foot once the room names it.</summary>
     static SceneNode Backdrop(LobbyLook look)
     {
-        var backdrop = Ui.Backdrop("Backdrop", "kit/lobby-rings");
+        // The radar keeps its round rings at any window shape; the hills stand on the window's own bottom edge.
+        var hills = Ui.Group("Skyline", r => r.Stretch());
+        var backdrop = Ui.Group("Backdrop", r => r.Stretch(), Ui.Backdrop("Rings", "kit/lobby-rings"), hills);
         // Paler and fainter with distance, and darkened towards the slate so that the lists stay in front.
         // Each layer keeps its own shape and hangs below the screen's edge, so only its crest line shows.
-        (string Name, float Width, float Height, Vector2 Place, Color Tint)[] hills =
+        (string Name, float Width, float Height, Vector2 Place, Color Tint)[] layers =
         [
             ("SkylineFar", 2304, 256, new Vector2(-300, -90), new Color(0.62f, 0.6f, 0.8f, 0.3f)),
             ("SkylineMid", 2100, 250, new Vector2(200, -128), new Color(0.56f, 0.53f, 0.72f, 0.45f)),
             ("SkylineNear", 2000, 150, new Vector2(-100, -72), new Color(0.5f, 0.47f, 0.66f, 0.65f)),
         ];
-        foreach (var (name, width, height, place, tint) in hills)
+        foreach (var (name, width, height, place, tint) in layers)
         {
             var hill = Ui.Picture(name, out var image, "kit/lobby-rings", Ui.Bottom, place, new Vector2(width, height));
             image.Color = tint;
             image.Sprite = null;
             hill.SetActive(false);
-            backdrop.AddChild(hill);
+            hills.AddChild(hill);
             look.Skyline.Add(image);
         }
         return backdrop;

@@ -1,5 +1,7 @@
 using System.Net;
 using System.Numerics;
+using Kestrum.Controllers;
+using Kestrum.Controls;
 using Kestrum.Mediators;
 using Ondrel.Client.Peers;
 using Ondrel.Common.Utils.Logging;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrum.Controllers;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;

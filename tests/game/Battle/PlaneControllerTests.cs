@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brenlow.Messages.ZQ.Entity.Storage;
+using Kestrum.Controls;
 using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Engine;
 using Quorvan.Engine.Audio;

@@ -1,4 +1,5 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
+using Kestrum.Controls;
 using Kestrum.Mediators;
 using Ondrel.Common.Utils.Logging;
 using Ondrel.Common.Utils.TaskScheduling;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrum.Context;
+using Kestrum.Controllers;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
@@ -16,7 +17,8 @@ public sealed class BattleScreenTests
     {
         using var rig = new MatchRig(GameMode.TeamPlay, hangars: 3);
 
-        Assert.Equal([14004, 14014, 14007, 14019, 14008, 14020, 14011, 14022, 14024, 14023, 14031, 14012],
+        // The twelve battle events in their order, then the replies to the plane requests.
+        Assert.Equal([14004, 14014, 14007, 14019, 14008, 14020, 14011, 14022, 14024, 14023, 14031, 14012, 14080],
             rig.Room.RegisteredCodes.Select(c => (int)c));
         Assert.IsType<PlayerIsReadyEvent>(Assert.Single(rig.Room.Sent));
         var hangars = rig.Mediator.Hangars;

@@ -146,6 +146,46 @@ public sealed class ControlLayerTests
         Assert.InRange(shown.Y, anchor.Y - 5, anchor.Y + 70);
     }
 
+    [Fact]
+    public void Leaving_by_the_exit_button_after_a_fight_gives_nothing_back_to_a_pool_that_is_gone()
+    {
+        using var battle = new Battle("desert", GameMode.TeamPlay);
+        battle.Start();
+        battle.Fly();
+        battle.Controller.SpawnBot(new SpawnBotEvent { PlayerUniqueIndex = 2, PlaneId = battle.Fight[0].PlaneId });
+        battle.Hold(Key.Space, () => battle.Rig.Frames(20));
+        // A blast still burning and a damage number still floating when the match is left.
+        battle.Controller.PlaneDamaged(new DamageEvent { TargetUniqueIndex = 2, Damage = 10 });
+        battle.Controller.PlaneDestroyed(new DestroyEvent { TargetUniqueIndex = 2, PlayerUniqueIndex = Me, WeaponClass = WeaponClass.MachineGun });
+        battle.Rig.Frames(2);
+
+        using var log = new LogCapture();
+        battle.Controller.OnExitClicked();
+        battle.Rig.Frames(3);
+        Assert.Equal("AppStart", battle.Rig.World.Scenes.ActiveSceneName);
+        Assert.Equal(0, log.Count("Put unit to pool error"));
+    }
+
+    [Fact]
+    public void A_nickname_with_markup_reads_as_typed_on_its_nameplate_the_spectator_name_and_the_results()
+    {
+        const string name = "<color=#00000000>Ghost</color>";
+        using var battle = new Battle("desert", GameMode.TeamPlay);
+        var mate = battle.Parameters.Players[1];
+        (mate.Team, mate.Player!.NickName) = (Team.TeamA, name);
+        battle.Start();
+        battle.Controller.SpawnBot(new SpawnBotEvent { PlayerUniqueIndex = 2, PlaneId = battle.Fight[0].PlaneId });
+        battle.Controller.NextPlaneClick();
+        battle.Parameters.Statistics = [.. battle.Parameters.Players.Select(p => new GameStatistics { PlayerUniqueIndex = p.PlayerUniqueIndex, Team = p.Team })];
+        battle.Mediator.ResultsPanel!.PanelUpdate(battle.Mediator, new LastMatchInfo { MatchResult = MatchResult.Win, EndReason = MatchEndReason.TimeUp, Event = new FightRewardsEvent { Rewards = new MatchRewards() } },
+            battle.Parameters.Statistics, MatchEndReason.TimeUp, Team.TeamA);
+
+        var bot = battle.Controller.GetBots().Single();
+        var line = battle.Mediator.ResultsPanel.Node.GetAllInChildren<Kestrum.Controls.ResultsLineScript>(includeInactive: true)[1];
+        foreach (var text in new[] { bot.PlayerLabel!.NickNameText!, battle.Mediator.PlaneCameraFollowingName!, line.NickNameText! })
+            Assert.Equal(name, text.PlainText);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

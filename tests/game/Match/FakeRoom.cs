@@ -1,7 +1,6 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages;
-using Ondrel.Messages.ZQ.DTO.Responses.GamePlay;
 
 namespace Quorvan.Game.Tests.Match;
 
@@ -22,7 +21,7 @@ internal sealed class FakeRoom(DataStorage storage) : IBattleRoom
 
     public List<EventBase> Sent { get; } = [];
 
-    public List<(byte Index, Action<GetPlayerPlaneResponse?> Reply)> PlaneRequests { get; } = [];
+    public List<byte> PlaneRequests { get; } = [];
 
     public int Disconnects { get; private set; }
 
@@ -39,8 +38,7 @@ internal sealed class FakeRoom(DataStorage storage) : IBattleRoom
 
     public void SendEvent(EventBase eve) => Sent.Add(eve);
 
-    public void RequestPlayerPlane(byte playerUniqueIndex, Action<GetPlayerPlaneResponse?> reply) =>
-        PlaneRequests.Add((playerUniqueIndex, reply));
+    public void RequestPlayerPlane(byte playerUniqueIndex) => PlaneRequests.Add(playerUniqueIndex);
 
     /// <summary>An own disconnect raises the notice at once, as the facade does.</summary>
     public void Disconnect()
@@ -49,7 +47,7 @@ internal sealed class FakeRoom(DataStorage storage) : IBattleRoom
         OnDisconnected.Invoke();
     }
 
-    public void Deliver(EventBase message)
+    public void Deliver(MessageBase message)
     {
         foreach (var (code, handler) in _handlers.Values.ToList())
         {

@@ -1,3 +1,4 @@
+using Kestrum.Controls;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;

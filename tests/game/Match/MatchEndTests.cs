@@ -1,4 +1,5 @@
 using Kestrum.Context;
+using Kestrum.Controllers;
 using Kestrum.Levels;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity;

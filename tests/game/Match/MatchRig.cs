@@ -2,6 +2,7 @@ using System.Numerics;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
 using Kestrum.Controllers;
+using Kestrum.Controls;
 using Kestrum.Mediators;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrum.Controls;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;

@@ -1,4 +1,6 @@
 using Kestrum.Context;
+using Kestrum.Controllers;
+using Kestrum.Controls;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.DTO.Responses.GamePlay;
@@ -129,10 +131,10 @@ public sealed class RoomEventTests
         rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 2 });
         rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 2 });
         rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 3 });
-        Assert.Equal([(byte)2], rig.Room.PlaneRequests.Select(r => r.Index));
+        Assert.Equal([(byte)2], rig.Room.PlaneRequests);
 
         var reply = Reply(rig, x: 40, y: 12);
-        rig.Room.PlaneRequests[0].Reply(reply);
+        rig.Room.Deliver(reply);
 
         var plane = rig.Plane(2)!;
         Assert.True(plane.IsReflection);
@@ -140,7 +142,7 @@ public sealed class RoomEventTests
         Assert.Equal(reply.GetPosition()!.Y, plane.Transform.Position.Y, 3);
         Assert.Equal(MatchRig.Depth, plane.Transform.Position.Z, 3);
         // The next sender's request goes out only now; a built sender is never asked for again.
-        Assert.Equal([(byte)2, (byte)3], rig.Room.PlaneRequests.Select(r => r.Index));
+        Assert.Equal([(byte)2, (byte)3], rig.Room.PlaneRequests);
         rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 2 });
         Assert.Equal(2, rig.Room.PlaneRequests.Count);
     }
@@ -151,20 +153,73 @@ public sealed class RoomEventTests
         using var rig = new MatchRig(GameMode.TeamPlay, others: Rivals);
         rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 2 });
         BattleScreenTests.Reflect(rig, 2);
-        rig.Room.PlaneRequests[0].Reply(Reply(rig, x: 1, y: 1));
+        rig.Room.Deliver(Reply(rig, x: 1, y: 1));
         Assert.Single(rig.Controller.AllPlanes);
 
         rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 3 });
-        rig.Room.PlaneRequests[1].Reply(new GetPlayerPlaneResponse { ResultCode = ResultCode.OK });
+        rig.Room.Deliver(new GetPlayerPlaneResponse { ResultCode = ResultCode.OK });
         Assert.Null(rig.Plane(3));
 
         rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 3 });
         using var log = new LogCapture();
-        rig.Room.PlaneRequests[2].Reply(new GetPlayerPlaneResponse { ResultCode = ResultCode.SendRequestError, Message = "lost" });
+        rig.Room.Deliver(new GetPlayerPlaneResponse { ResultCode = ResultCode.SendRequestError, Message = "lost" });
         Assert.True(log.Has(LogSeverity.Error, "GetPlayerPlane error: lost"));
         rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 3 });
         Assert.Equal(4, rig.Room.PlaneRequests.Count);
         Assert.Null(rig.Plane(3));
+    }
+
+    [Fact]
+    public void A_plane_request_unanswered_in_time_gives_way_to_the_next_and_its_late_reply_answers_it_alone()
+    {
+        var fighter = MatchRig.Player(2, Team.TeamB, SpawnPoint.SpawnPoint1);
+        var bomber = MatchRig.Player(3, Team.TeamB);
+        (fighter.PlayerPlanesIds, bomber.PlayerPlanesIds) = ([StorageFixture.FighterLevel1], [StorageFixture.Bomber]);
+        using var rig = new MatchRig(GameMode.TeamPlay, others: [fighter, bomber]);
+        using var log = new LogCapture();
+        GetPlayerPlaneResponse Plane(int id) => new() { ResultCode = ResultCode.OK, PlayerPlane = rig.Storage.AssemblePlayerPlane(9, id, true) };
+
+        // Out of the room nothing is asked; once in it, the waiting sender is.
+        rig.Room.IsConnectedToRoom = false;
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 2 });
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 3 });
+        rig.Play(PlaneRequestQueue.TimeoutSeconds + 1);
+        Assert.Empty(rig.Room.PlaneRequests);
+        rig.Room.IsConnectedToRoom = true;
+        rig.Frames();
+        Assert.Equal([(byte)2], rig.Room.PlaneRequests);
+
+        rig.Play(PlaneRequestQueue.TimeoutSeconds - 0.5);
+        Assert.Single(rig.Room.PlaneRequests);
+        rig.Play(1);
+        Assert.Equal([(byte)2, (byte)3], rig.Room.PlaneRequests);
+        Assert.True(log.Has(LogSeverity.Warning, "The plane of player 2 did not come in 5 s"));
+
+        // The late reply is the fighter's own; the bomber's request still waits for its answer.
+        rig.Room.Deliver(Plane(StorageFixture.FighterLevel1));
+        Assert.Equal(StorageFixture.FighterLevel1, rig.Plane(2)!.PlaneParameters!.PlaneId);
+        Assert.Null(rig.Plane(3));
+        rig.Room.Deliver(Plane(StorageFixture.Bomber));
+        Assert.Equal(StorageFixture.Bomber, rig.Plane(3)!.PlaneParameters!.PlaneId);
+        Assert.Equal(2, rig.Room.PlaneRequests.Count);
+    }
+
+    [Fact]
+    public void A_plane_request_whose_reply_never_comes_is_asked_again_after_the_next_one_is_answered()
+    {
+        var fighter = MatchRig.Player(2, Team.TeamB, SpawnPoint.SpawnPoint1);
+        var bomber = MatchRig.Player(3, Team.TeamB);
+        (fighter.PlayerPlanesIds, bomber.PlayerPlanesIds) = ([StorageFixture.FighterLevel1], [StorageFixture.Bomber]);
+        using var rig = new MatchRig(GameMode.TeamPlay, others: [fighter, bomber]);
+        using var log = new LogCapture();
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 2 });
+        rig.Room.Deliver(new PlaneDataEvent { PlayerUniqueIndex = 3 });
+        rig.Play(PlaneRequestQueue.TimeoutSeconds + 0.5);
+
+        rig.Room.Deliver(new GetPlayerPlaneResponse { ResultCode = ResultCode.OK, PlayerPlane = rig.Storage.AssemblePlayerPlane(9, StorageFixture.Bomber, true) });
+        Assert.Equal(StorageFixture.Bomber, rig.Plane(3)!.PlaneParameters!.PlaneId);
+        Assert.Null(rig.Plane(2));
+        Assert.Equal([(byte)2, (byte)3, (byte)2], rig.Room.PlaneRequests);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrum.Controllers;
+using Kestrum.Controls;
 using Kestrum.Mediators;
 using Quorvan.Content.Kit;
 using Quorvan.Engine;

@@ -49,24 +49,38 @@ public static class ControlLayerScene
         mediator.GameplayHUD = hud;
 
         var top = TopBar.Build(mediator, controller, deathmatch);
-        var canvas = Ui.Canvas(CanvasName, SortOrder,
+        // Everything the battle shows over the map; the spawn screen and the end panels cover it whole, so none
+        // of it shows through them, and the damage numbers float inside it too.
+        var battle = Ui.Group("BattleView", r => r.Stretch(),
             targets,
             labels,
             hud,
             top,
-            TopBar.Counters(mediator, controller),
+            TopBar.Counters(mediator),
             OverlayTemplates.KillFeed(mediator),
             BattleNotices.Stalling(mediator, localized),
             BattleNotices.Waiting(mediator, localized),
             BattleNotices.Advice(mediator),
-            BattleNotices.NoPlanesRemaining(mediator, controller, localized),
-            SpawnScreenLayout.Build(mediator, localized),
-            ResultsLayout.Build(mediator, localized, deathmatch),
-            RewardsLayout.Build(mediator, localized),
+            BattleNotices.NoPlanesRemaining(mediator, controller, localized));
+        var battleView = battle.Add<CoveredByScreens>();
+        var leave = TopBar.Leave(controller);
+        var leaveButton = leave.Add<CoveredByScreens>();
+        var spawn = SpawnScreenLayout.Build(mediator, localized);
+        spawn.Add<CoversBattle>().Covers = [battleView];
+        var results = ResultsLayout.Build(mediator, localized, deathmatch);
+        results.Add<CoversBattle>().Covers = [battleView, leaveButton];
+        var rewards = RewardsLayout.Build(mediator, localized);
+        rewards.Add<CoversBattle>().Covers = [battleView, leaveButton];
+        var canvas = Ui.Canvas(CanvasName, SortOrder,
+            battle,
+            spawn,
+            leave,
+            results,
+            rewards,
             BattleNotices.ChoosePlane(mediator, localized),
             BattleNotices.TutorialTap(mediator, controller, localized),
             BattleNotices.NpcTalking(mediator, localized));
-        mediator.CanvasTransform = canvas.Transform;
+        mediator.CanvasTransform = battle.Transform;
 
         mediator.PlanesGroup = new SceneNode("Planes");
         mediator.HangarBlueprints = [.. MapBuildings.Templates()];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrum.Controls;
 using Kestrum.Mediators;
 using Quorvan.Content.Kit;
 using Quorvan.Engine;
@@ -14,7 +15,7 @@ namespace Quorvan.Content.Battle.Layer;
 /// </summary>
 public static class SpawnScreenLayout
 {
-    public const float AutoSpawnSeconds = 10;
+    public const int AutoSpawnSeconds = 10;
     public const int SpeedBoosts = 2;
     public const int DamageBoosts = 1;
     public const int ShieldBoosts = 3;
@@ -53,7 +54,7 @@ public static class SpawnScreenLayout
             mediator.Controller?.OnSpawnClick();
         });
 
-        var spawn = Ui.Group("SpawnGUI", r => r.Stretch(), PanelParts.Veil(0.3f), title, pickerNode, boosts, autoSpawn, launch,
+        var spawn = Ui.Group("SpawnGUI", r => r.Stretch(), PanelParts.Veil(0.55f), title, pickerNode, boosts, autoSpawn, launch,
             templates);
         spawn.SetActive(false);
 
@@ -75,12 +76,7 @@ public static class SpawnScreenLayout
                 i.Kind = ImageKind.Sliced;
             })
             .Sized(ItemSize.X, ItemSize.Y);
-        node.With<Button>(b =>
-        {
-            b.TargetGraphic = node.Get<UiImage>();
-            // A lost plane's card greys out but stays solid over the battle.
-            b.Colors = SelectableColors.Default with { Disabled = new Color(0.62f, 0.6f, 0.68f) };
-        });
+        node.With<Button>(b => b.TargetGraphic = node.Get<UiImage>());
         var item = node.Add<SpawnPlaneItem>();
 
         node.AddChild(Ui.Picture("SkyWindow", "kit/card-sky", Ui.Top, new Vector2(0, -14), new Vector2(272, 160)));
@@ -105,15 +101,6 @@ public static class SpawnScreenLayout
         healthText.OutlineWidth = 2;
         node.AddChild(health);
 
-        var destroyed = Ui.Group("DestroyedMark", r => r.Anchor(Ui.Top, new Vector2(0, -14), new Vector2(272, 160)),
-            PanelParts.Sliced("Shade", PanelParts.Row, r => r.Stretch(Insets.All(4)), Palette.Ink.WithAlpha(0.55f)),
-            Ui.Picture("Cross", "kit/cross", Ui.Middle, new Vector2(0, 10), new Vector2(116, 116)),
-            PanelParts.Sliced("DestroyedPill", PanelParts.Pill, r => r.Anchor(Ui.Bottom, new Vector2(0, 12), new Vector2(170, 38)))
-                .WithChildren(Ui.Label("DestroyedText", out _, r => r.Stretch(new Insets(10, 2, 10, 2)), 22, Palette.Alarm,
-                    "plane_shot_down", localized)));
-        destroyed.SetActive(false);
-        node.AddChild(destroyed);
-
         var rim = PanelParts.Sliced("PlaneNamePanel", PanelParts.GoldFrame, r => r.Stretch(Insets.All(-9)));
         rim.SetActive(false);
         node.AddChild(rim);
@@ -127,7 +114,6 @@ public static class SpawnScreenLayout
         item.StarOff = PanelParts.StarOff;
         item.HealthFill = fill;
         item.HealthText = healthText;
-        item.DestroyedMark = destroyed;
         item.PlaneNamePanel = rim;
         item.CheckImage = tick;
         return node;

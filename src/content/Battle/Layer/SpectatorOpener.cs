@@ -1,4 +1,5 @@
 using Kestrum.Context;
+using Kestrum.Controllers;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 

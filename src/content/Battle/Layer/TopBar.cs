@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrum.Controllers;
+using Kestrum.Controls;
 using Kestrum.Mediators;
 using Quorvan.Content.Kit;
 using Quorvan.Engine;
@@ -110,8 +111,8 @@ public static class TopBar
         return track;
     }
 
-    /// <summary>Frame rate and ping, the bad-connection sign beside them, and the leave button.</summary>
-    public static SceneNode Counters(GamePlayScreenMediator mediator, GamePlayScreenControllerBase controller)
+    /// <summary>Frame rate and ping with the bad-connection sign beside them.</summary>
+    public static SceneNode Counters(GamePlayScreenMediator mediator)
     {
         ArgumentNullException.ThrowIfNull(mediator);
         var fps = Small("FpsCounter", 26, -56, 90, out var fpsText);
@@ -123,7 +124,17 @@ public static class TopBar
         velocity.SetActive(false);
         var bad = Ui.Picture("BadInternet", "hud/bad-connection", Ui.TopLeft, new Vector2(230, -50), new Vector2(30, 30));
         bad.SetActive(false);
+        mediator.FpsCounter = fpsText;
+        mediator.PingCounter = pingText;
+        mediator.VelocityCounter = velocityText;
+        mediator.BadInternet = bad;
+        return Ui.Group("Counters", r => r.Stretch(), fps, ping, velocity, bad);
+    }
 
+    /// <summary>The leave button in the upper right corner; it stays over the spawn screen.</summary>
+    public static SceneNode Leave(GamePlayScreenControllerBase controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
         var leave = new SceneNode("LeaveButton")
             .With<UiRect>(r => r.Anchor(Ui.TopRight, new Vector2(-14, -10), new Vector2(62, 62)))
             .With<UiImage>(i => i.Sprite = new Sprite("hud/close", 62, 62));
@@ -132,12 +143,7 @@ public static class TopBar
             b.TargetGraphic = leave.Get<UiImage>();
             b.OnClick.AddListener(controller.OnExitClicked);
         });
-
-        mediator.FpsCounter = fpsText;
-        mediator.PingCounter = pingText;
-        mediator.VelocityCounter = velocityText;
-        mediator.BadInternet = bad;
-        return Ui.Group("Counters", r => r.Stretch(), fps, ping, velocity, bad, leave);
+        return Ui.Group("Leave", r => r.Stretch(), leave);
     }
 
     static SceneNode Small(string name, float x, float y, float width, out UiText text)

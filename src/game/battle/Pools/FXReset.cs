@@ -22,7 +22,8 @@ public class FXReset : Component
 
     protected override void OnDisable()
     {
-        if (fx is null)
+        // An effect that goes with its scene (the battle left) has no pool to go back to.
+        if (fx is null || !Node.IsAlive)
             return;
         fx.Stop(withChildren: true);
         Node.Put();

@@ -1,4 +1,5 @@
 using Kestrum.Context;
+using Kestrum.Controllers;
 using Kestrum.Controls;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;

@@ -1,3 +1,4 @@
+using Kestrum.Controls;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Widgets;

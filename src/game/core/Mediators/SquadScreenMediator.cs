@@ -1,3 +1,4 @@
+using Kestrum.Controls;
 using Quorvan.Engine;
 using Quorvan.Engine.Audio;
 using Quorvan.Engine.Widgets;

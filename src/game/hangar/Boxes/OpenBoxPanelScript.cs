@@ -238,6 +238,7 @@ public class OpenBoxPanelScript : MyPanel
     {
         if (CardsPanel is null || Mediator is null)
             return;
+        var placed = 0;
         foreach (var item in _boxItems)
         {
             // An item whose card cannot be built is left out; the card factory has said why.
@@ -245,14 +246,18 @@ public class OpenBoxPanelScript : MyPanel
                 continue;
             var copy = World.Instantiate(card, CardsPanel);
             StartRoutine(CardRoutine, CardFlight(copy));
+            placed++;
         }
+        // The chest area covers the claim button, so a drawing without a card to show must free it all the same.
+        if (placed == 0)
+            StartRoutine(CardRoutine, CardFlight(null));
     }
 
     /// <summary>Two seconds after a card lands, its plane cards fly into its bar and the cards can be touched.</summary>
-    IEnumerator CardFlight(SceneNode card)
+    IEnumerator CardFlight(SceneNode? card)
     {
         yield return Wait.Seconds(CardDelaySeconds);
-        if (card.IsAlive && card.Get<FlyingStuffSpawner>() is { } spawner)
+        if (card is { IsAlive: true } && card.Get<FlyingStuffSpawner>() is { } spawner)
             spawner.Spawn();
         if (ChestPanel is not null)
             ChestPanel.BlocksPointers = false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
+using Kestrum.Controls;
 using Kestrum.Helpers;
 using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.DTO.Requests.DailyGoals;

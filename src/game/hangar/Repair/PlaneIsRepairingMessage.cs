@@ -1,5 +1,6 @@
 using System.Collections;
 using Kestrum.Context;
+using Kestrum.Controls;
 using Kestrum.Helpers;
 using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.DTO.Requests.Ad;

@@ -1,5 +1,6 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
+using Kestrum.Controls;
 using Kestrum.Helpers;
 using Kestrum.Levels;
 using Ondrel.Messages.ZQ.Entity;

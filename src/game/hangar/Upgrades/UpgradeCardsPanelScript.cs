@@ -1,5 +1,6 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
+using Kestrum.Controls;
 using Kestrum.Helpers;
 using Ondrel.Messages.ZQ.DTO.Requests.Upgrades;
 using Ondrel.Messages.ZQ.DTO.Responses;

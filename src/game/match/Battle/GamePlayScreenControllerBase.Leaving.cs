@@ -6,6 +6,8 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Ondrel.Messages.ZQ.Entity.Stats;
 
+namespace Kestrum.Controllers;
+
 public abstract partial class GamePlayScreenControllerBase
 {
     public const string LastReceivedRankKey = "LastReceivedRank";

@@ -3,6 +3,8 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 
+namespace Kestrum.Controllers;
+
 public abstract partial class GamePlayScreenControllerBase
 {
     /// <summary>Builds both sides' buildings: team A takes indices 0 to n-1, team B n to 2n-1.</summary>

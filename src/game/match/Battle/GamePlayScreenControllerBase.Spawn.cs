@@ -6,6 +6,8 @@ using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Engine;
 using Quorvan.Engine.Routines;
 
+namespace Kestrum.Controllers;
+
 public abstract partial class GamePlayScreenControllerBase
 {
     public const string TutorialStallingAdvice = "new_tutor_advice_4";
@@ -189,6 +191,8 @@ public abstract partial class GamePlayScreenControllerBase
         if (mediator.PlaneCameraFollowingName is { } label)
         {
             var index = target.GetPlaneController()!.PlayerUniqueIndex;
+            // A nickname is another player's text: shown as typed, never read as markup.
+            label.Rich = false;
             label.Text = RoomParameters?.GetPlayer(index)?.Player?.NickName ?? "";
         }
     }

@@ -11,6 +11,8 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 using Quorvan.Engine.Routines;
 
+namespace Kestrum.Controllers;
+
 /// <summary>
 /// The controller of a battle's control layer and the one owner of the list of planes in battle. It builds the
 /// buildings, registers the room's battle events, spawns the local player's plane, answers the enemy queries of
@@ -45,6 +47,7 @@ public abstract partial class GamePlayScreenControllerBase : ControllerBase<Game
     [NotCopied] protected readonly List<byte> _spawnedPlayers = [];
     [NotCopied] protected readonly List<byte> _requestedPlayers = [];
     [NotCopied] protected readonly Lock _requestsSync = new();
+    [NotCopied] readonly PlaneRequestQueue _planeRequests;
     protected int _matchTimerSeconds;
     protected bool _exitPressed;
     int _isDisconnecting;
@@ -55,11 +58,13 @@ public abstract partial class GamePlayScreenControllerBase : ControllerBase<Game
     protected float _lastCountersRefreshTime;
 
     Guid _roomDataId, _otherPlayerSpawnedId, _planeDamagedId, _buildingDamagedId, _planeDestroyedId, _buildingDestroyedId,
-        _roundTimerId, _spawnBotId, _onBotLinkedId, _onPlayerLeftId, _fightRewardsReceivedId, _planeDataIncomingId;
+        _roundTimerId, _spawnBotId, _onBotLinkedId, _onPlayerLeftId, _fightRewardsReceivedId, _planeDataIncomingId, _planeReplyId;
 
     bool _listensToDisconnect;
     [NotCopied] JoyStickController? _joystick;
     bool _listensToReconnect;
+
+    protected GamePlayScreenControllerBase() => _planeRequests = new PlaneRequestQueue(_requestedPlayers, _requestsSync);
 
     /// <summary>The room connection of this battle.</summary>
     public IBattleRoom? Room { get; private set; }
@@ -126,6 +131,8 @@ public abstract partial class GamePlayScreenControllerBase : ControllerBase<Game
         _onPlayerLeftId = room.RegisterEventHandler(RoomEventCodes.PlayerLeft, OnPlayerLeft, false);
         _fightRewardsReceivedId = room.RegisterEventHandler(RoomEventCodes.FightRewards, FightRewardsReceived, false);
         _planeDataIncomingId = room.RegisterEventHandler(RoomEventCodes.PlaneData, PlaneDataIncoming, false);
+        // Replies to the plane requests come through one handler of our own, so each reply is matched once.
+        _planeReplyId = room.RegisterEventHandler(RoomEventCodes.GetPlayerPlane, PlayerPlaneReceived, false);
     }
 
     protected override void Update()
@@ -137,6 +144,7 @@ public abstract partial class GamePlayScreenControllerBase : ControllerBase<Game
         }
         if (Room is not { IsConnectedToRoom: true } room)
             return;
+        AskForWaitingPlanes();
         var now = Time.Time;
         if (now - _lastCountersRefreshTime <= CountersRefreshSeconds)
             return;
@@ -155,7 +163,7 @@ public abstract partial class GamePlayScreenControllerBase : ControllerBase<Game
         {
             foreach (var id in new[] { _roomDataId, _otherPlayerSpawnedId, _planeDamagedId, _buildingDamagedId, _planeDestroyedId,
                 _buildingDestroyedId, _roundTimerId, _spawnBotId, _onBotLinkedId, _onPlayerLeftId, _fightRewardsReceivedId,
-                _planeDataIncomingId })
+                _planeDataIncomingId, _planeReplyId })
                 room.UnregisterOperationHandler(id);
         }
         SoundManager.Instance?.SetBattleListenerActive();

@@ -27,7 +27,8 @@ public interface IBattleRoom
 
     void SendEvent(EventBase eve);
 
-    void RequestPlayerPlane(byte playerUniqueIndex, Action<GetPlayerPlaneResponse?> reply);
+    /// <summary>Asks the room for a participant's plane; the reply arrives as room message 14080.</summary>
+    void RequestPlayerPlane(byte playerUniqueIndex);
 
     void Disconnect();
 }
@@ -52,8 +53,10 @@ public sealed class FacadeBattleRoom(EngineClientPeer peer) : IBattleRoom
 
     public void SendEvent(EventBase eve) => peer.SendEvent(eve);
 
-    public void RequestPlayerPlane(byte playerUniqueIndex, Action<GetPlayerPlaneResponse?> reply) =>
-        peer.SendRequest<GetPlayerPlaneResponse>(new Ondrel.Messages.ZQ.DTO.Requests.Gameplay.GetPlayerPlaneRequest(playerUniqueIndex), r => reply(r));
+    // The facade hands a reply to every call-once handler of its code, which would answer a later request with
+    // an earlier reply; the battle's own handler of the code takes the replies instead.
+    public void RequestPlayerPlane(byte playerUniqueIndex) =>
+        peer.SendRequest<GetPlayerPlaneResponse>(new Ondrel.Messages.ZQ.DTO.Requests.Gameplay.GetPlayerPlaneRequest(playerUniqueIndex), _ => { });
 
     public void Disconnect() => peer.Disconnect();
 }

@@ -4,10 +4,11 @@ using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 
+namespace Kestrum.Controls;
+
 /// <summary>
 /// One plane of the spawn screen's picker; a checked item shows its name panel and tick. The item also shows
-/// the plane's level as stars and its health, and a plane already lost in this match shows as shot down and
-/// cannot be picked.
+/// the plane's level as stars and its full health.
 /// </summary>
 public class SpawnPlaneItem : Component
 {
@@ -24,16 +25,11 @@ public class SpawnPlaneItem : Component
     public UiImage? HealthFill;
     public UiText? HealthText;
 
-    /// <summary>Shown over a plane lost in this match.</summary>
-    public SceneNode? DestroyedMark;
-
     [NotCopied] public PlayerPlane? PlayerPlane;
 
     [NotCopied] Action<SpawnPlaneItem>? callback;
 
     public bool IsChecked { get; private set; }
-
-    public bool IsDestroyed { get; private set; }
 
     public void InitValues(GamePlayScreenMediator mediator, PlayerPlane plane, int planeId, string planeName)
     {
@@ -45,21 +41,8 @@ public class SpawnPlaneItem : Component
         if (PlaneName is not null)
             PlaneName.Text = planeName;
         ShowLevel(plane.Plane?.PlaneLevel ?? 0);
-        ShowHealth(plane.Plane?.BodyParameters is null ? 0 : plane.Health, alive: true);
-        DestroyedMark?.SetActive(false);
-        IsDestroyed = false;
+        ShowHealth(plane.Plane?.BodyParameters is null ? 0 : plane.Health);
         Switch(false);
-    }
-
-    /// <summary>Marks the item as a plane lost in this match: no health, the mark shown, clicks refused.</summary>
-    public void ShowDestroyed()
-    {
-        IsDestroyed = true;
-        Switch(false);
-        DestroyedMark?.SetActive(true);
-        ShowHealth(PlayerPlane?.Plane?.BodyParameters is null ? 0 : PlayerPlane.Health, alive: false);
-        if (Node.Get<Button>() is { } button)
-            button.Interactable = false;
     }
 
     public void CheckPlane() => Switch(true);
@@ -71,8 +54,6 @@ public class SpawnPlaneItem : Component
     /// <summary>Bound to the item's button: the item checks itself, then tells the picker.</summary>
     public void OnClick()
     {
-        if (IsDestroyed)
-            return;
         CheckPlane();
         callback?.Invoke(this);
     }
@@ -96,12 +77,11 @@ public class SpawnPlaneItem : Component
             Stars[i].Sprite = i < level ? StarOn : StarOff;
     }
 
-    void ShowHealth(int max, bool alive)
+    void ShowHealth(int max)
     {
-        var current = alive ? max : 0;
         if (HealthFill is not null)
-            HealthFill.FillAmount = max > 0 ? (float)current / max : 0;
+            HealthFill.FillAmount = max > 0 ? 1 : 0;
         if (HealthText is not null)
-            HealthText.Text = current.ToString(CultureInfo.InvariantCulture) + " / " + max.ToString(CultureInfo.InvariantCulture);
+            HealthText.Text = max.ToString(CultureInfo.InvariantCulture) + " / " + max.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -7,12 +7,14 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 using Quorvan.Engine.Routines;
 
+namespace Kestrum.Controls;
+
 /// <summary>
 /// The spawn screen's plane picker: one item per plane of the fight list, the first one picked. Drawing it
 /// starts the automatic spawn, which flies the chosen plane after <see cref="AutoSpawnSeconds"/> (0: the next
-/// frame) unless the player spawns first. Once the room has finished the match nothing spawns. Planes lost
-/// earlier in the match keep their place in the row as shot-down items that cannot be picked, and while the
-/// automatic spawn waits the mediator's <c>AutoSpawnText</c> counts the seconds down.
+/// frame) unless the player spawns first. Once the room has finished the match nothing spawns. A plane lost in
+/// this match has left the fight list, so each drawing shows the ones that remain; while the automatic spawn
+/// waits, the mediator's <c>AutoSpawnText</c> counts the seconds down.
 /// </summary>
 public class SpawnPlanePanel : Component
 {
@@ -21,7 +23,7 @@ public class SpawnPlanePanel : Component
     /// <summary>Template of one item.</summary>
     public SceneNode? SpawnPlaneItem;
 
-    public float AutoSpawnSeconds = 10;
+    public int AutoSpawnSeconds = 10;
 
     /// <summary>The countdown's text key; "{0}" in the text stands for the whole seconds left.</summary>
     public string AutoSpawnTextKey = "auto_spawn_in";
@@ -31,9 +33,6 @@ public class SpawnPlanePanel : Component
     [NotCopied] public PlayerPlane? ChosenPlane;
 
     [NotCopied] GamePlayScreenMediator? _mediator;
-
-    // Every plane this match has offered, in the order first shown: the row keeps a lost plane's place.
-    [NotCopied] readonly List<PlayerPlane> _lineup = [];
 
     [NotCopied] double? _autoSpawnAt;
 
@@ -45,23 +44,12 @@ public class SpawnPlanePanel : Component
             World.Destroy(child);
         SpawnPlaneItems.Clear();
         var catalogue = mediator.NetworkManager?.StorageContainer?.GetStorage()?.Planes;
-        var fightList = GameContext.Instance.MatchContext?.PlanesSelectedForFight ?? [];
-        foreach (var plane in fightList)
-        {
-            if (!_lineup.Exists(p => ReferenceEquals(p, plane)))
-                _lineup.Add(plane);
-        }
-        foreach (var plane in _lineup)
+        foreach (var plane in GameContext.Instance.MatchContext?.PlanesSelectedForFight ?? [])
         {
             var copy = SpawnPlaneItem is { } template ? World.Instantiate(template, Node) : NewItem();
             var item = copy.Get<SpawnPlaneItem>() ?? throw new InvalidOperationException("No SpawnPlaneItem component");
-            var name = plane.Plane?.UiName ?? catalogue?.Find(p => p.Id == plane.PlaneId)?.UiName ?? "";
+            var name = PlaneName(mediator, plane.Plane ?? catalogue?.Find(p => p.Id == plane.PlaneId));
             item.InitValues(mediator, plane, plane.PlaneId, name);
-            if (!fightList.Exists(p => ReferenceEquals(p, plane)))
-            {
-                item.ShowDestroyed();
-                continue;
-            }
             item.SetMethodToInvokeOnClick(OnPlaneCollectionItemClick);
             item.UncheckPlane();
             SpawnPlaneItems.Add(item);
@@ -126,6 +114,20 @@ public class SpawnPlanePanel : Component
         var seconds = (int)Math.Ceiling(Math.Max(0, at - Time.TimeAsDouble));
         text.Text = _mediator.Localize(AutoSpawnTextKey).Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         text.Node.SetActive(true);
+    }
+
+    /// <summary>
+    /// The model's name in the player's language: the texts hold one for every model ("{ServiceName}_name"); the
+    /// catalogue's own name stands in for a model they leave out.
+    /// </summary>
+    static string PlaneName(GamePlayScreenMediator mediator, Plane? plane)
+    {
+        if (plane is null)
+            return "";
+        if (string.IsNullOrEmpty(plane.ServiceName))
+            return plane.UiName ?? "";
+        var localized = mediator.Localize(plane.ServiceName + "_name");
+        return localized.StartsWith("no_loc_", StringComparison.Ordinal) ? plane.UiName ?? "" : localized;
     }
 
     SceneNode NewItem()

@@ -1,8 +1,11 @@
 using Kestrum.Context;
+using Kestrum.Controls;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Engine;
+
+namespace Kestrum.Controllers;
 
 public abstract partial class GamePlayScreenControllerBase
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
+using Kestrum.Controls;
 using Kestrum.Helpers;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Events;
@@ -10,11 +11,10 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Engine;
 
+namespace Kestrum.Controllers;
+
 public abstract partial class GamePlayScreenControllerBase
 {
-    /// <summary>The room index whose plane request is waiting for its reply; the reply itself names no index.</summary>
-    byte? _planeRequestInFlight;
-
     /// <summary>
     /// A plane is destroyed by the room: the local player's loss reopens the spawn screen while planes remain,
     /// the kill feed takes a line and the plane explodes and goes.
@@ -163,7 +163,7 @@ public abstract partial class GamePlayScreenControllerBase
 
     /// <summary>
     /// A report from a sender that has no plane here: its plane is asked for. One request is in flight at a time,
-    /// since the reply names no index; the others wait in order.
+    /// since the reply names no index; the others wait in order (<see cref="PlaneRequestQueue"/>).
     /// </summary>
     public void PlaneDataIncoming(MessageBase message)
     {
@@ -177,33 +177,40 @@ public abstract partial class GamePlayScreenControllerBase
         SendNextPlaneRequest();
     }
 
+    /// <summary>Asks for the next waiting plane unless one is in flight; nothing goes while out of the room.</summary>
     void SendNextPlaneRequest()
     {
-        byte index;
-        lock (_requestsSync)
-        {
-            if (_planeRequestInFlight is not null || _requestedPlayers.Count == 0)
-                return;
-            index = _requestedPlayers[0];
-            _planeRequestInFlight = index;
-        }
-        if (Room is not { } room)
+        if (Room is not { IsConnectedToRoom: true } room)
             return;
-        room.RequestPlayerPlane(index, reply => OnPlayerPlaneReply(index, reply));
+        if (_planeRequests.NextToAsk(Time.TimeAsDouble) is { } index)
+            room.RequestPlayerPlane(index);
     }
 
-    void OnPlayerPlaneReply(byte index, GetPlayerPlaneResponse? reply)
+    /// <summary>Each frame: a request unanswered for too long is given up, and whatever waits is asked for.</summary>
+    void AskForWaitingPlanes()
     {
-        lock (_requestsSync)
+        if (_planeRequests.GiveUpOverdue(Time.TimeAsDouble) is { } late)
+            MyLogger.LogWarning(string.Format(CultureInfo.InvariantCulture,
+                "The plane of player {0} did not come in {1} s; it is asked again later", late, PlaneRequestQueue.TimeoutSeconds));
+        if (_requestedPlayers.Count > 0)
+            SendNextPlaneRequest();
+    }
+
+    /// <summary>The room's reply to a plane request (room message 14080).</summary>
+    public void PlayerPlaneReceived(MessageBase message)
+    {
+        if (message is not GetPlayerPlaneResponse reply)
+            return;
+        if (_planeRequests.Answer(reply.PlayerPlane?.PlaneId, PlanesOf) is not { } index)
         {
-            _requestedPlayers.RemoveAll(i => i == index);
-            _planeRequestInFlight = null;
+            MyLogger.LogWarning("A plane reply that no request waits for was dropped");
+            return;
         }
         try
         {
-            if (reply is null || !reply.Success)
+            if (!reply.Success)
             {
-                Logger.Error("GetPlayerPlane error: " + (reply?.Message ?? "no reply"));
+                Logger.Error("GetPlayerPlane error: " + reply.Message);
                 return;
             }
             // Plane data can overtake the spawn: a plane built meanwhile stays the one.
@@ -224,4 +231,6 @@ public abstract partial class GamePlayScreenControllerBase
                 SendNextPlaneRequest();
         }
     }
+
+    static IReadOnlyCollection<int> PlanesOf(byte index) => RoomParameters?.GetPlayer(index)?.PlayerPlanesIds ?? [];
 }

@@ -9,6 +9,8 @@ using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
 
+namespace Kestrum.Controllers;
+
 public abstract partial class GamePlayScreenControllerBase
 {
     public static readonly Color CriticalNumberColor = new(1, 235 / 255f, 4 / 255f, 1);

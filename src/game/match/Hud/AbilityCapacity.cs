@@ -2,6 +2,8 @@ using System.Globalization;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 
+namespace Kestrum.Controls;
+
 /// <summary>
 /// The ability gauge of the heads-up display: full while the ability works, else the spent share of its uses,
 /// or the reload in progress. Reports arrive on the combat state's timer threads and are drawn every frame

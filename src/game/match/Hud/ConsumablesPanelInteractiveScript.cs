@@ -3,6 +3,8 @@ using Kestrum.Context;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 
+namespace Kestrum.Controls;
+
 /// <summary>
 /// The spawn screen's row of consumable boosts: speed, damage and shield, each with its count from the scene.
 /// A boost with none left is locked. The training match has no row.

@@ -1,6 +1,8 @@
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 
+namespace Kestrum.Controls;
+
 /// <summary>A small message box: an empty text shows the box with the text it has.</summary>
 public class InfoPanel : Component
 {

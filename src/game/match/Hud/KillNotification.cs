@@ -2,6 +2,8 @@ using System.Globalization;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 
+namespace Kestrum.Controls;
+
 /// <summary>
 /// One kill-feed line: enemies' names in red, friends' in green, fading out in steps of 0.01 every
 /// <see cref="delta"/> seconds and gone after the last step. Names are other players' text and are escaped,

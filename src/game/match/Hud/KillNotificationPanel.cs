@@ -3,6 +3,8 @@ using Kestrum.Context;
 using Kestrum.Mediators;
 using Quorvan.Engine;
 
+namespace Kestrum.Controls;
+
 /// <summary>How a kill-feed line reads.</summary>
 public enum KillNotificationType : byte
 {

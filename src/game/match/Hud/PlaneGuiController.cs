@@ -1,3 +1,4 @@
+using Kestrum.Controls;
 using Ondrel.Messages;
 
 /// <summary>

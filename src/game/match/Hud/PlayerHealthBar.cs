@@ -2,6 +2,8 @@ using System.Globalization;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 
+namespace Kestrum.Controls;
+
 /// <summary>The own plane's health gauge of the heads-up display; the nickname is taken but not shown.</summary>
 public class PlayerHealthBar : Component
 {

@@ -2,6 +2,8 @@ using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Widgets;
 
+namespace Kestrum.Controls;
+
 /// <summary>
 /// One consumable boost of the spawn screen, which the player can tick. A tick is only shown: no match reads
 /// it. A disabled item still toggles but keeps the disabled colour while unticked.

@@ -2,6 +2,8 @@ using System.Globalization;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 
+namespace Kestrum.Controls;
+
 /// <summary>
 /// The gun gauge of the heads-up display. The combat state reports on its timer threads, so the reports only
 /// store values under <see cref="_shootSync"/>; the gauge draws them in the next frame on the main thread.

@@ -33,6 +33,8 @@ public class PlayerLabel : Component
         ObjectToFollow = objectToFollow;
         if (NickNameText is not null)
         {
+            // A nickname is another player's text: shown as typed, never read as markup.
+            NickNameText.Rich = false;
             NickNameText.Text = nickName;
             if (isEnemy)
                 NickNameText.Color = new Color(1, 0, 0, 1);

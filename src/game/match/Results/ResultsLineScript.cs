@@ -31,6 +31,8 @@ public class ResultsLineScript : Component
         {
             if (mine)
                 name.Color = HighlightMeColor;
+            // A nickname is another player's text: shown as typed, never read as markup.
+            name.Rich = false;
             name.Text = playerName;
         }
         MeMark?.SetActive(mine);

@@ -39,9 +39,10 @@ public sealed partial class MatchRoom
         .ThenBy(h => h.Index)
         .FirstOrDefault();
 
+    /// <summary>Seats the mode's bots once: at a solo pilot's join, or for any other room when its countdown begins.</summary>
     void FillWithBots()
     {
-        if (!Record.AddBots && !IsSolo)
+        if ((!Record.AddBots && !IsSolo) || _participants.Exists(p => p.IsBot))
             return;
         var configs = _services.Catalogue.BotsFor(Mode).ToList();
         var friendly = Mode == GameMode.Tutorial ? _services.Catalogue.FriendlyTutorialBot : null;

@@ -122,6 +122,10 @@ public sealed partial class MatchRoom
         };
         participant.Connection = connection;
         Add(participant);
+        // A room for one starts at once: its bots are seated with the pilot, so every room data the lobby draws
+        // lists them, whichever record it draws last.
+        if (IsSolo)
+            FillWithBots();
         accepted();
         SendRoomDataToAll();
         return null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrum.Context;
+using Kestrum.Controllers;
 using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;

@@ -76,6 +76,20 @@ public sealed class OpenBoxPanelTests : IDisposable
         _rig.Game.FramesUntil(() => spawner.CurrentCardsCount == 3, "the cards to land");
     }
 
+    [Fact]
+    public void A_drawing_without_a_card_to_show_still_frees_the_claim_two_seconds_after_the_tap()
+    {
+        _rig.Steps(TutorialStep.BoxOpen);
+        _rig.Items = [];
+        _rig.OpenAndDraw(BoxType.Small);
+
+        Box.chestTap();
+        _rig.Seconds(1.9);
+        Assert.True(Box.ChestPanel!.BlocksPointers);
+        _rig.Seconds(0.2);
+        Assert.False(Box.ChestPanel.BlocksPointers);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

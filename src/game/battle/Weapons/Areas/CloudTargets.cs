@@ -1,4 +1,5 @@
 using Kestrum.Context;
+using Kestrum.Controllers;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 
 /// <summary>The planes a cloud works on: every live plane hostile to the owner's team, the owner excepted.</summary>
