@@ -25,6 +25,12 @@ public class Matchmaker : RealtimeServer
         _gameServer = gameServer;
     }
 
+    /// <summary>Where clients are sent for the game server, when something forwards to it from another address.</summary>
+    public string? GameServerAddress { get; set; }
+
+    /// <summary>The port clients are sent to for the game server, when something forwards to it from another port.</summary>
+    public int? GameServerPort { get; set; }
+
     protected override void OnMessage(RealtimeConnection connection, MessageBase message)
     {
         if (message is EnterMatchMakingRequest request)
@@ -62,8 +68,8 @@ public class Matchmaker : RealtimeServer
     {
         JoinInfo = new JoinInfo
         {
-            ServerIpAddress = status == JoinStatus.RoomIsReady ? _gameServer.Address : string.Empty,
-            ServerPort = status == JoinStatus.RoomIsReady ? (ushort)_gameServer.Port : (ushort)0,
+            ServerIpAddress = status == JoinStatus.RoomIsReady ? GameServerAddress ?? _gameServer.Address : string.Empty,
+            ServerPort = status == JoinStatus.RoomIsReady ? (ushort)(GameServerPort ?? _gameServer.Port) : (ushort)0,
             RoomId = roomId,
             Status = status,
             CurrentPlayers = currentPlayers,
