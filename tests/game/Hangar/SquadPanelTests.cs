@@ -200,6 +200,10 @@ public sealed class SquadPanelTests : IAsyncLifetime
         Assert.True(tutorial.Node.ActiveInHierarchy);
         Assert.Equal("Pick your planes and press Go first: the battle is waiting.", tutorial.TutorialText!.Text);
         Assert.True(tutorial.TapToContinue);
+        // Opened again while it is held open, it keeps the choice and greys the chosen plane's new tile.
+        panel = OpenSquad();
+        Assert.Equal((1, 0), Places(panel));
+        Assert.True(Tiles(panel)[0].IsChecked && Tiles(panel)[0].DisabledBackground!.ActiveSelf);
 
         _rig.CompleteSteps(TutorialStep.FirstFlight | TutorialStep.Goals | TutorialStep.DeathmatchGameMode);
         if (tutorial.TapPanel is { } tap)
@@ -208,5 +212,21 @@ public sealed class SquadPanelTests : IAsyncLifetime
         Assert.False(panel.IsOpen || panel.Node.ActiveSelf);
         Assert.Empty(panel.SelectedPlanes);
         Assert.True(_rig.Panels.IsOpen(MyPanelType.MainPanel));
+    }
+
+    [Fact]
+    public void A_mode_without_parameters_is_logged_and_stops_the_opening_and_go()
+    {
+        _rig.CompleteSteps(TutorialStep.BoxOpen | TutorialStep.FirstFlight);
+        _rig.Context.GameMode = GameMode.TeamPlay;
+        Mode(1, 3);
+        var panel = OpenSquad();
+        _rig.Peer.Storage!.GameParameters.RemoveAll(p => p.Mode == GameMode.TeamPlay);
+
+        var go = Assert.Throws<InvalidOperationException>(panel.OnGoClick);
+        Assert.Contains("No parameters found for mode TeamPlay", go.Message, StringComparison.Ordinal);
+        Assert.Null(_rig.Context.MatchContext);
+        Assert.Throws<InvalidOperationException>(panel.UpdatePanel);
+        Assert.Equal(2, _log.Count("No parameters found for mode TeamPlay"));
     }
 }
