@@ -23,7 +23,12 @@ public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
             {
                 ["Tutorial"] = ShortMatch(),
                 ["SinglePlay"] = ShortMatch(),
-                ["SinglePlayDeathMatch"] = ShortMatch(),
+                ["SinglePlayDeathMatch"] = new Dictionary<string, JsonNode>(ShortMatch())
+                {
+                    ["TotalMatchTime"] = 30,
+                    ["MaxPlayers"] = 2,
+                    ["MaxPlanesCount"] = 1,
+                },
             },
             new RoomSettings { LobbyWaitSeconds = 1 });
         using var pilot = new Pilot(servers.RouterUrl, servers.ClientFolder("newcomer"));
@@ -37,6 +42,9 @@ public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
         evening.Step("the first flight through the squad panel, its results and rewards", evening.FirstFlight);
         evening.Step("the daily goals", evening.DailyGoals);
         evening.Step("the mode choice", evening.ModeChoice);
+        evening.Step("a second match, in the chosen mode, that loses a plane", evening.SecondMatch);
+        evening.Step("the lost plane repaired", evening.Repair);
+        evening.Step("a card installed", evening.InstallCard);
     }
 
     /// <summary>The tutorial's and the sandbox's matches last two seconds, with a second of countdown.</summary>

@@ -28,7 +28,7 @@ internal sealed partial class Evening
     }
 
     /// <summary>Fills the squad's places from the grid as a player does, presses Go and plays the match through.</summary>
-    void FlySquad()
+    void FlySquad(Func<PlaneController, System.Numerics.Vector2?>? course = null)
     {
         var squad = Squad;
         pilot.Until(() =>
@@ -45,19 +45,35 @@ internal sealed partial class Evening
         pilot.Click("ButtonGo");
         pilot.Until(() => pilot.Lobby is not null, "the lobby");
         Assert.Equal(mode, pilot.Context.GameMode);
-        PlayMatch();
+        PlayMatch(course ?? Courses.Across(30));
+    }
+
+    /// <summary>
+    /// The second match, in the mode just chosen from the squad panel that the choice opened: the pilot dives its
+    /// one plane into the ground, which ends the match and sends the plane to repair.
+    /// </summary>
+    public void SecondMatch()
+    {
+        Assert.True(IsOpen(MyPanelType.SquadPanel));
+        var before = Account;
+        FlySquad(Courses.Dive);
+        pilot.LogIn();
+        Assert.Equal(SceneController.MainScreenScene, pilot.ActiveScene);
+        var after = Account;
+        Assert.Equal(before.Battles + 1, after.Battles);
+        Assert.Contains(after.Planes, p => p.RepairSecondsRemaining > 0);
     }
 
     /// <summary>How many places the squad panel shows: its chosen planes and its empty places.</summary>
     int Places() => Squad.SelectedPlanesCollection?.Children.Count(c => c.ActiveSelf) ?? 0;
 
     /// <summary>From the lobby through the fight, the results and the rewards, back to the hangar.</summary>
-    void PlayMatch()
+    void PlayMatch(Func<PlaneController, System.Numerics.Vector2?> course)
     {
         pilot.Until(() => pilot.Battle is not null, "the match", 30);
         pilot.AutoLaunch = true;
         pilot.Trigger = true;
-        pilot.Course = Courses.Across(30);
+        pilot.Course = course;
         try
         {
             pilot.Until(() => pilot.Context.MatchInfo is not null, "the results", 60);

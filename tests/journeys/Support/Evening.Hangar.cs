@@ -48,13 +48,21 @@ internal sealed partial class Evening
     /// </summary>
     void Tap(string name, double seconds = 5)
     {
-        pilot.Until(() =>
+        try
         {
-            if (pilot.CanClick(name))
-                return true;
-            TapAwayPopups();
-            return false;
-        }, "a way to press " + name, seconds);
+            pilot.Until(() =>
+            {
+                if (pilot.CanClick(name))
+                    return true;
+                TapAwayPopups();
+                return false;
+            }, "a way to press " + name, seconds);
+        }
+        catch (DriverException)
+        {
+            // What stands in the way says more than the wait that ran out.
+            pilot.Click(name);
+        }
         pilot.Click(name);
     }
 
@@ -65,6 +73,20 @@ internal sealed partial class Evening
             if (popup.IsShown && popup.TapToContinue && popup.TapPanel is { } tap && CanClick(tap.Node))
                 pilot.Host.Click(tap.Node);
         }
+    }
+
+    /// <summary>Plays until the widget is drawn at the same place for a few frames, as after a slide.</summary>
+    void WaitStill(SceneNode node)
+    {
+        var rect = node.Get<Quorvan.Engine.Widgets.UiRect>()!;
+        var (last, still) = (rect.ScreenRect.Center, 0);
+        pilot.Until(() =>
+        {
+            var now = rect.ScreenRect.Center;
+            still = now == last ? still + 1 : 0;
+            last = now;
+            return still >= 3;
+        }, node.Path + " to come to rest", 5);
     }
 
     bool CanClick(SceneNode node)
