@@ -103,6 +103,24 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Each_world_hears_only_its_own_manager()
+    {
+        Assert.Same(_manager, SoundManager.Instance);
+        var other = new World(TimeProvider.System);
+        try
+        {
+            // A world made after this one has no manager of its own, and this one's does not answer for it.
+            Assert.Same(other, World.Current);
+            Assert.Null(SoundManager.Instance);
+        }
+        finally
+        {
+            World.Current = _rig.World;
+        }
+        Assert.Same(_manager, SoundManager.Instance);
+    }
+
+    [Fact]
     public void The_music_moves_onto_the_own_plane_and_stays_put_without_one()
     {
         var plane = new SceneNode("Plane").With<AudioSource>().With<AudioListener>();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kestrum.Context;
 using Quorvan.Engine;
 using Quorvan.Engine.Audio;
@@ -41,7 +42,14 @@ public class SoundManager : Component
     readonly int _instanceNumber = Interlocked.Increment(ref s_instances);
     bool _listensToSettings;
 
-    public static SoundManager? Instance { get; private set; }
+    // One manager a world: worlds can run side by side (tests do), and a manager left behind by a world that is
+    // gone must never answer for another. Outside any world's flow the last manager made answers, as before.
+    static readonly ConditionalWeakTable<World, SoundManager> s_managers = new();
+    static SoundManager? s_lastManager;
+
+    /// <summary>The sound manager of the running world, or none.</summary>
+    public static SoundManager? Instance =>
+        World.Current is { } world ? (s_managers.TryGetValue(world, out var manager) ? manager : null) : s_lastManager;
 
     /// <summary>Tells manager copies apart in the log.</summary>
     public int InstanceNumber => _instanceNumber;
@@ -50,7 +58,8 @@ public class SoundManager : Component
     public void Init()
     {
         Info("HI. I am new instance of Sound manager! My name is: " + _instanceNumber);
-        Instance = this;
+        s_managers.AddOrUpdate(World, this);
+        s_lastManager = this;
         var managers = World.FindAllWithTag(ManagerTag);
         if (managers.Count >= 2)
         {
@@ -214,8 +223,10 @@ public class SoundManager : Component
         if (_listensToSettings)
             GameContext.Instance.SettingsPropertyChanged.Unsubscribe(SettingChanged);
         _listensToSettings = false;
-        if (Instance == this)
-            Instance = null;
+        if (s_managers.TryGetValue(World, out var manager) && manager == this)
+            s_managers.Remove(World);
+        if (s_lastManager == this)
+            s_lastManager = null;
     }
 
     void ControlSoundIsOff()
