@@ -94,7 +94,7 @@ public sealed partial class HangarPictureTests : IDisposable
             renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, missing.Add));
             world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
             new GameContent().Register(world);
-            var facade = world.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.StorageContainer = new Held(storage)));
+            var facade = world.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.StorageContainer = new HeldStorage(storage)));
             world.KeepAcrossLoads(facade);
             var logger = new EngineConsoleLogger(LogLevel.Error);
             facade.Get<EngineClientPeer>()!.Initialize(logger, new TaskSchedulerFactory(logger, clock), new SerializerFactory(logger));
@@ -149,14 +149,4 @@ public sealed partial class HangarPictureTests : IDisposable
         };
     }
 
-    sealed class Held(DataStorage storage) : IStorageContainer
-    {
-        public DataStorage? GetStorage() => storage;
-
-        public bool IsReadyForRequests() => true;
-
-        public void Start(string containerVersion) { }
-
-        public List<Action<StorageContainerStatus>> SubscribeOnStorageUpdated(Action<StorageContainerStatus> callback) => [];
-    }
 }

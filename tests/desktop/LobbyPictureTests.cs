@@ -110,7 +110,7 @@ public sealed partial class LobbyPictureTests : IDisposable
             renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, missing.Add));
             world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
             new GameContent().Register(world);
-            var facade = world.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.StorageContainer = new Held(storage)));
+            var facade = world.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.StorageContainer = new HeldStorage(storage)));
             world.KeepAcrossLoads(facade);
             var logger = new EngineConsoleLogger(LogLevel.Error);
             var peer = facade.Get<EngineClientPeer>()!;
@@ -175,14 +175,4 @@ public sealed partial class LobbyPictureTests : IDisposable
         }
     }
 
-    sealed class Held(DataStorage storage) : IStorageContainer
-    {
-        public DataStorage? GetStorage() => storage;
-
-        public bool IsReadyForRequests() => true;
-
-        public void Start(string containerVersion) { }
-
-        public List<Action<StorageContainerStatus>> SubscribeOnStorageUpdated(Action<StorageContainerStatus> callback) => [];
-    }
 }
