@@ -8,7 +8,7 @@ using Ondrel.Messages.ZQ.DTO.Responses;
 using Ondrel.Messages.ZQ.DTO.Responses.Auth;
 using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Server.Backend;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Bench.Backend;
 

@@ -21,7 +21,7 @@ using Quorvan.Content;
 using Quorvan.Content.Shared;
 using Quorvan.Engine;
 using Quorvan.Engine.Platform;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Bench.Battle;
 

@@ -11,7 +11,7 @@ using Ondrel.Messages.ZQ.Entity.Wallet;
 using Quorvan.Content;
 using Quorvan.Engine;
 using Quorvan.Engine.Platform;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Bench.Hangar;
 

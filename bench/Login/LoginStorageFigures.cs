@@ -6,7 +6,7 @@ using Ondrel.Common.Utils.Messages;
 using Ondrel.Common.Utils.Serialization;
 using Ondrel.Common.Utils.TaskScheduling;
 using Ondrel.Messages.ZQ.DTO.Responses.Storage;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Bench.Login;
 

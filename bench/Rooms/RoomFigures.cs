@@ -12,7 +12,7 @@ using Ondrel.Messages.ZQ.DTO.Responses.Auth;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Server.Backend;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Quorvan.Server.Realtime;
 using Countdown = System.Threading.CountdownEvent;
 

@@ -1,5 +1,5 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Bench.Wire;
 

@@ -12,7 +12,7 @@ using Quorvan.Content.Shared;
 using Quorvan.Engine;
 using Quorvan.Engine.Testing;
 using Quorvan.Engine.Widgets;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Content.Tests;
 

@@ -2,7 +2,7 @@ using Quorvan.Content.Planes;
 using Quorvan.Engine;
 using Quorvan.Engine.Content;
 using Quorvan.Engine.Widgets;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Content.Tests;
 

@@ -16,7 +16,7 @@ using Quorvan.Desktop.Rendering;
 using Quorvan.Engine;
 using Quorvan.Engine.Input;
 using Quorvan.Engine.Platform;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Raylib_cs;
 using SkiaSharp;
 

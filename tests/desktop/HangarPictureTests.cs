@@ -12,7 +12,7 @@ using Quorvan.Content;
 using Quorvan.Desktop.Rendering;
 using Quorvan.Engine;
 using Quorvan.Engine.Platform;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Raylib_cs;
 using SkiaSharp;
 

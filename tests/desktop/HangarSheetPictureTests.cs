@@ -14,7 +14,7 @@ using Quorvan.Desktop.Rendering;
 using Quorvan.Engine;
 using Quorvan.Engine.Platform;
 using Quorvan.Engine.Widgets;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Raylib_cs;
 using SkiaSharp;
 

@@ -22,7 +22,7 @@ using Quorvan.Engine;
 using Quorvan.Engine.Input;
 using Quorvan.Engine.Platform;
 using Quorvan.Engine.Widgets;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Raylib_cs;
 
 namespace Quorvan.Desktop.Tests;

@@ -12,7 +12,7 @@ using Quorvan.Engine;
 using Quorvan.Engine.Platform;
 using Quorvan.Engine.Testing;
 using Quorvan.Engine.Widgets;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Raylib_cs;
 using SkiaSharp;
 

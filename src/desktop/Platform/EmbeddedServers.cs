@@ -1,7 +1,7 @@
 using Ondrel.Common.Utils.Logging;
 using Quorvan.Net.Settings;
 using Quorvan.Server.Backend;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Quorvan.Server.Realtime;
 
 namespace Quorvan.Desktop.Platform;

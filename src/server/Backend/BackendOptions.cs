@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Brenlow.Messages.ZQ.Entity.Storage;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Server.Backend;
 

@@ -10,7 +10,7 @@ using Quorvan.Content.Kit;
 using Quorvan.Content.Planes;
 using Quorvan.Content.Shared;
 using Quorvan.Engine;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Content.Tests.Support;
 

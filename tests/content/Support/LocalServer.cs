@@ -1,5 +1,5 @@
 using Quorvan.Server.Backend;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Content.Tests.Support;
 

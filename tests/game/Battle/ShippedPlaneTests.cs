@@ -3,7 +3,7 @@ using Quorvan.Content.Planes;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Game.Tests.Battle;
 

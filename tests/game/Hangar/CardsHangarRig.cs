@@ -14,7 +14,7 @@ using Quorvan.Engine;
 using Quorvan.Engine.Platform;
 using Quorvan.Engine.Testing;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Hangar;

@@ -3,7 +3,7 @@ using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Game.Tests.Support;
 using Quorvan.Server.Accounts;
 using Quorvan.Server.Backend;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Game.Tests.Hangar;
 

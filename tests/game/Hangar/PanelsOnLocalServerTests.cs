@@ -4,7 +4,7 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Game.Tests.Support;
 using Quorvan.Net.Logging;
 using Quorvan.Server.Backend;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Game.Tests.Hangar;
 

@@ -99,7 +99,7 @@ public sealed class BattleEffectsTests
     {
         using var rig = new GameRig();
         var sounds = rig.Scene("Battle", SharedObjects.SoundManager());
-        var storage = Quorvan.Server.Config.ConfigurationLoader.Load(Quorvan.Server.Config.ConfigurationLoader.DefaultDirectory).Storage;
+        var storage = Quorvan.Server.Configuration.ConfigurationLoader.Load(Quorvan.Server.Configuration.ConfigurationLoader.DefaultDirectory).Storage;
         var model = PlaneTemplates.Models.Single(m => m.ModelId == modelId);
         var plane = rig.World.Instantiate(PlaneTemplates.Blueprint(model));
         var hub = plane.Add<PlaneController>();

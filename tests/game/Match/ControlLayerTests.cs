@@ -10,7 +10,7 @@ using Quorvan.Content.Maps;
 using Quorvan.Engine;
 using Quorvan.Engine.Input;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
 namespace Quorvan.Game.Tests.Match;
 

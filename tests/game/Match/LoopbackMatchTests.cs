@@ -14,7 +14,7 @@ using Quorvan.Game.Tests.Battle;
 using Quorvan.Game.Tests.Support;
 using Quorvan.Net.Settings;
 using Quorvan.Server.Backend;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Quorvan.Server.Realtime;
 using Quorvan.Server.Rooms;
 

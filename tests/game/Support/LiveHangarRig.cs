@@ -13,7 +13,7 @@ using Quorvan.Engine;
 using Quorvan.Engine.Platform;
 using Quorvan.Engine.Testing;
 using Quorvan.Server.Backend;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Quorvan.Server.Rooms;
 
 namespace Quorvan.Game.Tests.Support;

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Ondrel.Common.Utils.Logging;
 using Quorvan.Net.Settings;
 using Quorvan.Server.Backend;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Quorvan.Server.Realtime;
 using Quorvan.Server.Rooms;
 

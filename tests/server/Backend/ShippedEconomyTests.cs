@@ -12,7 +12,7 @@ using Ondrel.Messages.ZQ.DTO.Responses.Storage;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Boxes;
 using Ondrel.Messages.ZQ.Entity.Router;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Quorvan.Server.Tests.Support;
 
 namespace Quorvan.Server.Tests.Backend;

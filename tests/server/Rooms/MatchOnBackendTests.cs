@@ -1,7 +1,7 @@
 using Ondrel.Messages.ZQ.DTO.Events;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 using Quorvan.Server.Tests.Support;
 
 namespace Quorvan.Server.Tests.Rooms;

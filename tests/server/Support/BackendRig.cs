@@ -20,9 +20,9 @@ internal sealed class BackendRig : IAsyncDisposable
 
     readonly Action<DataStorage>? _configure;
     readonly BackendSettings _settings;
-    readonly Quorvan.Server.Config.LoadedConfiguration? _shipped;
+    readonly Quorvan.Server.Configuration.LoadedConfiguration? _shipped;
 
-    BackendRig(Action<DataStorage>? configure, BackendSettings settings, Quorvan.Server.Config.LoadedConfiguration? shipped = null)
+    BackendRig(Action<DataStorage>? configure, BackendSettings settings, Quorvan.Server.Configuration.LoadedConfiguration? shipped = null)
     {
         _configure = configure;
         _settings = settings;
@@ -50,7 +50,7 @@ internal sealed class BackendRig : IAsyncDisposable
     }
 
     /// <summary>A backend on the configuration the server ships.</summary>
-    public static async Task<BackendRig> StartShippedAsync(Quorvan.Server.Config.LoadedConfiguration configuration)
+    public static async Task<BackendRig> StartShippedAsync(Quorvan.Server.Configuration.LoadedConfiguration configuration)
     {
         var rig = new BackendRig(null, new BackendSettings(), configuration);
         await rig.RestartAsync(stopFirst: false);

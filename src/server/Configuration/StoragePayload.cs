@@ -4,7 +4,7 @@ using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Common.Utils.Logging;
 using Ondrel.Common.Utils.Serialization;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>
 /// The storage as the backend serves it: a ZIP archive whose first and only entry is the storage's body. The

@@ -4,7 +4,7 @@ using Ondrel.Common.Utils.Helpers;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Common.Utils.Serialization;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>
 /// Loads the data files of a configuration folder, checks them, builds the storage and its payload. Any problem

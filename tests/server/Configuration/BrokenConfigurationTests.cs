@@ -1,6 +1,6 @@
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
-namespace Quorvan.Server.Tests.Config;
+namespace Quorvan.Server.Tests.Configuration;
 
 /// <summary>A broken data file stops the load with a message that names the file and the record at fault.</summary>
 public class BrokenConfigurationTests

@@ -5,7 +5,7 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Ondrel.Messages.ZQ.Entity.Upgrades;
 using Ondrel.Messages.ZQ.Entity.Wallet;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 // The roots of the data files that hold protocol records as they stand. One file a subject.
 

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Messages.ZQ.Entity;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>
 /// parameters.json: the named global parameters as a plain name-to-value object. The client asks for each name in

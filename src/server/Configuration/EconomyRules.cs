@@ -4,7 +4,7 @@ using Ondrel.Messages.ZQ.Entity.Boxes;
 using Ondrel.Messages.ZQ.Entity.Upgrades;
 using Ondrel.Messages.ZQ.Entity.Wallet;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>Cards, prices, levels, currencies, the shop and the boxes: what the backend charges and grants by.</summary>
 internal static class EconomyRules

@@ -1,4 +1,4 @@
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>
 /// Collects the problems of one load, so that an author sees every broken record at once instead of one a start.

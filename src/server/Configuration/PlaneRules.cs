@@ -1,7 +1,7 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Messages.ZQ.Entity;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>
 /// What the catalogue must hold for every plane to fly: the client assembles a plane only from a complete record,

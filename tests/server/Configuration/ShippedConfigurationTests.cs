@@ -3,9 +3,9 @@ using Ondrel.Common.Utils.Helpers;
 using Ondrel.Common.Utils.Logging;
 using Ondrel.Common.Utils.Serialization;
 using Ondrel.Messages.ZQ.Entity;
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
-namespace Quorvan.Server.Tests.Config;
+namespace Quorvan.Server.Tests.Configuration;
 
 public class ShippedConfigurationTests
 {

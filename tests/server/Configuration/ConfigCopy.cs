@@ -1,6 +1,6 @@
-using Quorvan.Server.Config;
+using Quorvan.Server.Configuration;
 
-namespace Quorvan.Server.Tests.Config;
+namespace Quorvan.Server.Tests.Configuration;
 
 /// <summary>A throw-away copy of the shipped configuration folder, edited by exact text replacement.</summary>
 internal sealed class ConfigCopy : IDisposable

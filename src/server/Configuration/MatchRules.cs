@@ -3,7 +3,7 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Boxes;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>Modes, maps, bots, leagues, daily goals and the global parameters that tie them to the catalogue.</summary>
 internal static class MatchRules

@@ -1,6 +1,6 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>
 /// The game's configuration once loaded and checked: the storage the servers look things up in, and the payload

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Ondrel.Messages.ZQ.Entity;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>
 /// planes.json: one entry a model, holding what every level shares and its levels in order. The first level is

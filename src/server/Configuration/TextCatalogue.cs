@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Brenlow.Messages.ZQ.Entity.Storage;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>
 /// The game's texts: "texts.en.json" and "texts.ru.json", and beside them any number of pairs

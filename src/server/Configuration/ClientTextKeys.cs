@@ -2,7 +2,7 @@ using Brenlow.Messages.ZQ.Entity.Storage;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Upgrades;
 
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>
 /// Every text key the client asks for, with the placeholders it fills in. Some keys are fixed; the rest the

@@ -1,4 +1,4 @@
-namespace Quorvan.Server.Config;
+namespace Quorvan.Server.Configuration;
 
 /// <summary>
 /// A configuration the server refuses to start with. Every problem names the file and the record it was found in,
