@@ -1,7 +1,7 @@
 using Kestrum.Levels;
 using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.Entity;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Journeys;
 
