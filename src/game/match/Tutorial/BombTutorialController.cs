@@ -207,7 +207,8 @@ public partial class BombTutorialController : ControllerBase<BombTutorialMediato
         GameContext.Instance.SoundOn = _soundOnAtOpening;
         if (_myPlane is { } plane)
         {
-            plane.CollisionController.CollisionEvent.Unsubscribe(Collision);
+            // The plane may have gone before the training, its components with it; its own events are unhooked all the same.
+            plane.Node.Get<CollisionController>()?.CollisionEvent.Unsubscribe(Collision);
             plane.ProjectileHitEvent.Unsubscribe(ProjectileCollision);
             plane.BombHitEvent.Unsubscribe(BombHitEvent);
         }
