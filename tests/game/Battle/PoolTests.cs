@@ -9,7 +9,6 @@ using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Battle;
 
-[Collection(GameContextCollection.Name)]
 public sealed class PoolTests
 {
     static Pool AddPool(BattleRig rig, string template, int units, Action<SceneNode>? shape = null)

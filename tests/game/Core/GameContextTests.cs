@@ -7,7 +7,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Core;
 
-[Collection(GameContextCollection.Name)]
 public sealed class GameContextTests
 {
     [Fact]
