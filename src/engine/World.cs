@@ -49,8 +49,10 @@ public sealed partial class World
         Platform = platform ?? PlatformServices.InMemory();
         Random = new SharedRandom();
         Current = this;
-        // Log targets attached inside a world hear that world's lines, so worlds side by side keep their logs apart.
+        // Log targets attached inside a world, or on its flow before it, hear that world's lines, so worlds side by
+        // side keep their logs apart.
         LogSink.ResolveScopeWith(static () => Current);
+        LogSink.Enter(this);
     }
 
     /// <summary>

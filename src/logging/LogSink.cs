@@ -21,28 +21,45 @@ public interface ILogTarget
 /// </summary>
 /// <remarks>
 /// Several games can run in one process side by side (tests do). The engine tells the sink which game is running
-/// on the writer's flow of control (<see cref="ResolveScopeWith"/>): a target attached while a game runs hears that
-/// game's lines only, and a target attached outside any game hears every line. A line written outside any game
-/// reaches every target, since nothing tells whose it is.
+/// on the writer's flow of control (<see cref="ResolveScopeWith"/>): a target hears the lines of the game it was
+/// attached in, or, attached before any game, of the first game made afterwards on the same flow
+/// (<see cref="Enter"/>); with no game ever made there, it hears every line. A line written outside any game reaches
+/// every target, since nothing tells whose it is.
 /// </remarks>
 public static class LogSink
 {
     static readonly Lock gate = new();
+    static readonly AsyncLocal<ScopeCell?> pending = new();
     static Attachment[] targets = [];
     static Func<object?> scope = static () => null;
-
-    // Stands for a game that was collected, so its targets hear no other game.
-    static readonly object Gone = new();
 
     /// <summary>Names the running game of the calling flow, or none; set by the engine.</summary>
     public static void ResolveScopeWith(Func<object?> resolver) =>
         Volatile.Write(ref scope, resolver ?? throw new ArgumentNullException(nameof(resolver)));
 
-    /// <summary>Adds a target for the running game's lines (outside any game, for all); disposing the result removes it.</summary>
+    /// <summary>A game starts on the calling flow: targets attached on it before any game hear this one.</summary>
+    public static void Enter(object game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        pending.Value?.Bind(game);
+    }
+
+    /// <summary>Adds a target for the running game's lines (see the remarks); disposing the result removes it.</summary>
     public static IDisposable Attach(ILogTarget target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var attachment = new Attachment(target, CurrentScope());
+        ScopeCell cell;
+        if (CurrentScope() is { } game)
+        {
+            cell = new ScopeCell();
+            cell.Bind(game);
+        }
+        else
+        {
+            // Set here, the cell stays on the caller's flow, where the game made next will fill it.
+            cell = pending.Value ??= new ScopeCell();
+        }
+        var attachment = new Attachment(target, cell);
         lock (gate)
             targets = [.. targets, attachment];
         return attachment;
@@ -56,7 +73,7 @@ public static class LogSink
         var writer = CurrentScope();
         foreach (var attachment in current)
         {
-            if (attachment.Scope is { } own && writer is not null && !ReferenceEquals(own, writer))
+            if (writer is not null && !attachment.Cell.Hears(writer))
                 continue;
             try
             {
@@ -85,16 +102,25 @@ public static class LogSink
         }
     }
 
-    sealed class Attachment(ILogTarget target, object? scope) : IDisposable
+    /// <summary>The game a target belongs to, once known; held weakly, so a target nobody disposed keeps no game alive.</summary>
+    sealed class ScopeCell
+    {
+        WeakReference<object>? _game;
+
+        public void Bind(object game) => Interlocked.CompareExchange(ref _game, new WeakReference<object>(game), null);
+
+        // Not yet bound hears every game; bound to a game that is gone hears none.
+        public bool Hears(object writer) =>
+            Volatile.Read(ref _game) is not { } game || (game.TryGetTarget(out var live) && ReferenceEquals(live, writer));
+    }
+
+    sealed class Attachment(ILogTarget target, ScopeCell cell) : IDisposable
     {
         int disposed;
 
         public ILogTarget Target { get; } = target;
 
-        // Held weakly: a game that is gone must not stay alive through a target nobody disposed.
-        readonly WeakReference<object>? _scope = scope is null ? null : new WeakReference<object>(scope);
-
-        public object? Scope => _scope is null ? null : _scope.TryGetTarget(out var live) ? live : Gone;
+        public ScopeCell Cell { get; } = cell;
 
         public void Dispose()
         {

@@ -108,6 +108,21 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Each_world_keeps_its_own_pools_while_another_runs_beside_it()
+    {
+        using var first = new BattleRig();
+        var spark = AddPool(first, "Spark", 1);
+        using var second = new BattleRig();
+        var smoke = AddPool(second, "Smoke", 1);
+
+        Assert.Same(smoke, Assert.Single(PoolManager.Pools));
+        Assert.Null(PoolManager.Get("Spark", Vector3.Zero, true));
+        World.Current = first.World;
+        Assert.Same(spark, Assert.Single(PoolManager.Pools));
+        Assert.NotNull(PoolManager.Get("Spark", Vector3.Zero, true));
+    }
+
+    [Fact]
     public void The_match_gets_one_plane_pool_per_plane_with_a_unit_for_each_pilot_who_brings_it()
     {
         using var rig = new BattleRig();

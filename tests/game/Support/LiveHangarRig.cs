@@ -118,7 +118,11 @@ internal sealed class LiveHangarRig : IAsyncDisposable
 
     public T Open<T>(MyPanelType type, List<object>? parameters = null) where T : MyPanel => (T)Panels.OpenPanel(type, parameters);
 
-    /// <summary>Plays frames until the condition holds; the backend behind it gets real time, within a bound.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; the backend behind it gets real time, within a bound. Game time stands
+    /// still meanwhile: however long a busy machine keeps the answer, the hangar's timed pop-ups and housekeeping
+    /// must not run ahead of the test.
+    /// </summary>
     public void Until(Func<bool> condition, string what, double seconds = 15)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
@@ -126,7 +130,7 @@ internal sealed class LiveHangarRig : IAsyncDisposable
         {
             if (DateTime.UtcNow > deadline)
                 throw new TimeoutException("Timed out waiting for " + what);
-            Host.Frame();
+            Host.Host.Tick();
             Thread.Sleep(1);
         }
     }

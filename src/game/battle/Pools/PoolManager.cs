@@ -20,7 +20,8 @@ public class PoolManager : Component
     public bool IsInitialized;
 
     /// <summary>The manager of the current scene, or none.</summary>
-    public static PoolManager? Instance => Managers.Value is { IsAlive: true } manager ? manager : null;
+    public static PoolManager? Instance =>
+        World.Current is { } world && Managers.Of(world) is { IsAlive: true } manager ? manager : null;
 
     /// <summary>The pools in search order.</summary>
     public static IReadOnlyList<Pool> Pools => Instance?._pools ?? [];
