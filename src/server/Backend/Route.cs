@@ -1,8 +1,6 @@
 using Ondrel.Common.Utils.Exceptions;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Responses;
-using Ondrel.Messages.ZQ.DTO.Responses.Repair;
-using Ondrel.Messages.ZQ.DTO.Responses.Upgrades;
 using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Server.Accounts;
 
@@ -36,11 +34,8 @@ internal sealed class Route
         where TRequest : RequestBase, new()
         where TResponse : ResponseBase, new()
     {
-        var probe = new TRequest();
-        return new Route(probe.EndPoint!, probe.OperationCode, () => new TResponse(), (body, services) =>
+        return Decoding<TRequest, TResponse>((request, services) =>
         {
-            if (!TryDecode<TRequest>(body, out var request))
-                return Fail<TResponse>(ResultCode.MessageProcessingError, "The request could not be read");
             try
             {
                 return handler(request, services);
@@ -60,11 +55,8 @@ internal sealed class Route
         where TRequest : RequestBase, new()
         where TResponse : ResponseBase, new()
     {
-        var probe = new TRequest();
-        return new Route(probe.EndPoint!, probe.OperationCode, () => new TResponse(), (body, services) =>
+        return Decoding<TRequest, TResponse>((request, services) =>
         {
-            if (!TryDecode<TRequest>(body, out var request))
-                return Fail<TResponse>(ResultCode.MessageProcessingError, "The request could not be read");
             if (services.Sessions.Find(request.SessionId) is not { } session)
                 return Fail<TResponse>(ResultCode.NotAuthorized, "The session is not live");
             var accountId = 0;
@@ -102,6 +94,18 @@ internal sealed class Route
         });
     }
 
+    /// <summary>The route of a request type: a body that does not decode is answered before the handler runs.</summary>
+    static Route Decoding<TRequest, TResponse>(Func<TRequest, BackendServices, ResponseBase> handle)
+        where TRequest : RequestBase, new()
+        where TResponse : ResponseBase, new()
+    {
+        var probe = new TRequest();
+        return new Route(probe.EndPoint!, probe.OperationCode, () => new TResponse(), (body, services) =>
+            TryDecode<TRequest>(body, out var request)
+                ? handle(request, services)
+                : Fail<TResponse>(ResultCode.MessageProcessingError, "The request could not be read"));
+    }
+
     public static ResponseBase Fail(ResponseBase response, ResultCode code, string message)
     {
         response.ResultCode = code;
@@ -123,27 +127,8 @@ internal sealed class Route
 
     static void AttachReceipt(ResponseBase response, Receipt receipt)
     {
-        switch (response)
-        {
-            case BuyResponse buy:
-                buy.Receipt = receipt;
-                break;
-            case EvolveResponse evolve:
-                evolve.Receipt = receipt;
-                break;
-            case InstantRepairResponse repair:
-                repair.Receipt = receipt;
-                break;
-            case InstallUpgradeCardResponse install:
-                install.Receipt = receipt;
-                break;
-            case RemoveUpgradeCardResponse remove:
-                remove.Receipt = receipt;
-                break;
-            case FuseUpgradeCardResponse fuse:
-                fuse.Receipt = receipt;
-                break;
-        }
+        if (response is IPaidResponse paid)
+            paid.Receipt = receipt;
     }
 
     static bool TryDecode<TRequest>(byte[] body, out TRequest request) where TRequest : RequestBase, new()

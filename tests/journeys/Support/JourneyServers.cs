@@ -34,34 +34,55 @@ internal sealed class JourneyServers : IAsyncDisposable
     public string ClientFolder(string name) => Directory.CreateDirectory(Path.Combine(_folder, name)).FullName;
 
     /// <param name="modes">Per mode name, the game-parameter fields to change, e.g. a short match time.</param>
+    /// <param name="parameters">Global parameters to change, e.g. no sandbox for a new pilot.</param>
+    /// <param name="clock">The servers' clock; the wall clock unless a journey plays on a clock of its own.</param>
+    /// <param name="backendLog">Told the backend's lines, which are otherwise dropped: it logs only what failed.</param>
     public static async Task<JourneyServers> StartAsync(IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes,
-        RoomSettings rooms)
+        RoomSettings rooms, IReadOnlyDictionary<string, JsonNode>? parameters = null, TimeProvider? clock = null,
+        Action<string>? backendLog = null)
     {
         var folder = Directory.CreateTempSubdirectory("quorvan-journey-").FullName;
         var config = Directory.CreateDirectory(Path.Combine(folder, "config")).FullName;
         foreach (var file in Directory.GetFiles(ConfigurationLoader.DefaultDirectory, "*.json"))
             File.Copy(file, Path.Combine(config, Path.GetFileName(file)));
         EditModes(Path.Combine(config, "modes.json"), modes);
+        if (parameters is not null)
+            EditParameters(Path.Combine(config, "parameters.json"), parameters);
         var configuration = ConfigurationLoader.Load(config);
         var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(folder, "server"))
         {
             Settings = new BackendSettings(),
-            Log = _ => { },
+            Time = clock ?? TimeProvider.System,
+            Log = backendLog ?? (_ => { }),
         });
         var game = GameSettings.Load();
         var realtime = RealtimeHost.StartFor(backend, configuration.Storage,
             new RealtimeSettings { ConnectionKey = game.ConnectionKey, SendTickMs = game.SendTickMs, MaxPacketSize = game.PacketSize },
-            new EngineConsoleLogger(LogLevel.Error), rooms);
+            new EngineConsoleLogger(LogLevel.Error), rooms, timeProvider: clock);
         return new JourneyServers(folder, backend, realtime);
     }
 
+    static void EditParameters(string path, IReadOnlyDictionary<string, JsonNode> parameters)
+    {
+        var root = Read(path);
+        foreach (var (name, value) in parameters)
+        {
+            if (root[name] is null)
+                throw new ArgumentException($"no global parameter {name}");
+            root[name] = value.DeepClone();
+        }
+        File.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    static JsonNode Read(string path) => JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    })!;
+
     static void EditModes(string path, IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes)
     {
-        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
-        {
-            CommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-        })!;
+        var root = Read(path);
         foreach (var (name, fields) in modes)
         {
             var record = root["Modes"]!.AsArray().Single(m => (string?)m!["Mode"] == name)!;
