@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ondrel.Common.Utils.Logging;
+using Quorvan.Logging;
 using Quorvan.Net.Settings;
 using Quorvan.Server.Backend;
 using Quorvan.Server.Configuration;
@@ -49,7 +50,8 @@ internal sealed class JourneyServers : IAsyncDisposable
         var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(folder, "server"))
         {
             Settings = new BackendSettings(),
-            Log = _ => { },
+            // The backend logs only its failures; they reach the game's log as errors, which no journey may leave.
+            Log = line => LogSink.Write(LogSeverity.Error, "backend: " + line),
         });
         var game = GameSettings.Load();
         var realtime = RealtimeHost.StartFor(backend, configuration.Storage,
