@@ -36,8 +36,11 @@ internal sealed class JourneyServers : IAsyncDisposable
 
     /// <param name="modes">Per mode name, the game-parameter fields to change, e.g. a short match time.</param>
     /// <param name="parameters">Global parameters to change, e.g. no sandbox for a new pilot.</param>
+    /// <param name="clock">The servers' clock; the wall clock unless a journey plays on a clock of its own.</param>
+    /// <param name="backendLog">Told the backend's lines, which otherwise go to the game's log as errors: it logs only what failed.</param>
     public static async Task<JourneyServers> StartAsync(IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes,
-        RoomSettings rooms, IReadOnlyDictionary<string, JsonNode>? parameters = null)
+        RoomSettings rooms, IReadOnlyDictionary<string, JsonNode>? parameters = null, TimeProvider? clock = null,
+        Action<string>? backendLog = null)
     {
         var folder = Directory.CreateTempSubdirectory("quorvan-journey-").FullName;
         var config = Directory.CreateDirectory(Path.Combine(folder, "config")).FullName;
@@ -50,13 +53,15 @@ internal sealed class JourneyServers : IAsyncDisposable
         var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(folder, "server"))
         {
             Settings = new BackendSettings(),
-            // The backend logs only its failures; they reach the game's log as errors, which no journey may leave.
-            Log = line => LogSink.Write(LogSeverity.Error, "backend: " + line),
+            Time = clock ?? TimeProvider.System,
+            // The backend logs only its failures; unless told elsewhere they reach the game's log as errors, which
+            // no journey may leave.
+            Log = backendLog ?? (line => LogSink.Write(LogSeverity.Error, "backend: " + line)),
         });
         var game = GameSettings.Load();
         var realtime = RealtimeHost.StartFor(backend, configuration.Storage,
             new RealtimeSettings { ConnectionKey = game.ConnectionKey, SendTickMs = game.SendTickMs, MaxPacketSize = game.PacketSize },
-            new EngineConsoleLogger(LogLevel.Error), rooms);
+            new EngineConsoleLogger(LogLevel.Error), rooms, timeProvider: clock);
         return new JourneyServers(folder, backend, realtime);
     }
 
