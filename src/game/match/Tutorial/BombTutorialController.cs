@@ -205,7 +205,8 @@ public partial class BombTutorialController : ControllerBase<BombTutorialMediato
         if (!_opened)
             return;
         GameContext.Instance.SoundOn = _soundOnAtOpening;
-        if (_myPlane is { } plane)
+        // The plane comes from the map's pool, which the scene may tear down first; its events go with it.
+        if (_myPlane is { IsAlive: true } plane)
         {
             plane.CollisionController.CollisionEvent.Unsubscribe(Collision);
             plane.ProjectileHitEvent.Unsubscribe(ProjectileCollision);
