@@ -59,6 +59,8 @@ done
 # The layout names every project folder.
 for folder in src/*/ tests/*/; do
   folder=${folder%/}
+  # A folder left with nothing but build output is not part of the tree.
+  [ -n "$(find "$folder" \( -name bin -o -name obj \) -prune -o -type f -print -quit)" ] || continue
   if ! grep -qF -- "\`$folder\`" docs/architecture.md; then
     echo "docs/architecture.md: the layout does not name $folder"
     missing=$((missing + 1))
