@@ -34,14 +34,17 @@ internal sealed class JourneyServers : IAsyncDisposable
     public string ClientFolder(string name) => Directory.CreateDirectory(Path.Combine(_folder, name)).FullName;
 
     /// <param name="modes">Per mode name, the game-parameter fields to change, e.g. a short match time.</param>
+    /// <param name="edits">Per configuration file name, a change to its whole document, e.g. what a box holds.</param>
     public static async Task<JourneyServers> StartAsync(IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes,
-        RoomSettings rooms)
+        RoomSettings rooms, IReadOnlyDictionary<string, Action<JsonNode>>? edits = null)
     {
         var folder = Directory.CreateTempSubdirectory("quorvan-journey-").FullName;
         var config = Directory.CreateDirectory(Path.Combine(folder, "config")).FullName;
         foreach (var file in Directory.GetFiles(ConfigurationLoader.DefaultDirectory, "*.json"))
             File.Copy(file, Path.Combine(config, Path.GetFileName(file)));
         EditModes(Path.Combine(config, "modes.json"), modes);
+        foreach (var (file, edit) in edits ?? new Dictionary<string, Action<JsonNode>>())
+            Edit(Path.Combine(config, file), edit);
         var configuration = ConfigurationLoader.Load(config);
         var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(folder, "server"))
         {
@@ -55,13 +58,8 @@ internal sealed class JourneyServers : IAsyncDisposable
         return new JourneyServers(folder, backend, realtime);
     }
 
-    static void EditModes(string path, IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes)
+    static void EditModes(string path, IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes) => Edit(path, root =>
     {
-        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
-        {
-            CommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-        })!;
         foreach (var (name, fields) in modes)
         {
             var record = root["Modes"]!.AsArray().Single(m => (string?)m!["Mode"] == name)!;
@@ -72,6 +70,16 @@ internal sealed class JourneyServers : IAsyncDisposable
                 record[field] = value.DeepClone();
             }
         }
+    });
+
+    static void Edit(string path, Action<JsonNode> edit)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        })!;
+        edit(root);
         File.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 

@@ -205,9 +205,11 @@ public partial class BombTutorialController : ControllerBase<BombTutorialMediato
         if (!_opened)
             return;
         GameContext.Instance.SoundOn = _soundOnAtOpening;
-        if (_myPlane is { } plane)
+        // The plane may have gone before this controller, as a pooled plane does when the scene closes: its events
+        // went with it.
+        if (_myPlane is { IsAlive: true } plane)
         {
-            plane.CollisionController.CollisionEvent.Unsubscribe(Collision);
+            plane.Node.Get<CollisionController>()?.CollisionEvent.Unsubscribe(Collision);
             plane.ProjectileHitEvent.Unsubscribe(ProjectileCollision);
             plane.BombHitEvent.Unsubscribe(BombHitEvent);
         }
