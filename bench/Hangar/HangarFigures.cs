@@ -9,7 +9,7 @@ using Quorvan.Desktop.Platform;
 using Quorvan.Engine;
 using Quorvan.Engine.Platform;
 using Quorvan.Engine.Testing;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Bench.Hangar;
 

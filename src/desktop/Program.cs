@@ -12,7 +12,7 @@ using Quorvan.Desktop.Window;
 using Quorvan.Engine;
 using Quorvan.Engine.Diagnostics;
 using Quorvan.Engine.Platform;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 using Quorvan.Net.Settings;
 using Quorvan.Services;
 

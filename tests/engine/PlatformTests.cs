@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quorvan.Engine.Diagnostics;
 using Quorvan.Engine.Platform;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Engine.Tests;
 

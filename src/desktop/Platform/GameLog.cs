@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Desktop.Platform;
 

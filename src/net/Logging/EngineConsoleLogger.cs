@@ -1,6 +1,6 @@
 using System.Globalization;
 using Ondrel.Common.Utils.Logging;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 /// <summary>
 /// The framework's logger over the game console. Each line starts with the UTC time and the device's tick count;

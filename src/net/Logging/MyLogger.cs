@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Kestrum.Helpers;
 

@@ -5,10 +5,6 @@ namespace Ondrel.Messages.ZQ.Entity;
 // its uses back (the active phase and the interval still do).
 public partial class PlayerPlane
 {
-    private readonly CombatTimer _abilityUseTimer;
-    private readonly CombatTimer _abilityActiveTimer;
-    private readonly CombatTimer _reloadAbilityTimer;
-
     private int _isAbilityFiring;
     private int _isAbilityActive;
     private int _isAbilityReloading;
@@ -53,14 +49,14 @@ public partial class PlayerPlane
         if (IsAbilityActive || IsAbilityFiring || (IsAbilityReloading && !isNetworkStartAbility))
             return;
         var fireRate = AbilityFireRate;
-        if (!IntervalPassed(ref _lastAbilityShotOnTicks, fireRate))
+        if (!_timers.IntervalPassed(Interlocked.Read(ref _lastAbilityShotOnTicks), fireRate))
             return;
         if (Interlocked.CompareExchange(ref _isAbilityFiring, 1, 0) != 0)
             return;
 
         CheckAndReloadAbility(isNetworkStartAbility);
         OnAbilityStartedEvent.Invoke();
-        _abilityUseTimer.Arm(TimeProvider, TimeSpan.Zero, PeriodOf(fireRate), isNetworkStartAbility, UseAbility);
+        _timers.StepEvery(_timers.AbilityUse, fireRate, isNetworkStartAbility, UseAbility);
     }
 
     /// <summary>One use, from the ability-use timer or directly for each use received for a remote plane.</summary>
@@ -69,7 +65,7 @@ public partial class PlayerPlane
         if ((IsAbilityReloading && !isNetworkStartAbility) || IsAbilityActive)
             return;
         // Timer steps are held to the interval too: a step a little short of it is skipped, the next one uses.
-        if (!IntervalPassed(ref _lastAbilityShotOnTicks, AbilityFireRate))
+        if (!_timers.IntervalPassed(Interlocked.Read(ref _lastAbilityShotOnTicks), AbilityFireRate))
             return;
         if (!TrySpendCharge(isNetworkStartAbility, out var left))
         {
@@ -83,8 +79,7 @@ public partial class PlayerPlane
         {
             if (Interlocked.CompareExchange(ref _isAbilityActive, 1, 0) == 0)
             {
-                _abilityActiveTimer.Arm(TimeProvider, DueIn(duration), Timeout.InfiniteTimeSpan,
-                    isNetworkStartAbility, AbilityActiveEnded);
+                _timers.RunAfter(_timers.AbilityActive, duration, isNetworkStartAbility, AbilityActiveEnded);
             }
         }
         else
@@ -94,13 +89,13 @@ public partial class PlayerPlane
 
         // The last local charge starts the reload at once, also while the active phase still runs.
         CheckAndReloadAbility(isNetworkStartAbility);
-        Interlocked.Exchange(ref _lastAbilityShotOnTicks, TimeProvider.GetUtcNow().UtcTicks);
+        Interlocked.Exchange(ref _lastAbilityShotOnTicks, _timers.NowTicks);
     }
 
     public void StopAbility()
     {
         Volatile.Write(ref _isAbilityFiring, 0);
-        _abilityUseTimer.Disarm();
+        _timers.AbilityUse.Disarm();
         OnAbilityEndedEvent.Invoke();
         if (CurrentAbilityClipSize == 0)
         {
@@ -121,7 +116,7 @@ public partial class PlayerPlane
         CurrentAbilityClipSize = clipSize;
         var reloadTime = AbilityReloadTime;
         OnReloadAbilityStartedEvent.Invoke(reloadTime, clipSize);
-        _reloadAbilityTimer.Arm(TimeProvider, DueIn(reloadTime), Timeout.InfiniteTimeSpan, false, ReloadAbilityEnded);
+        _timers.RunAfter(_timers.AbilityReload, reloadTime, false, ReloadAbilityEnded);
     }
 
     /// <summary>With no charge left on a local plane: reports the empty clip and the end of the ability, and reloads.</summary>

@@ -4,9 +4,6 @@ namespace Ondrel.Messages.ZQ.Entity;
 // client's gun: it spends nothing, never reloads by itself, and a reload does not hold it back.
 public partial class PlayerPlane
 {
-    private readonly CombatTimer _fireTimer;
-    private readonly CombatTimer _reloadTimer;
-
     private int _isFiring;
     private int _isReloading;
     private ushort _currentClipSize;
@@ -44,7 +41,7 @@ public partial class PlayerPlane
     {
         if (IsFiring || (IsGunReloading && !isNetworkStartFire))
             return;
-        if (!IntervalPassed(ref _lastShotOnTicks, GunFireRate))
+        if (!_timers.IntervalPassed(Interlocked.Read(ref _lastShotOnTicks), GunFireRate))
             return;
         if (Interlocked.CompareExchange(ref _isFiring, 1, 0) != 0)
             return;
@@ -53,7 +50,7 @@ public partial class PlayerPlane
         {
             var fireRate = GunFireRate;
             OnShootingStartedEvent.Invoke();
-            _fireTimer.Arm(TimeProvider, TimeSpan.Zero, PeriodOf(fireRate), isNetworkStartFire, FireStep);
+            _timers.StepEvery(_timers.Fire, fireRate, isNetworkStartFire, FireStep);
         }
         else
         {
@@ -66,7 +63,7 @@ public partial class PlayerPlane
     public void StopFire()
     {
         Volatile.Write(ref _isFiring, 0);
-        _fireTimer.Disarm();
+        _timers.Fire.Disarm();
         OnShootingEndedEvent.Invoke();
     }
 
@@ -82,7 +79,7 @@ public partial class PlayerPlane
         CurrentClipSize = clipSize;
         var reloadTime = GunReloadTime;
         OnReloadGunStartedEvent.Invoke(reloadTime, clipSize);
-        _reloadTimer.Arm(TimeProvider, DueIn(reloadTime), Timeout.InfiniteTimeSpan, false, ReloadGunEnded);
+        _timers.RunAfter(_timers.GunReload, reloadTime, false, ReloadGunEnded);
     }
 
     private bool IsGunReloading => Volatile.Read(ref _isReloading) != 0;
@@ -104,7 +101,7 @@ public partial class PlayerPlane
             EmptyClip();
         }
 
-        Interlocked.Exchange(ref _lastShotOnTicks, TimeProvider.GetUtcNow().UtcTicks);
+        Interlocked.Exchange(ref _lastShotOnTicks, _timers.NowTicks);
     }
 
     // A round is spent only while one is left, so no race can take the counter below zero.

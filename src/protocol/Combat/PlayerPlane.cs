@@ -19,12 +19,7 @@ public partial class PlayerPlane : EntityBase
 
     public PlayerPlane(TimeProvider timeProvider)
     {
-        TimeProvider = timeProvider;
-        _fireTimer = new CombatTimer("fire", periodic: true);
-        _reloadTimer = new CombatTimer("gun reload", periodic: false);
-        _abilityUseTimer = new CombatTimer("ability use", periodic: true);
-        _abilityActiveTimer = new CombatTimer("ability active phase", periodic: false);
-        _reloadAbilityTimer = new CombatTimer("ability reload", periodic: false);
+        _timers = new CombatTimers(timeProvider);
     }
 
     /// <summary>Id of this owned plane; cards name it in <c>PlayerPlaneId</c>.</summary>
@@ -60,7 +55,11 @@ public partial class PlayerPlane : EntityBase
     /// The clock of the combat timers and of the fire and ability intervals. Records read from the wire start on
     /// the system clock; the battle hands in its own before the plane fights.
     /// </summary>
-    public TimeProvider TimeProvider { get; set; }
+    public TimeProvider TimeProvider
+    {
+        get => _timers.Clock;
+        set => _timers.Clock = value;
+    }
 
     public override void SerializeBody(ISerializer serializer)
     {
@@ -81,6 +80,9 @@ public partial class PlayerPlane : EntityBase
         RepairSecondsRemaining = serializer.ReadInt();
         Unlocked = serializer.ReadBool();
     }
+
+    // The five timer roles of the gun and ability cycles.
+    private readonly CombatTimers _timers;
 
     private Plane LinkedPlane => Plane.AssertNotNull();
 }

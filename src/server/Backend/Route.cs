@@ -1,8 +1,6 @@
 using Ondrel.Common.Utils.Exceptions;
 using Ondrel.Common.Utils.Messages;
 using Ondrel.Messages.ZQ.DTO.Responses;
-using Ondrel.Messages.ZQ.DTO.Responses.Repair;
-using Ondrel.Messages.ZQ.DTO.Responses.Upgrades;
 using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Server.Accounts;
 
@@ -123,27 +121,8 @@ internal sealed class Route
 
     static void AttachReceipt(ResponseBase response, Receipt receipt)
     {
-        switch (response)
-        {
-            case BuyResponse buy:
-                buy.Receipt = receipt;
-                break;
-            case EvolveResponse evolve:
-                evolve.Receipt = receipt;
-                break;
-            case InstantRepairResponse repair:
-                repair.Receipt = receipt;
-                break;
-            case InstallUpgradeCardResponse install:
-                install.Receipt = receipt;
-                break;
-            case RemoveUpgradeCardResponse remove:
-                remove.Receipt = receipt;
-                break;
-            case FuseUpgradeCardResponse fuse:
-                fuse.Receipt = receipt;
-                break;
-        }
+        if (response is IPaidResponse paid)
+            paid.Receipt = receipt;
     }
 
     static bool TryDecode<TRequest>(byte[] body, out TRequest request) where TRequest : RequestBase, new()

@@ -5,7 +5,6 @@ using Ondrel.Messages.ZQ.DTO.Events.Abilities;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
 using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Battle;

@@ -14,7 +14,7 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Engine;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Core;
 

@@ -13,7 +13,7 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Router;
 using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 using Quorvan.Testing;
 
 namespace Quorvan.Game.Tests.Core;

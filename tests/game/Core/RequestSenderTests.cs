@@ -5,7 +5,7 @@ using Ondrel.Messages.ZQ.DTO.Requests.Auth;
 using Ondrel.Messages.ZQ.DTO.Responses.Auth;
 using Quorvan.Engine;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Core;
 

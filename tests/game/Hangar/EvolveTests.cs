@@ -3,7 +3,7 @@ using Ondrel.Messages.ZQ.DTO.Requests;
 using Ondrel.Messages.ZQ.DTO.Responses;
 using Quorvan.Engine.Widgets;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 using static Quorvan.Support.Storage.StorageFixture;
 
 namespace Quorvan.Game.Tests.Hangar;

@@ -5,7 +5,7 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Upgrades;
 using Quorvan.Engine;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 using static Quorvan.Support.Storage.StorageFixture;
 
 namespace Quorvan.Game.Tests.Hangar;

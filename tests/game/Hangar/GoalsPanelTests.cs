@@ -9,7 +9,7 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Boxes;
 using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 

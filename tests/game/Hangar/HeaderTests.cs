@@ -6,7 +6,7 @@ using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Widgets;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 

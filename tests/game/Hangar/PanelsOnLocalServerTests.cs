@@ -2,7 +2,7 @@ using Brenlow.Messages.ZQ.Entity.Storage;
 using Microsoft.Extensions.Time.Testing;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 using Quorvan.Server.Backend;
 using Quorvan.Server.Configuration;
 

@@ -4,7 +4,7 @@ using Ondrel.Messages.ZQ.DTO.Requests;
 using Ondrel.Messages.ZQ.DTO.Responses;
 using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 

@@ -2,7 +2,7 @@ using Ondrel.Messages.ZQ.Entity;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 

@@ -4,7 +4,6 @@ using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 

@@ -4,7 +4,7 @@ using Ondrel.Messages.ZQ.DTO.Responses.Upgrades;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 using static Quorvan.Support.Storage.StorageFixture;
 
 namespace Quorvan.Game.Tests.Hangar;

@@ -125,7 +125,7 @@ public sealed class LobbyScreenTests
         using var rig = new LobbyRig();
         using var log = new LogCapture();
         rig.Lobby.RoomData(new RoomDataEvent());
-        Assert.True(log.Has(Quorvan.Net.Logging.LogSeverity.Warning, "Room data without its game parameters ignored"));
+        Assert.True(log.Has(Quorvan.Logging.LogSeverity.Warning, "Room data without its game parameters ignored"));
         Assert.Null(rig.Game.Context.MatchContext?.GameParameters);
         rig.Lobby.RoomData(Room(GameMode.TeamPlay, GameStatus.InLobby, Player(Guid.NewGuid(), Team.TeamA, "Rusty", 8, 1)));
         var strange = Room((GameMode)9, GameStatus.InLobby, Player(Me, Team.TeamA, "Pilot", 7, 1));
@@ -134,7 +134,7 @@ public sealed class LobbyScreenTests
         rig.Game.Frames();
 
         Assert.Equal("Unknown game mode 9", error.Message);
-        Assert.True(log.Has(Quorvan.Net.Logging.LogSeverity.Warning, "Me is null in roomdata"));
+        Assert.True(log.Has(Quorvan.Logging.LogSeverity.Warning, "Me is null in roomdata"));
         Assert.Empty(Lines(rig.Mediator.MyTeamPanel!));
         Assert.Same(strange.GameParameters, rig.Game.Context.MatchContext!.GameParameters);
     }

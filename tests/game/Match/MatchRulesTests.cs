@@ -100,7 +100,7 @@ public sealed class MatchRulesTests
 
         rig.Start();
 
-        Assert.True(log.Has(Quorvan.Net.Logging.LogSeverity.Error, "Can not find gameparamneters 7 in storage"));
+        Assert.True(log.Has(Quorvan.Logging.LogSeverity.Error, "Can not find gameparamneters 7 in storage"));
         Assert.Same(before, Kestrum.Context.GameContext.Instance.MatchContext!.GameParameters);
         Assert.False(rig.Mediator.SpawnGUI!.ActiveSelf);
     }

@@ -8,7 +8,7 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Match;

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Support;
 

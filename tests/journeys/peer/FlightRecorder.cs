@@ -1,4 +1,4 @@
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Journeys;
 

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Kestrum.Helpers;
 using Microsoft.Extensions.Time.Testing;
 using Ondrel.Common.Utils.Logging;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Net.Tests.Logging;
 

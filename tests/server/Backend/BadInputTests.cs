@@ -99,6 +99,7 @@ public sealed class BadInputTests
             Assert.Equal(expected, response.ResultCode);
             if (response is ResponseWithPlayer withPlayer)
                 Assert.Null(withPlayer.Player);
+            AssertFailedReceipt(response);
         }
 
         if (!login)
@@ -106,12 +107,23 @@ public sealed class BadInputTests
             var unauthorised = good;
             unauthorised.SessionId = Guid.NewGuid();
             var (_, reply) = await rig.PostAsync(route, unauthorised.Serialize(BackendFixture.Serializers));
-            Assert.Equal(ResultCode.NotAuthorized, read(reply).ResultCode);
+            var refused = read(reply);
+            Assert.Equal(ResultCode.NotAuthorized, refused.ResultCode);
+            AssertFailedReceipt(refused);
         }
 
         var after = await rig.LoginAsync(pilot.Player.GuestId);
         Assert.Equal((pilot.Player.SC, pilot.Player.HC, pilot.Player.TutorialStatus, pilot.Player.NickName),
             (after.Player.SC, after.Player.HC, after.Player.TutorialStatus, after.Player.NickName));
+    }
+
+    /// <summary>A reply that has a receipt carries a failed one: a missing receipt must never read as paid.</summary>
+    static void AssertFailedReceipt(ResponseBase response)
+    {
+        if (response.GetType().GetProperty(nameof(IPaidResponse.Receipt)) is null)
+            return;
+        var receipt = Assert.IsAssignableFrom<IPaidResponse>(response).Receipt;
+        Assert.False(Assert.IsType<Receipt>(receipt).Success);
     }
 
     [Fact]

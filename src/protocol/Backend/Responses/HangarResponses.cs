@@ -35,7 +35,7 @@ public class InitializationResponse : ResponseWithPlayer
 }
 
 /// <summary>The outcome of a purchase; a bought box comes with the items drawn from it.</summary>
-public class BuyResponse : ResponseWithPlayer
+public class BuyResponse : ResponseWithPlayer, IPaidResponse
 {
     public BuyResponse() : base(BackendCodes.Buy)
     {
@@ -61,7 +61,7 @@ public class BuyResponse : ResponseWithPlayer
 }
 
 /// <summary>The outcome of an evolution.</summary>
-public class EvolveResponse : ResponseWithPlayer
+public class EvolveResponse : ResponseWithPlayer, IPaidResponse
 {
     public EvolveResponse() : base(BackendCodes.Evolve)
     {

@@ -5,7 +5,7 @@ using Ondrel.Messages.ZQ.Entity;
 namespace Ondrel.Messages.ZQ.DTO.Responses.Repair;
 
 /// <summary>The outcome of an instant repair.</summary>
-public class InstantRepairResponse : ResponseWithPlayer
+public class InstantRepairResponse : ResponseWithPlayer, IPaidResponse
 {
     public InstantRepairResponse() : base(BackendCodes.InstantRepair)
     {

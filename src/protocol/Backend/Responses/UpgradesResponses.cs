@@ -5,7 +5,7 @@ using Ondrel.Messages.ZQ.Entity;
 namespace Ondrel.Messages.ZQ.DTO.Responses.Upgrades;
 
 /// <summary>The outcome of putting a card into a slot.</summary>
-public class InstallUpgradeCardResponse : ResponseWithPlayer
+public class InstallUpgradeCardResponse : ResponseWithPlayer, IPaidResponse
 {
     public InstallUpgradeCardResponse() : base(BackendCodes.InstallUpgradeCard)
     {
@@ -20,7 +20,7 @@ public class InstallUpgradeCardResponse : ResponseWithPlayer
 }
 
 /// <summary>The outcome of taking a card out of its slot.</summary>
-public class RemoveUpgradeCardResponse : ResponseWithPlayer
+public class RemoveUpgradeCardResponse : ResponseWithPlayer, IPaidResponse
 {
     public RemoveUpgradeCardResponse() : base(BackendCodes.RemoveUpgradeCard)
     {
@@ -35,7 +35,7 @@ public class RemoveUpgradeCardResponse : ResponseWithPlayer
 }
 
 /// <summary>The outcome of a fusion and the card it made.</summary>
-public class FuseUpgradeCardResponse : ResponseWithPlayer
+public class FuseUpgradeCardResponse : ResponseWithPlayer, IPaidResponse
 {
     public FuseUpgradeCardResponse() : base(BackendCodes.FuseUpgradeCard)
     {

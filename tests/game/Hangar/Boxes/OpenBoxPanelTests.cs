@@ -3,7 +3,7 @@ using Ondrel.Messages.ZQ.DTO.Responses.Boxes;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Boxes;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 using Quorvan.Support.Storage;
 using static Quorvan.Game.Tests.Hangar.Boxes.BoxPanelRig;
 

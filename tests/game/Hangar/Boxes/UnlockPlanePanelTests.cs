@@ -1,5 +1,4 @@
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
 using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Hangar.Boxes;

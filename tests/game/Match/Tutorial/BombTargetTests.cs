@@ -1,7 +1,7 @@
 using Kestrum.Mediators;
 using Quorvan.Engine;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Match.Tutorial;
 

@@ -1,4 +1,4 @@
-namespace Quorvan.Net.Logging;
+namespace Quorvan.Logging;
 
 /// <summary>Writes information lines to standard output and warnings and errors to standard error.</summary>
 public sealed class ConsoleLogTarget : ILogTarget

@@ -1,10 +1,10 @@
 using Quorvan.Game.Tests.Support;
-using Quorvan.Net.Logging;
+using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Battle;
 
 [Collection(GameContextCollection.Name)]
-public sealed class PeriodicalInterpolatingValueTests
+public sealed class EasedValueTests
 {
     [Theory]
     [InlineData(450, 90)]
@@ -40,16 +40,33 @@ public sealed class PeriodicalInterpolatingValueTests
         Assert.False(angle.UpdateValue(1));
     }
 
-    [Fact]
-    public void A_negative_speed_is_logged_and_stored_as_zero()
+    public static TheoryData<string> Kinds() => new("periodical", "straight");
+
+    static EasedValue Make(string kind, float speed) =>
+        kind == "periodical" ? new PeriodicalInterpolatingValue(0, 360, speed) : new InterpolatingValue(0, speed);
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_negative_speed_is_logged_and_stored_as_zero(string kind)
     {
         using var log = new LogCapture();
-        var angle = new PeriodicalInterpolatingValue(0, 360, 10) { target = 90 };
+        var value = Make(kind, 10);
+        value.target = 90;
 
-        angle.speed = -5;
+        value.speed = -5;
 
-        Assert.Equal(0, angle.speed);
-        Assert.False(angle.UpdateValue(1));
+        Assert.Equal(0, value.speed);
+        Assert.False(value.UpdateValue(1));
         Assert.True(log.Has(LogSeverity.Error, "InterpolatingValue speed can't ve less than zero"));
+    }
+
+    [Fact]
+    public void The_straight_twin_keeps_negative_values_and_goes_the_whole_way()
+    {
+        var value = new InterpolatingValue(350, 100) { target = -10 };
+
+        Assert.Equal((-10f, 360f), (value.target, value.delta));
+        Assert.True(value.UpdateValue(1));
+        Assert.Equal(250, value.val, 3);
     }
 }

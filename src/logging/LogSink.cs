@@ -1,4 +1,4 @@
-namespace Quorvan.Net.Logging;
+namespace Quorvan.Logging;
 
 /// <summary>The three severities of the game's log console.</summary>
 public enum LogSeverity
