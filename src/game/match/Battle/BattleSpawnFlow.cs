@@ -1,25 +1,33 @@
 using System.Collections;
 using Kestrum.Context;
+using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Ondrel.Messages.ZQ.Entity.Stats;
-using Quorvan.Engine;
 using Quorvan.Engine.Routines;
 
 namespace Kestrum.Controllers;
 
-public abstract partial class GamePlayScreenControllerBase
+/// <summary>
+/// The local player's way into the air and back: the spawn screen, the spawn of the own plane, the in-flight
+/// display, the tutorial's tap panel and timed advices, and the spectator view once no plane is left.
+/// </summary>
+internal sealed class BattleSpawnFlow(GamePlayScreenControllerBase battle)
 {
-    public const string TutorialStallingAdvice = "new_tutor_advice_4";
-    public const string TutorialTapAdvice = "new_tutor_advice_1";
-    public const string TutorialKillAdvice = "new_tutor_advice_2";
-    public const string TutorialPeriodicAdvice = "new_tutor_advice_3";
-    public const float PeriodicAdviceSeconds = 30;
+    bool _isPlayerSpawned;
+    bool _isAdviceRoutineStarted;
+    int _planeSceneNodeIndex;
+
+    GamePlayScreenMediator Mediator => battle.UiMediator;
+
+    static MatchContext? Match => GamePlayScreenControllerBase.Match;
+
+    static GameMode ChosenMode => GamePlayScreenControllerBase.ChosenMode;
 
     /// <summary>The spawn button: flies the plane chosen on the spawn screen.</summary>
     public void OnSpawnClick()
     {
-        if (UiMediator.SpawnPlanePanel?.ChosenPlane is { } plane)
+        if (Mediator.SpawnPlanePanel?.ChosenPlane is { } plane)
             OnSpawnClick(plane);
     }
 
@@ -29,11 +37,11 @@ public abstract partial class GamePlayScreenControllerBase
     /// </summary>
     public void OnSpawnClick(PlayerPlane? plane)
     {
-        var mediator = UiMediator;
-        PlayUISound();
+        var mediator = Mediator;
+        battle.PlayUISound();
         if (mediator.SpawnPlanePanel is { } panel && panel.Node.ActiveInHierarchy)
             panel.StopAutoSpawnTimer();
-        if (RoomParameters?.GameStatus == GameStatus.Finished)
+        if (GamePlayScreenControllerBase.RoomParameters?.GameStatus == GameStatus.Finished)
             return;
         if (plane is null)
         {
@@ -61,26 +69,26 @@ public abstract partial class GamePlayScreenControllerBase
     /// <summary>Builds the local player's own plane at its spawn point and lists it.</summary>
     public void SpawnPlayer(PlayerPlane plane)
     {
-        var mediator = UiMediator;
+        var mediator = Mediator;
         var match = Match ?? throw new InvalidOperationException("No match is running");
         match.ActivePlane = plane;
         var spawn = mediator.GetSpawnPointGO(match.MyTeam, match.MySpawnPoint)
             ?? throw new InvalidOperationException("The spawn point of the local player is missing");
-        var node = InstantiatePlane(plane, spawn.Transform, match.MyUniqueIndex, match.MyTeam, isBot: false,
+        var node = battle.BuildPlane(plane, spawn.Transform, match.MyUniqueIndex, match.MyTeam, isBot: false,
             isReflection: false, botId: 0, isMyPlane: true);
-        PlayerSpawnedEvent.Invoke(node.Transform);
+        battle.PlayerSpawnedEvent.Invoke(node.Transform);
         var controller = node.GetPlaneController()!;
-        AllPlanes.Add(controller);
+        battle.Roster.Add(controller);
         controller.OnSpawnedEvent.Invoke(plane.Plane?.Id ?? plane.PlaneId, plane.PlaneLevel);
         controller.SetPlayerHealth(0);
         if (mediator.ConsumablesPanel is null)
         {
-            Logger.Error("ConsumablesPanel is not initialized");
+            battle.Logger.Error("ConsumablesPanel is not initialized");
             return;
         }
         mediator.StallingBorderController.DrawStallingLine(mediator, plane.FlightParameters.StallingHeight);
-        ResetJoystickToCenter();
-        if (RoomModeIs(GameMode.SinglePlay))
+        mediator.Joystick?.ResetJoystickToCenter();
+        if (GamePlayScreenControllerBase.RoomModeIs(GameMode.SinglePlay))
         {
             var key = plane.Plane?.PlaneClass switch
             {
@@ -90,61 +98,78 @@ public abstract partial class GamePlayScreenControllerBase
             };
             mediator.AdvicePanel?.Init(key, 1, false, true);
         }
-        if (RoomModeIs(GameMode.SinglePlayDeathMatch))
+        if (GamePlayScreenControllerBase.RoomModeIs(GameMode.SinglePlayDeathMatch))
             mediator.AdvicePanel?.Init("dm_battle_advice_1", 2, false, true);
         if (ChosenMode == GameMode.Tutorial && !_isPlayerSpawned)
             ShowTutorialPanel();
         _isPlayerSpawned = true;
         if (ChosenMode == GameMode.Tutorial)
-            controller.OnStallingActivatedEvent.Subscribe(() => UiMediator.AdvicePanel?.Init(TutorialStallingAdvice, 0, false, true));
+        {
+            controller.OnStallingActivatedEvent.Subscribe(() =>
+                Mediator.AdvicePanel?.Init(GamePlayScreenControllerBase.TutorialStallingAdvice, 0, false, true));
+        }
     }
 
-    /// <summary>Builds a plane through the scene's plane factory under the planes' group.</summary>
-    protected virtual SceneNode InstantiatePlane(PlayerPlane plane, Transform spawn, byte index, Team team, bool isBot,
-        bool isReflection, int botId, bool isMyPlane) =>
-        UiMediator.PlaneFactory.InstantiatePlane(plane, spawn, index, UiMediator.PlanesGroup, team, isBot, isReflection,
-            botId, isMyPlane, ChosenMode == GameMode.DeathMatchWithBoosters);
+    /// <summary>
+    /// The own plane is down: outside the tutorial it leaves the fight list for good, and the spawn screen opens
+    /// again while planes remain; once-only advices may show again.
+    /// </summary>
+    public void OwnPlaneLost()
+    {
+        battle.PlayerDestroyedEvent.Invoke();
+        var fightList = Match?.PlanesSelectedForFight;
+        if (!GamePlayScreenControllerBase.RoomModeIs(GameMode.Tutorial) && Match?.ActivePlane is { } active)
+            fightList?.Remove(active);
+        SoundManager.Instance?.SetBattleListenerActive();
+        HideGameplayHUD();
+        if (fightList is { Count: > 0 })
+        {
+            DisplaySpawnGUI();
+            DrawSpawnPanelWhenShown();
+        }
+        Mediator.AdvicePanel?.ClearAdvices();
+    }
 
     public void DisplaySpawnGUI()
     {
-        var mediator = UiMediator;
+        var mediator = Mediator;
         SoundManager.Instance?.LoadBattleCameraListener();
         SoundManager.Instance?.SetBattleListenerActive();
         if (ChosenMode == GameMode.Tutorial)
-            OnSpawnClick(GameContext.Instance.Player?.Planes.FirstOrDefault(p => p.PlaneId == 2));
+            battle.OnSpawnClick(GameContext.Instance.Player?.Planes.FirstOrDefault(p => p.PlaneId == 2));
         else
             mediator.SpawnGUI?.SetActive(true);
         mediator.ConsumablesPanel?.ResetPanel();
     }
 
     /// <summary>The spawn screen's own picker is drawn only while the spawn screen shows.</summary>
-    protected void DrawSpawnPanelWhenShown()
+    public void DrawSpawnPanelWhenShown()
     {
-        var mediator = UiMediator;
+        var mediator = Mediator;
         if (mediator.SpawnGUI is { ActiveInHierarchy: true })
             mediator.SpawnPlanePanel?.DrawSelectedPlayerPlanes(mediator);
     }
 
-    public void HideSpawnGUI() => UiMediator.SpawnGUI?.SetActive(false);
+    public void HideSpawnGUI() => Mediator.SpawnGUI?.SetActive(false);
 
-    public void DisplayGameplayHUD() => UiMediator.GameplayHUD?.SetActive(true);
+    public void DisplayGameplayHUD() => Mediator.GameplayHUD?.SetActive(true);
 
-    public void HideGameplayHUD() => UiMediator.GameplayHUD?.SetActive(false);
+    public void HideGameplayHUD() => Mediator.GameplayHUD?.SetActive(false);
 
     public void ShowTutorialPanel()
     {
-        IsTutorialPanelShown = true;
-        UiMediator.TutorialTapPanel?.SetActive(true);
+        battle.IsTutorialPanelShown = true;
+        Mediator.TutorialTapPanel?.SetActive(true);
     }
 
     /// <summary>The tap on the tutorial panel: the planes fly on and the first advice follows.</summary>
     public void HideTutorialPanel()
     {
-        IsTutorialPanelShown = false;
-        UiMediator.TutorialTapPanel?.SetActive(false);
-        UiMediator.AdvicePanel?.Init(TutorialTapAdvice, 2, false, false, 6);
+        battle.IsTutorialPanelShown = false;
+        Mediator.TutorialTapPanel?.SetActive(false);
+        Mediator.AdvicePanel?.Init(GamePlayScreenControllerBase.TutorialTapAdvice, 2, false, false, 6);
         if (ChosenMode == GameMode.Tutorial)
-            StartRoutine("ShowAdvice1", ShowAdvice1());
+            battle.StartRoutine("ShowAdvice1", battle.ShowAdvice1());
     }
 
     public IEnumerator ShowAdvice1()
@@ -154,30 +179,33 @@ public abstract partial class GamePlayScreenControllerBase
         _isAdviceRoutineStarted = true;
         while (true)
         {
-            yield return Wait.Seconds(PeriodicAdviceSeconds);
-            if (RoomParameters?.GameStatus == GameStatus.Finished)
+            yield return Wait.Seconds(GamePlayScreenControllerBase.PeriodicAdviceSeconds);
+            if (GamePlayScreenControllerBase.RoomParameters?.GameStatus == GameStatus.Finished)
                 yield break;
-            UiMediator.AdvicePanel?.Init(TutorialPeriodicAdvice, 2, false, false);
+            Mediator.AdvicePanel?.Init(GamePlayScreenControllerBase.TutorialPeriodicAdvice, 2, false, false);
         }
     }
 
     public void DisplayGameOverGUI()
     {
-        UiMediator.NoPlanesRemainingPanel?.SetActive(true);
+        Mediator.NoPlanesRemainingPanel?.SetActive(true);
         NextPlaneClick();
         GameContext.Instance.SendAnalyticsEvent(Stat.GetGamePlaySpectatorShownEvent(GameContext.Instance.Player));
     }
 
-    public void HideGameOverGUI() => UiMediator.NoPlanesRemainingPanel?.SetActive(false);
+    public void HideGameOverGUI() => Mediator.NoPlanesRemainingPanel?.SetActive(false);
 
     public void NextPlaneClick() => FollowPlane(+1);
 
     public void PrevPlaneClick() => FollowPlane(-1);
 
+    /// <summary>A fresh binding of the stick drops every listener of the last plane.</summary>
+    public void InitJoystick() => Mediator.Joystick?.InitJoystick(false);
+
     void FollowPlane(int step)
     {
-        PlayUISound();
-        var planes = GetMyPlanes();
+        battle.PlayUISound();
+        var planes = battle.GetMyPlanes();
         if (planes.Count == 0)
             return;
         _planeSceneNodeIndex += step;
@@ -186,36 +214,14 @@ public abstract partial class GamePlayScreenControllerBase
         else if (_planeSceneNodeIndex >= planes.Count)
             _planeSceneNodeIndex = 0;
         var target = planes[_planeSceneNodeIndex];
-        var mediator = UiMediator;
+        var mediator = Mediator;
         mediator.CameraController.targetObjectTransform = target.Transform;
         if (mediator.PlaneCameraFollowingName is { } label)
         {
             var index = target.GetPlaneController()!.PlayerUniqueIndex;
             // A nickname is another player's text: shown as typed, never read as markup.
             label.Rich = false;
-            label.Text = RoomParameters?.GetPlayer(index)?.Player?.NickName ?? "";
+            label.Text = GamePlayScreenControllerBase.RoomParameters?.GetPlayer(index)?.Player?.NickName ?? "";
         }
     }
-
-    /// <summary>Clears the battle: every plane object still standing goes; the list itself is kept.</summary>
-    public void ClearAllSceneNodes()
-    {
-        var mediator = UiMediator;
-        mediator.CloudMover.Clear();
-        SoundManager.Instance?.SetBattleListenerActive();
-        mediator.SpawnPlanePanel?.StopAutoSpawnTimer();
-        foreach (var plane in AllPlanes)
-        {
-            if (plane.IsAlive)
-                World.Destroy(plane.Node);
-        }
-        mediator.GameplayHUD?.SetActive(false);
-        mediator.SpawnGUI?.SetActive(false);
-        mediator.NoPlanesRemainingPanel?.SetActive(false);
-    }
-
-    /// <summary>A fresh binding of the stick drops every listener of the last plane.</summary>
-    void InitJoystick() => UiMediator.Joystick?.InitJoystick(false);
-
-    void ResetJoystickToCenter() => UiMediator.Joystick?.ResetJoystickToCenter();
 }
