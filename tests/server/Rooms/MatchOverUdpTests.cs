@@ -46,6 +46,10 @@ public class MatchOverUdpTests
         Assert.True(won.Rewards.SC > 0 && won.Rewards.Experience > 0);
         Assert.Equal(20, won.Rewards.Rating); // first place against a player in the first league
         Assert.Equal(MatchResult.Lose, Assert.Single(b.Got<FightRewardsEvent>()).MatchResult);
+        // The rewards follow the room data that says the match is over, so the results screen finds the match ended.
+        var order = a.Received.ToList();
+        Assert.True(order.FindIndex(m => m is RoomDataEvent { GameParameters.GameStatus: GameStatus.Finished })
+            < order.FindIndex(m => m is FightRewardsEvent));
 
         // Every hit the room sent is its own figure: four gun hits of 50 take each plane down.
         Assert.All(a.Got<DamageEvent>(), d => Assert.Equal(50, d.Damage));
