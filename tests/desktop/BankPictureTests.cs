@@ -112,14 +112,7 @@ public sealed class BankPictureTests
                 renderer.Draw(world, width, height);
                 Raylib.EndDrawing();
             }
-            foreach (var text in bank.Node.SelfAndDescendants().Select(n => n.Get<Quorvan.Engine.Widgets.UiText>())
-                .Where(t => t is { IsActiveAndEnabled: true } && t.Text.Length > 0))
-            {
-                if (!text!.Layout().Fits)
-                    overflowing.Add($"{name}: {text.Node.Path} \"{text.Text}\"");
-                if (text.Text.Contains("no_loc_", StringComparison.Ordinal))
-                    overflowing.Add($"{name}: {text.Node.Path} shows a raw key");
-            }
+            overflowing.AddRange(TextAudit.Faults(world, name, width, height));
             var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var image = Raylib.LoadImageFromScreen();

@@ -129,13 +129,7 @@ public sealed partial class BoxPanelPictureTests : IDisposable
             renderer.Draw(rig.World, width, height);
             Raylib.EndDrawing();
         }
-        foreach (var text in rig.World.FindAll<UiText>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0 && t.Node.ActiveInHierarchy))
-        {
-            if (!text.Layout().Fits)
-                overflowing.Add($"{name}: {text.Node.Path} \"{text.Text}\"");
-            if (text.Text.Contains("no_loc_", StringComparison.Ordinal))
-                overflowing.Add($"{name}: {text.Node.Path} shows a raw key \"{text.Text}\"");
-        }
+        overflowing.AddRange(TextAudit.Faults(rig.World, name, width, height));
         var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var image = Raylib.LoadImageFromScreen();

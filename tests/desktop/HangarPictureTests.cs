@@ -77,8 +77,59 @@ public sealed partial class HangarPictureTests : IDisposable
         Assert.Empty(overflowing);
     }
 
+    /// <summary>
+    /// A pilot just back from the comic meets the box pop-up in the corner: its captain and bubble leave the plane's
+    /// name and stars in sight at every shape, since the name moves with the arch and the pop-up with the top.
+    /// </summary>
+    [Fact]
+    public void The_tutorial_pop_up_leaves_the_plane_name_and_stars_in_sight()
+    {
+        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
+        var missing = new List<string>();
+        var faults = new List<string>();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var typefaces = new Typefaces(Typefaces.DefaultFolder);
+        foreach (var (width, height) in new[] { (1024, 768), (1280, 720), (1680, 720) })
+        {
+            foreach (var russian in new[] { false, true })
+            {
+                var name = $"hangar-popup-{width}x{height}{(russian ? "-ru" : "")}";
+                Raylib.InitWindow(width, height, "hangar");
+                try
+                {
+                    Draw(typefaces, name, width, height, russian, missing, faults, world =>
+                    {
+                        var popup = world.Find("LeftUpperTutorialPanel")!;
+                        Assert.True(popup.ActiveInHierarchy, name + ": the box pop-up is up");
+                        var covers = popup.SelfAndDescendants().Where(n => n.Name is "Bubble" or "Captain" or "TapToContinue" && n.ActiveInHierarchy)
+                            .Select(n => n.Get<Quorvan.Engine.Widgets.UiRect>()!.ScreenRect).ToList();
+                        Assert.NotEmpty(covers);
+                        foreach (var shown in new[] { "PlaneName", "StarsPanel" })
+                        {
+                            var rect = world.Find(shown)!.Get<Quorvan.Engine.Widgets.UiRect>()!.ScreenRect;
+                            var extent = world.Find(shown)!.Get<Quorvan.Engine.Widgets.UiText>() is { } text
+                                ? Centred(rect, text.Layout().Extent * (rect.Width / text.Node.Get<Quorvan.Engine.Widgets.UiRect>()!.Rect.Width))
+                                : rect;
+                            foreach (var cover in covers.Where(c => c.Overlaps(extent)))
+                                faults.Add($"{name}: the pop-up at {cover} covers {shown} at {extent}");
+                        }
+                    }, FreshFromTheComic);
+                }
+                finally
+                {
+                    Raylib.CloseWindow();
+                }
+            }
+        }
+        Assert.Empty(missing);
+        Assert.Empty(faults);
+    }
+
+    static Quorvan.Engine.Widgets.RectF Centred(Quorvan.Engine.Widgets.RectF box, System.Numerics.Vector2 size) =>
+        new(box.Center.X - (size.X / 2), box.Center.Y - (size.Y / 2), size.X, size.Y);
+
     static (Screenshot Shot, List<string> Texts) Draw(Typefaces typefaces, string name, int width, int height, bool russian,
-        List<string> missing, List<string> overflowing)
+        List<string> missing, List<string> overflowing, Action<World>? look = null, Func<DataStorage, Player>? pilot = null)
     {
         var clock = new FakeTimeProvider(DateTimeOffset.UnixEpoch);
         var platform = new PlatformServices(new PlatformOptions { PreferencesInMemory = true, SystemLanguage = "English" });
@@ -88,7 +139,7 @@ public sealed partial class HangarPictureTests : IDisposable
         try
         {
             var storage = ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory).Storage;
-            storage.SetPlayer(Pilot(storage), SerializationRules.AllInfo);
+            storage.SetPlayer((pilot ?? Pilot)(storage), SerializationRules.AllInfo);
             context.Locale = russian ? Locales.Russian : Locales.English;
             using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add);
             renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, missing.Add));
@@ -109,11 +160,8 @@ public sealed partial class HangarPictureTests : IDisposable
                 renderer.Draw(world, width, height);
                 Raylib.EndDrawing();
             }
-            foreach (var text in world.FindAll<Quorvan.Engine.Widgets.UiText>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0))
-            {
-                if (!text.Layout().Fits)
-                    overflowing.Add($"{name}: {text.Node.Path} \"{text.Text}\"");
-            }
+            overflowing.AddRange(TextAudit.Faults(world, name, width, height));
+            look?.Invoke(world);
             var texts = world.Ui.BuildDrawList().Texts().ToList();
             var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -127,6 +175,15 @@ public sealed partial class HangarPictureTests : IDisposable
         {
             GameContext.Forget();
         }
+    }
+
+    /// <summary>A pilot who has tapped through the comic and owns the two starter planes, with the first box to open.</summary>
+    static Player FreshFromTheComic(DataStorage storage)
+    {
+        var pilot = Pilot(storage);
+        pilot.TutorialStatus = TutorialStep.Main;
+        pilot.Planes = [.. pilot.Planes.Take(2)];
+        return pilot;
     }
 
     /// <summary>A pilot past the first box with three planes of the shipped catalogue, one of them still locked.</summary>

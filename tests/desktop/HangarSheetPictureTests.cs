@@ -162,13 +162,7 @@ public sealed class HangarSheetPictureTests
             Raylib.BeginDrawing();
             renderer.Draw(world, width, height);
             Raylib.EndDrawing();
-            foreach (var text in shown.SelfAndDescendants().Select(n => n.Get<UiText>()).Where(t => t is { IsActiveAndEnabled: true } && t.Text.Length > 0))
-            {
-                if (!text!.Layout().Fits)
-                    faults.Add($"{name}: {text.Node.Path} \"{text.Text}\" does not fit");
-                if (text.Text.Contains("no_loc_", StringComparison.Ordinal))
-                    faults.Add($"{name}: {text.Node.Path} shows a raw key");
-            }
+            faults.AddRange(TextAudit.Faults(world, name, width, height));
             var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var image = Raylib.LoadImageFromScreen();

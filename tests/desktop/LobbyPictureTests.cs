@@ -151,11 +151,7 @@ public sealed partial class LobbyPictureTests : IDisposable
                 renderer.Draw(world, Width, Height);
                 Raylib.EndDrawing();
             }
-            foreach (var text in world.FindAll<Quorvan.Engine.Widgets.UiText>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0))
-            {
-                if (!text.Layout().Fits)
-                    overflowing.Add($"{name}: {text.Node.Path} \"{text.Text}\"");
-            }
+            overflowing.AddRange(TextAudit.Faults(world, name, Width, Height));
             // Every pilot of the room is listed, under the countdown once it runs.
             var texts = world.Ui.BuildDrawList().Texts().ToList();
             Assert.All(Names.Take(pilots), n => Assert.Contains(n, texts));

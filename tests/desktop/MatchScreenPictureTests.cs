@@ -284,6 +284,7 @@ public sealed class MatchScreenPictureTests : IDisposable
             Raylib.UnloadImage(image);
             shots[screenName] = Screenshot.Load(path);
             Texts[screenName] = [.. world.Ui.BuildDrawList().Texts()];
+            missing.AddRange(TextAudit.Faults(world, Name(screenName), width, height));
         }
 
         Quorvan.Engine.Widgets.RectF ScreenRect(string name) =>

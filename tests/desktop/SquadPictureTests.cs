@@ -164,13 +164,7 @@ public sealed partial class SquadPictureTests : IDisposable
         string name, List<string> faults)
     {
         Frames(world, host, clock, renderer, width, height, 3);
-        foreach (var text in world.FindAll<UiText>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0))
-        {
-            if (!text.Layout().Fits)
-                faults.Add($"{name}: {text.Node.Path} \"{text.Text}\" does not fit");
-            if (text.Text.StartsWith("no_loc_", StringComparison.Ordinal))
-                faults.Add($"{name}: {text.Node.Path} shows a key: {text.Text}");
-        }
+        faults.AddRange(TextAudit.Faults(world, name, width, height));
         var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var image = Raylib.LoadImageFromScreen();

@@ -193,13 +193,7 @@ public sealed class TrainingPictureTests : IDisposable
                     renderer.Draw(host.World, width, height);
                     Raylib.EndDrawing();
                 }
-                foreach (var text in host.World.FindAll<UiText>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0))
-                {
-                    if (!text.Layout().Fits)
-                        overflowing.Add($"{name}: {text.Node.Path} \"{text.Text}\"");
-                    if (text.Text.Contains("no_loc_", StringComparison.Ordinal))
-                        overflowing.Add($"{name}: {text.Node.Path} shows the key \"{text.Text}\"");
-                }
+                overflowing.AddRange(TextAudit.Faults(host.World, name, width, height));
                 var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 var image = Raylib.LoadImageFromScreen();

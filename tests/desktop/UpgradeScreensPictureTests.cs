@@ -177,11 +177,7 @@ public sealed class UpgradeScreensPictureTests : IDisposable
                 renderer.Draw(World, width, height);
                 Raylib.EndDrawing();
             }
-            foreach (var text in World.FindAll<UiText>().Where(t => t.IsActiveAndEnabled && t.PlainText.Length > 0))
-            {
-                if (!text.Layout().Fits)
-                    overflowing.Add($"{name}: {text.Node.Path} \"{text.Text}\"");
-            }
+            overflowing.AddRange(TextAudit.Faults(World, name, width, height));
             var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var image = Raylib.LoadImageFromScreen();

@@ -14,13 +14,15 @@ public static class CardsBar
 {
     public const float Height = 72;
 
-    /// <summary>A bar of <paramref name="width"/> (at least 420): the evolve button keeps its size, the fill takes the rest.</summary>
+    /// <summary>
+    /// A bar of <paramref name="width"/>: the evolve button takes <paramref name="button"/> of it, wide enough for its
+    /// caption on one line in either language, and the fill takes the rest.
+    /// </summary>
     public static SceneNode Build(HangarBuild hangar, string name, Vector2 anchor, Vector2 position, float width,
-        out CardsPanelWithEvolveScript bar)
+        float button, out CardsPanelWithEvolveScript bar)
     {
         ArgumentNullException.ThrowIfNull(hangar);
         var node = Ui.Group(name, r => r.Anchor(anchor, position, new Vector2(width, Height)));
-        const float button = 236;
         var trackWidth = width - button - 52 - 20;
         bar = node.Add<CardsPanelWithEvolveScript>();
 

@@ -96,10 +96,12 @@ public static class CardsKit
             b.TargetGraphic = node.Get<UiImage>();
             button = b;
         });
-        var pillWidth = Math.Min(150, size.X * 0.42f);
+        // The pill holds a coin and five digits; the caption takes the rest on one line, shrinking rather than breaking.
+        var pillWidth = Math.Min(124, size.X * 0.42f);
         var captionSize = size.Y * 0.4f;
         node.AddChild(Ui.Label("Caption", out var caption, r => r.Stretch(new Insets(16, 8, pillWidth + 14, 8)),
             captionSize, Palette.Paper, key, hangar.Localized));
+        caption.Wrap = false;
         var pill = Tinted("PricePill", r => r.Anchor(new Vector2(1, 0.5f), new Vector2(-12, 0),
             new Vector2(pillWidth, size.Y - 26)), Palette.Ink.WithAlpha(0.55f));
         pill.AddChild(Ui.Picture("Coin", out var coin, "icons/coin-sc", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(32, 32)));

@@ -247,7 +247,7 @@ public static class HangarHome
             "hangar_upgrade", hangar.Localized, controller.OnUpgradeClick);
         mediator.UpgradeButton = upgrade;
         _ = upgradeButton;
-        var cards = CardsBar.Build(hangar, "CardsPanelWithEvolve", Ui.Bottom, new Vector2(0, 96), 560, out var bar);
+        var cards = CardsBar.Build(hangar, "CardsPanelWithEvolve", Ui.Bottom, new Vector2(0, 96), 640, 330, out var bar);
         mediator.CardsPanelWithEvolve = bar;
         return Ui.Group("CurrentPlaneBar", r => r.Stretch(), cards, upgrade);
     }
@@ -258,10 +258,12 @@ public static class HangarHome
         var (mediator, controller) = (hangar.Mediator, hangar.Controller);
         var card = HomeParts.Clickable("GameModeCard", out _, Ui.BottomRight, new Vector2(-16, 118), new Vector2(262, 80), Ui.PanelSprite,
             controller.OpenChooseModePanel);
-        card.AddChild(Ui.Picture("LevelButtonImage", out var billboard, "kit/card-sky", new Vector2(0, 0.5f), new Vector2(12, 0),
-            new Vector2(92, 56)));
-        card.AddChild(Ui.Label("GameModeName", out var modeName, r => r.Stretch(new Insets(112, 10, 12, 10)), 26, Palette.Paper,
+        card.AddChild(Ui.Picture("LevelButtonImage", out var billboard, "kit/card-sky", new Vector2(0, 0.5f), new Vector2(10, 0),
+            new Vector2(84, 52)));
+        // One line, as a name reads; a longer name in another language takes a smaller size.
+        card.AddChild(Ui.Label("GameModeName", out var modeName, r => r.Stretch(new Insets(102, 10, 10, 10)), 26, Palette.Paper,
             "team_deathmatch", hangar.Localized));
+        modeName.Wrap = false;
         card.AddChild(HomeParts.Alert("GameModeIncomeAlert", out _));
         mediator.LevelButtonImage = billboard;
         mediator.GameModeName = modeName;

@@ -37,11 +37,12 @@ public static class SocialPanels
             "friends_input", hangar.Localized);
         var find = SheetParts.Button("FindPlayer", out _, out _, SheetParts.BlueButton, r => r.Anchor(Ui.Top, new Vector2(250, -88), new Vector2(260, 76)),
             "friends_add", hangar.Localized, () => panel?.FindPlayersClick(), 30);
-        var empty = SheetParts.Text("FriendsEmpty", out _, r => r.Anchor(Ui.Top, new Vector2(0, -230), new Vector2(ListWidth, 60)), 28,
+        var empty = SheetParts.Text("FriendsEmpty", out var emptyText, r => r.Anchor(Ui.Top, new Vector2(0, -230), new Vector2(ListWidth, 60)), 28,
             Palette.Muted, key: "friends_empty", localized: hangar.Localized);
         var list = SheetParts.List("FriendList", r => r.Anchor(Ui.Top, new Vector2(0, -186), new Vector2(ListWidth, 3 * (LineHeight + 10))), 10);
         var template = FriendLine(hangar);
         template.SetActive(false);
+        empty.With<ShownWhileEmpty>(e => (e.List, e.Notice) = (list, emptyText));
         var node = SheetParts.Sheet("FriendsPanel", new Vector2(880, 560), "friends_title", hangar, () => panel?.ClosePanel(),
             entry, find, empty, list, template);
         panel = hangar.AddPanel(node, node.Add<FriendsPanelScript>(), MyPanelType.FriendsPanel);
@@ -80,11 +81,12 @@ public static class SocialPanels
     static void BuildMail(HangarBuild hangar)
     {
         MailPanelScript? panel = null;
-        var empty = SheetParts.Text("MailEmpty", out _, r => r.Anchor(Ui.Top, new Vector2(0, -140), new Vector2(ListWidth, 60)), 28,
+        var empty = SheetParts.Text("MailEmpty", out var emptyText, r => r.Anchor(Ui.Top, new Vector2(0, -140), new Vector2(ListWidth, 60)), 28,
             Palette.Muted, key: "mail_empty", localized: hangar.Localized);
         var list = SheetParts.List("MailList", r => r.Anchor(Ui.Top, new Vector2(0, -92), new Vector2(ListWidth, 4 * (LineHeight + 10))), 10);
         var template = MailLine(hangar);
         template.SetActive(false);
+        empty.With<ShownWhileEmpty>(e => (e.List, e.Notice) = (list, emptyText));
         var node = SheetParts.Sheet("MailPanel", new Vector2(880, 560), "mail_title", hangar, () => panel?.ClosePanel(),
             empty, list, template);
         panel = hangar.AddPanel(node, node.Add<MailPanelScript>(), MyPanelType.MailPanel);

@@ -31,7 +31,7 @@ public static class UpgradePanels
 
         safe.AddChild(PlaneBox(hangar, panel));
         safe.AddChild(SlotRow(panel));
-        safe.AddChild(CardsBar.Build(hangar, "CardsBar", Ui.TopLeft, new Vector2(24, -96 - 300 - 12 - 136 - 12), 496, out var bar));
+        safe.AddChild(CardsBar.Build(hangar, "CardsBar", Ui.TopLeft, new Vector2(24, -96 - 300 - 12 - 136 - 12), 496, 300, out var bar));
         panel.CardsPanel = bar;
         panel.EvolveButton = bar.CurrencyButton;
 

@@ -33,20 +33,28 @@ public static class TutorialPopup
             TextSize: 26,
             TapInside: true));
 
-    /// <summary>The corner layout: a smaller captain and bubble under the hangar's header, clear of its middle.</summary>
+    /// <summary>
+    /// The corner layout: a bubble under the hangar's header with the captain below it, speaking up into it. Both
+    /// keep to the left column, so the plane's name and stars in the middle stay in sight at every window shape:
+    /// the name follows the arch in the middle of the screen, the pop-up the top.
+    /// </summary>
     public static SceneNode UpperLeft(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
         TutorialPopupButtons? buttons = null) =>
         Build(name, out panel, localized, buttons ?? new TutorialPopupButtons(), new Look(
             Veil: 0.3f,
-            Portrait: (Ui.TopLeft, new Vector2(14, -96), new Vector2(150, 162)),
-            Bubble: (Ui.TopLeft, new Vector2(176, -92), new Vector2(520, 180)),
-            Tap: (Ui.TopLeft, new Vector2(396, -280)),
-            TextSize: 24));
+            Portrait: (Ui.TopLeft, new Vector2(14, -322), new Vector2(150, 162)),
+            Bubble: (Ui.TopLeft, new Vector2(14, -90), new Vector2(450, 220)),
+            Tap: (Ui.TopLeft, new Vector2(164, -318)),
+            TextSize: 24,
+            Tail: (Ui.BottomLeft, new Vector2(70, -44))));
 
-    /// <summary>Where each part goes; <paramref name="TapInside"/> when the tap line lies in the bubble's lowest strip.</summary>
+    /// <summary>
+    /// Where each part goes; <paramref name="TapInside"/> when the tap line lies in the bubble's lowest strip, and
+    /// <paramref name="Tail"/> where the bubble's tail points from (by default its left edge, to a captain beside it).
+    /// </summary>
     sealed record Look(float Veil, (Vector2 Anchor, Vector2 Position, Vector2 Size) Portrait,
         (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, (Vector2 Anchor, Vector2 Position) Tap, float TextSize,
-        bool TapInside = false);
+        bool TapInside = false, (Vector2 Anchor, Vector2 Position)? Tail = null);
 
     static SceneNode Build(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
         TutorialPopupButtons buttons, Look look)
@@ -78,7 +86,8 @@ public static class TutorialPopup
                 i.RaycastTarget = false;
             })
             .WithChildren(
-                Ui.Picture("Tail", "tutorial/bubble-tail", Ui.BottomLeft, new Vector2(-30, 20), new Vector2(64, 48)),
+                Ui.Picture("Tail", "tutorial/bubble-tail", look.Tail?.Anchor ?? Ui.BottomLeft, look.Tail?.Position ?? new Vector2(-30, 20),
+                    new Vector2(64, 48)),
                 Ui.Label("TutorialText", out var text, r => r.Stretch(textInsets), look.TextSize, Palette.Ink,
                     align: TextAlign.Left));
         text.OutlineWidth = 0;

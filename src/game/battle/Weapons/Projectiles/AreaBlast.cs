@@ -5,7 +5,7 @@ using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Engine;
 
-/// <summary>The blast of a mine or canister on the buildings and planes of the owner's enemies.</summary>
+/// <summary>The blast of a bomb, grenade, mine or canister on the buildings and planes of the owner's enemies.</summary>
 static class AreaBlast
 {
     public const string ExplosionPoolName = "OilExplosion";

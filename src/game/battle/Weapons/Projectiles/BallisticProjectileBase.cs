@@ -106,21 +106,29 @@ public abstract class BallisticProjectileBase : Component
     }
 
     /// <summary>
-    /// The blast on buildings: every enemy building of the owner's side within the radius, with its distance.
+    /// The blast of a bomb or grenade gone off on <paramref name="touched"/>. Unless it is a reflection's, every
+    /// enemy building of the owner's side and every plane hostile to the owner's team within the owner's
+    /// explosion radius is reported with its distance, a plane only where <paramref name="isEnemy"/> holds too.
+    /// A plane that refuses bombs is passed over and the walk goes on. Then the projectile goes back to its pool
+    /// and the owner hears of the hit.
     /// </summary>
-    protected void BuildingSplash(float radius, Action<HangarController, float> report)
+    protected void Blast(SceneNode touched, Action<HangarController, float> reportBuilding, Action<SceneNode, float> reportPlane,
+        Func<PlaneController, bool>? isEnemy = null)
     {
-        var match = GameContext.Instance.MatchContext;
         var owner = PlaneController!;
-        foreach (var building in Mediator?.Hangars ?? [])
+        if (!IsReflectionProjectile)
         {
-            if (building is not { IsAlive: true })
-                continue;
-            if (match is not null && !match.IsEnemy(owner.Team, building.Team))
-                continue;
-            var d = Vector3.Distance(Transform.Position, building.Transform.Position);
-            if (d <= radius)
-                report(building, d);
+            var radius = owner.PlaneParameters!.AbilityProjectileExplosionRadius;
+            AreaBlast.Buildings(Mediator, Transform.Position, owner.Team, radius, reportBuilding);
+            var controller = Mediator is { IsAlive: true } ? Mediator.Controller : null;
+            if (controller is not null)
+            {
+                AreaBlast.Planes(controller.GetEnemyPlanes(owner.Team), Transform.Position, radius, WeaponClass.Bomb,
+                    reportPlane, isEnemy);
+            }
         }
+        if (touched.IsAlive)
+            Node.Put();
+        owner.BombHit(touched);
     }
 }

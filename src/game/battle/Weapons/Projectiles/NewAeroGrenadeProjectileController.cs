@@ -31,31 +31,8 @@ public class NewAeroGrenadeProjectileController : BallisticProjectileBase
         if (!direct)
             return;
         WeaponEffects.Explosion(PoolName, Transform.Position);
-        if (!IsReflectionProjectile)
-        {
-            var radius = PlaneController.PlaneParameters!.AbilityProjectileExplosionRadius;
-            BuildingSplash(radius, (building, d) => ProcessHangarDamageEvent(building, d));
-            PlaneSplash(radius);
-        }
-        if (touched.IsAlive)
-            Node.Put();
-        PlaneController.BombHit(touched);
-    }
-
-    /// <summary>The owner's enemies; a plane that refuses bombs is passed over and the walk goes on.</summary>
-    void PlaneSplash(float radius)
-    {
-        var controller = Mediator is { IsAlive: true } ? Mediator.Controller : null;
-        if (controller is null)
-            return;
-        foreach (var node in controller.GetEnemyPlanes(PlaneController!.Team))
-        {
-            if (!node.IsAlive || !node.GetPlaneController()!.IsHit(WeaponClass.Bomb))
-                continue;
-            var d = Vector3.Distance(Transform.Position, node.Transform.Position);
-            if (d <= radius)
-                ProcessPlaneDamageEvent(node, d);
-        }
+        // The grenade's plane splash has no team test beyond the owner's enemy list.
+        Blast(touched, (building, d) => ProcessHangarDamageEvent(building, d), (plane, d) => ProcessPlaneDamageEvent(plane, d));
     }
 
     public bool ProcessPlaneDamageEvent(SceneNode plane, float distance)

@@ -35,53 +35,15 @@ public class NewBombProjectileController : BallisticProjectileBase
             ProcessPlaneDamageEvent(WeaponEffects.PlaneNodeOf(touched), 0);
         else if (touched.Tag == WeaponEffects.HangarTag && touched.GetInParents<HangarController>() is { } hit)
             ProcessHangarDamageEvent(hit, 0);
-        if (!IsReflectionProjectile)
-        {
-            var radius = PlaneController.PlaneParameters!.AbilityProjectileExplosionRadius;
-            BuildingSplash(radius, (building, d) => ProcessHangarDamageEvent(building, d));
-            PlaneSplash(radius);
-        }
-        if (touched.IsAlive)
-            Node.Put();
-        PlaneController.BombHit(touched);
-    }
-
-    /// <summary>
-    /// The enemies of the owner's side, not of the local player's, so a bot of the other team bombs this one's.
-    /// A plane that refuses bombs (a barrel roll) is passed over and the walk goes on.
-    /// </summary>
-    void PlaneSplash(float radius)
-    {
-        var controller = Mediator is { IsAlive: true } ? Mediator.Controller : null;
-        if (controller is null)
-            return;
-        var owner = PlaneController!;
+        // The enemies of the owner's side, not of the local player's, so a bot of the other team bombs this one's.
         var match = GameContext.Instance.MatchContext;
-        foreach (var node in controller.GetEnemyPlanes(owner.Team))
-        {
-            if (!node.IsAlive)
-                continue;
-            var hub = node.GetPlaneController()!;
-            if (!hub.IsHit(WeaponClass.Bomb))
-                continue;
-            var d = Vector3.Distance(Transform.Position, node.Transform.Position);
-            if ((match?.IsEnemy(owner.Team, hub.Team) ?? true) && d <= radius)
-                ProcessPlaneDamageEvent(node, d);
-        }
+        var ownerTeam = PlaneController.Team;
+        Blast(touched, ProcessHangarDamageEvent, ProcessPlaneDamageEvent, hub => match?.IsEnemy(ownerTeam, hub.Team) ?? true);
     }
 
-    public void ProcessPlaneDamageEvent(SceneNode plane, float distance)
-    {
-        if (!plane.IsAlive)
-            return;
-        var hub = plane.GetPlaneController()!;
-        if (hub.PlayerUniqueIndex != PlaneController!.PlayerUniqueIndex && hub.IsHit(WeaponClass.Bomb))
-            PlaneController.OnDamageEnemyEvent.Invoke(hub.PlayerUniqueIndex, WeaponClass.Bomb, distance);
-    }
+    public void ProcessPlaneDamageEvent(SceneNode plane, float distance) =>
+        AreaBlast.ReportPlane(PlaneController, PlaneController?.PlayerUniqueIndex ?? 0, plane, WeaponClass.Bomb, distance);
 
-    public void ProcessHangarDamageEvent(HangarController building, float distance)
-    {
-        if (building is { IsAlive: true })
-            PlaneController!.OnDamageBuildingEvent.Invoke(building.BuildingUniqueIndex, WeaponClass.Bomb, distance);
-    }
+    public void ProcessHangarDamageEvent(HangarController building, float distance) =>
+        AreaBlast.ReportBuilding(PlaneController, building, WeaponClass.Bomb, distance);
 }

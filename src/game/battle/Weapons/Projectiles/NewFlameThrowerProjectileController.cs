@@ -1,41 +1,15 @@
-using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.Entity;
-using Ondrel.Messages.ZQ.Entity.Gameplay;
-using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
-using Quorvan.Engine.Physics;
 
 /// <summary>
-/// One flame jet, built with the plane under its container. Its look is the particle effects alone; while the
-/// ability is active it casts the same ray as a laser each frame and reports what it burns as a laser hit, at
-/// the ability's fire rate.
+/// One flame jet. Its look is the particle effects alone; it casts the same ray as a laser and reports what it
+/// burns as a laser hit, testing planes with the flamethrower's class.
 /// </summary>
-public class NewFlameThrowerProjectileController : Component
+public class NewFlameThrowerProjectileController : AbilityBeamController
 {
     public List<ParticleEffect> particalSystem = [];
 
-    [NotCopied] GamePlayScreenMediator? _mediator;
-    [NotCopied] PlaneController? _planeController;
-    [NotCopied] Transform? _gunTransform;
-    [NotCopied] int _range;
-    [NotCopied] Team _team;
-    [NotCopied] byte _playerIndex;
-    [NotCopied] float _fireRate;
-    [NotCopied] CastHit _hit;
-    [NotCopied] float _lastDamageTime = float.NegativeInfinity;
-
-    public void Init(GamePlayScreenMediator mediator, PlaneController planeController, Transform gunTransform)
-    {
-        var combat = planeController.PlaneParameters!;
-        _planeController = planeController;
-        _gunTransform = gunTransform;
-        _team = planeController.Team;
-        _range = combat.AbilityRange;
-        _mediator = mediator;
-        _playerIndex = planeController.PlayerUniqueIndex;
-        _fireRate = combat.AbilityFireRate;
-        DisableFlame();
-    }
+    protected override WeaponClass TestClass => WeaponClass.FlameThrower;
 
     public void EnableFlame() => SetEmission(true);
 
@@ -44,21 +18,13 @@ public class NewFlameThrowerProjectileController : Component
     /// <summary>One frame of firing.</summary>
     public void ApplyDamage()
     {
-        if (_gunTransform is null || _planeController is null)
-            return;
-        if (BeamRay.Cast(_gunTransform, _team, _range, out var hit))
-        {
-            _hit = hit;
+        if (CastRay(out _))
             onTargetHit();
-        }
     }
 
-    public void onTargetHit()
-    {
-        var touched = _hit.Node;
-        WeaponEffects.HitEffect(_mediator, touched.Transform.Position, touched.Transform.Forward);
-        BeamRay.Tick(touched, _planeController!, _playerIndex, _fireRate, WeaponClass.FlameThrower, ref _lastDamageTime, Time.Time);
-    }
+    protected internal override void Show(bool on) => SetEmission(on);
+
+    protected internal override void FireFrame() => ApplyDamage();
 
     void SetEmission(bool on)
     {

@@ -7,11 +7,10 @@ using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Physics;
 
 /// <summary>
-/// One laser beam, built with the plane under its container. While the ability is active it casts a ray each
-/// frame: the beam ends on what it hits (with sparks there and a hit effect every frame) or stretches to the
-/// ability's range, and a plane or building on the ray is reported as a laser hit at the ability's fire rate.
+/// One laser beam: it ends on what its ray hits, with sparks there, or stretches to the ability's range, its
+/// texture scrolling and its arc wobbling along it.
 /// </summary>
-public class NewLaserBeamController : Component
+public class NewLaserBeamController : AbilityBeamController
 {
     public LineRenderer? laserLineRenderer;
     public LineRenderer? laserLineRendererArc;
@@ -27,34 +26,18 @@ public class NewLaserBeamController : Component
     public float laserAngle;
     public float waitingForTriggerTime;
 
-    [NotCopied] Transform? _gunTransform;
-    [NotCopied] byte _playerIndex;
-    [NotCopied] Team _team;
-    [NotCopied] float _range;
-    [NotCopied] float _fireRate;
-    [NotCopied] PlaneController? _planeController;
     [NotCopied] public float laserTextureOffset;
     [NotCopied] public float laserTextureXScale;
     [NotCopied] public float startLaserTextureXScale;
     [NotCopied] public int startLaserSegmentLength;
-    [NotCopied] CastHit _hit;
-    [NotCopied] GamePlayScreenMediator? _mediator;
-    [NotCopied] float _lastDamageTime = float.NegativeInfinity;
 
-    public void Init(GamePlayScreenMediator mediator, PlaneController planeController, Transform gunTransform)
+    protected override WeaponClass TestClass => WeaponClass.Laser;
+
+    protected override void AdditionalInit(PlayerPlane combat)
     {
-        var combat = planeController.PlaneParameters!;
-        _gunTransform = gunTransform;
-        _planeController = planeController;
-        _team = planeController.Team;
-        _range = combat.AbilityRange;
-        _mediator = mediator;
-        _fireRate = combat.AbilityFireRate;
-        _playerIndex = planeController.PlayerUniqueIndex;
         laserArcSegments = combat.AbilityRange;
         startLaserTextureXScale = laserLineRenderer?.Material.TextureScale.X ?? 1;
         startLaserSegmentLength = laserArcSegments;
-        DisableBeam();
     }
 
     public void EnableBeam()
@@ -79,9 +62,8 @@ public class NewLaserBeamController : Component
         if (laserLineRenderer is not null)
             laserLineRenderer.Material.TextureOffset = new Vector2(laserTextureOffset, 0);
         laserTextureOffset -= Time.DeltaTime * laserTexOffsetSpeed;
-        if (BeamRay.Cast(_gunTransform, _team, _range, out var hit))
+        if (CastRay(out var hit))
         {
-            _hit = hit;
             SetLaserEndToTargetLocation(hit);
             onTargetHit();
         }
@@ -149,12 +131,15 @@ public class NewLaserBeamController : Component
         }
     }
 
-    public void onTargetHit()
+    protected internal override void Show(bool on)
     {
-        var touched = _hit.Node;
-        WeaponEffects.HitEffect(_mediator, touched.Transform.Position, touched.Transform.Forward);
-        BeamRay.Tick(touched, _planeController!, _playerIndex, _fireRate, WeaponClass.Laser, ref _lastDamageTime, Time.Time);
+        if (on)
+            EnableBeam();
+        else
+            DisableBeam();
     }
+
+    protected internal override void FireFrame() => ShootLaser();
 
     /// <summary>The beam's length; point 0 keeps the template's value.</summary>
     public float Length => laserLineRenderer is { PositionCount: > 1 } line ? line.GetPosition(1).X : 0;
