@@ -9,7 +9,7 @@ source ./tools/needs.sh
 needs_system_packages xvfb:Xvfb xvfb:xvfb-run || exit 2
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-STEPS=(micro window backend room login hangar panels battle)
+STEPS=(micro window backend room login hangar panels battle soak)
 bench="bench/bin/Release/net10.0/linux-x64/Quorvan.Bench"
 
 # Benchmarks of bench/ (BenchmarkDotNet, short runs): each prints its mean as NAME_us, then the wire's figures
@@ -62,6 +62,13 @@ step_room() {
 # and the bytes a frame allocates.
 step_battle() {
   "$bench" battle | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+}
+
+# Long play: one returning pilot plays twenty matches in a row from its hangar by clicks, with no window, against
+# the local servers in the same process; the managed heap after a full collection and the resident memory, match 20
+# over match 2. The step fails when the game or the servers log an error on the way.
+step_soak() {
+  "$bench" soak | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 if ! built=$(dotnet build bench/Quorvan.Bench.csproj -c Release -nologo -v quiet -clp:ErrorsOnly 2>&1); then

@@ -8,7 +8,7 @@ namespace Quorvan.Bench;
 
 /// <summary>
 /// Figures of the game, each printed as a "name: value" line. "window" runs the window figures (it needs a
-/// display), "backend" the router and backend under load, "room" a full room of scripted clients, "hangar" a returning player's start to the hangar, "panels" the hangar's panel switch, "battle" the client's step in a battle of bots; anything else goes to the benchmarks, whose means are
+/// display), "backend" the router and backend under load, "room" a full room of scripted clients, "hangar" a returning player's start to the hangar, "panels" the hangar's panel switch, "battle" the client's step in a battle of bots, "soak" twenty matches in a row; anything else goes to the benchmarks, whose means are
 /// printed the same way.
 /// </summary>
 public static class Program
@@ -27,6 +27,8 @@ public static class Program
             return Hangar.PanelSwitchFigures.Run();
         if (args is ["battle"])
             return Battle.BattleFigures.Run();
+        if (args is ["soak"])
+            return Soak.SoakFigures.Run();
         if (args is ["login", ..])
             return Login.LoginStorageFigures.Run();
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -32,7 +32,7 @@ public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
                 },
             },
             new RoomSettings { LobbyWaitSeconds = 1 },
-            new Dictionary<string, Action<JsonNode>> { ["boxes.json"] = SureCards });
+            edits: new Dictionary<string, Action<JsonNode>> { ["boxes.json"] = SureCards });
         using var pilot = new Pilot(servers.RouterUrl, servers.ClientFolder("newcomer"));
         var evening = new Evening(pilot, servers, output);
 

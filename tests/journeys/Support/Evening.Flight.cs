@@ -6,9 +6,6 @@ namespace Quorvan.Journeys.Tests.Support;
 /// <summary>The hangar's flights: the squad chosen on its panel, the match, its results and its rewards.</summary>
 internal sealed partial class Evening
 {
-    SquadPanelScript Squad => pilot.World.FindFirst<SquadPanelScript>()
-        ?? throw new InvalidOperationException("the squad panel is not open");
-
     public void FirstFlight()
     {
         Assert.False(Completed(TutorialStep.FirstFlight));
@@ -30,22 +27,12 @@ internal sealed partial class Evening
     /// <summary>Fills the squad's places from the grid as a player does, presses Go and plays the match through.</summary>
     void FlySquad(Func<PlaneController, System.Numerics.Vector2?>? course = null)
     {
-        var squad = Squad;
-        pilot.Until(() =>
-        {
-            TapAwayPopups();
-            var free = squad.AllPlanes.Count > 0 && squad.SelectedPlanes.Count < Places()
-                ? pilot.World.FindAll<PlanesCollectionItem>().FirstOrDefault(t => !t.IsChecked && CanClick(t.Node))
-                : null;
-            if (free is not null)
-                pilot.Host.Click(free.Node);
-            return squad.SelectedPlanes.Count >= Places() && pilot.CanClick("ButtonGo");
-        }, "the squad's places filled", 10);
+        var sortie = new Sortie(pilot);
+        sortie.FillSquad();
         var mode = pilot.Context.GameMode;
-        pilot.Click("ButtonGo");
-        pilot.Until(() => pilot.Lobby is not null, "the lobby");
+        sortie.Go();
         Assert.Equal(mode, pilot.Context.GameMode);
-        PlayMatch(course ?? Courses.Across(30));
+        sortie.PlayMatch(course ?? Courses.Across(30));
     }
 
     /// <summary>
@@ -79,31 +66,5 @@ internal sealed partial class Evening
         var after = Account;
         Assert.Equal(before.Battles + 1, after.Battles);
         Assert.True(after.SC > before.SC, $"the match paid no money: {before.SC} before, {after.SC} after");
-    }
-
-    /// <summary>How many places the squad panel shows: its chosen planes and its empty places.</summary>
-    int Places() => Squad.SelectedPlanesCollection?.Children.Count(c => c.ActiveSelf) ?? 0;
-
-    /// <summary>From the lobby through the fight, the results and the rewards, back to the hangar.</summary>
-    void PlayMatch(Func<PlaneController, System.Numerics.Vector2?> course)
-    {
-        pilot.Until(() => pilot.Battle is not null, "the match", 30);
-        pilot.AutoLaunch = true;
-        pilot.Trigger = true;
-        pilot.Course = course;
-        try
-        {
-            pilot.Until(() => pilot.Context.MatchInfo is not null, "the results", 60);
-        }
-        finally
-        {
-            pilot.AutoLaunch = false;
-            pilot.Trigger = false;
-            pilot.Course = null;
-        }
-        pilot.Press(BattleNames.ResultsContinueButton);
-        pilot.Until(() => pilot.Battle?.Mediator?.RewardsPanel?.Node.ActiveInHierarchy == true, "the rewards");
-        pilot.Press(BattleNames.ClaimButton);
-        pilot.Until(() => pilot.ActiveScene == SceneController.AppStartScene, "the start scene");
     }
 }

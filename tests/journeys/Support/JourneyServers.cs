@@ -34,17 +34,26 @@ internal sealed class JourneyServers : IAsyncDisposable
     public string ClientFolder(string name) => Directory.CreateDirectory(Path.Combine(_folder, name)).FullName;
 
     /// <param name="modes">Per mode name, the game-parameter fields to change, e.g. a short match time.</param>
+    /// <param name="parameters">Global parameters to change, e.g. no sandbox for a new pilot.</param>
     /// <param name="edits">Per configuration file name, a change to its whole document, e.g. what a box holds.</param>
     public static async Task<JourneyServers> StartAsync(IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes,
-        RoomSettings rooms, IReadOnlyDictionary<string, Action<JsonNode>>? edits = null)
+        RoomSettings rooms, IReadOnlyDictionary<string, JsonNode>? parameters = null,
+        IReadOnlyDictionary<string, Action<JsonNode>>? edits = null)
     {
         var folder = Directory.CreateTempSubdirectory("quorvan-journey-").FullName;
         var config = Directory.CreateDirectory(Path.Combine(folder, "config")).FullName;
         foreach (var file in Directory.GetFiles(ConfigurationLoader.DefaultDirectory, "*.json"))
             File.Copy(file, Path.Combine(config, Path.GetFileName(file)));
         EditModes(Path.Combine(config, "modes.json"), modes);
+        if (parameters is not null)
+            EditParameters(Path.Combine(config, "parameters.json"), parameters);
         foreach (var (file, edit) in edits ?? new Dictionary<string, Action<JsonNode>>())
-            Edit(Path.Combine(config, file), edit);
+        {
+            var path = Path.Combine(config, file);
+            var root = Read(path);
+            edit(root);
+            File.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
         var configuration = ConfigurationLoader.Load(config);
         var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(folder, "server"))
         {
@@ -58,8 +67,27 @@ internal sealed class JourneyServers : IAsyncDisposable
         return new JourneyServers(folder, backend, realtime);
     }
 
-    static void EditModes(string path, IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes) => Edit(path, root =>
+    static void EditParameters(string path, IReadOnlyDictionary<string, JsonNode> parameters)
     {
+        var root = Read(path);
+        foreach (var (name, value) in parameters)
+        {
+            if (root[name] is null)
+                throw new ArgumentException($"no global parameter {name}");
+            root[name] = value.DeepClone();
+        }
+        File.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    static JsonNode Read(string path) => JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    })!;
+
+    static void EditModes(string path, IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes)
+    {
+        var root = Read(path);
         foreach (var (name, fields) in modes)
         {
             var record = root["Modes"]!.AsArray().Single(m => (string?)m!["Mode"] == name)!;
@@ -70,16 +98,6 @@ internal sealed class JourneyServers : IAsyncDisposable
                 record[field] = value.DeepClone();
             }
         }
-    });
-
-    static void Edit(string path, Action<JsonNode> edit)
-    {
-        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
-        {
-            CommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-        })!;
-        edit(root);
         File.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 

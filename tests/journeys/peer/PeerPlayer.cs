@@ -8,7 +8,9 @@ namespace Quorvan.Journeys;
 /// A pilot in a process of its own, told what to do one line at a time and telling what it sees one line at a
 /// time: the lines of its <see cref="BattleWatch"/>, <c>ready</c> once logged in, <c>scene NAME</c> at every load,
 /// <c>error TEXT</c> when a command fails or the game threw, <c>logged TEXT</c> for every error line the game logs and <c>bye</c> at the end. Commands: <c>lobby MODE PLANES</c>,
-/// <c>launch on|off</c>, <c>fire on|off</c>, <c>course none|dive|chase INDEX|across HEIGHT</c>, <c>leave</c>, <c>quit</c>.
+/// <c>launch on|off</c>, <c>fire on|off</c>, <c>course none|dive|chase INDEX|across HEIGHT</c>, <c>leave</c>, <c>quit</c>;
+/// from the hangar, <c>veteran</c> (past every tutorial, then <c>hangar</c>) and <c>sortie TILE</c> (the mode card's
+/// tile, the squad and Go by clicks, then <c>lobby SESSION</c>).
 /// The game keeps running between commands, and the process ends when its input closes.
 /// </summary>
 public static class PeerPlayer
@@ -52,7 +54,7 @@ public static class PeerPlayer
                     break;
                 try
                 {
-                    Obey(pilot, command);
+                    Obey(pilot, command, Write);
                 }
                 catch (Exception ex) when (ex is DriverException or ArgumentException or FormatException)
                 {
@@ -82,7 +84,7 @@ public static class PeerPlayer
         return failed ? 1 : 0;
     }
 
-    static void Obey(Pilot pilot, string command)
+    static void Obey(Pilot pilot, string command, Action<string> write)
     {
         var words = command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         switch (words)
@@ -107,6 +109,17 @@ public static class PeerPlayer
                 break;
             case ["course", "across", var height]:
                 pilot.Course = Courses.Across(float.Parse(height, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case ["veteran"]:
+                Veteran.Enlist(pilot);
+                write("hangar");
+                break;
+            case ["sortie", var tile]:
+                var sortie = new Sortie(pilot);
+                sortie.ChooseMode(tile);
+                sortie.FillSquad();
+                sortie.Go();
+                write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"lobby {pilot.Peer.SessionId}"));
                 break;
             case ["leave"]:
                 pilot.Click(BattleNames.ExitButton);

@@ -145,10 +145,16 @@ public sealed class Pilot : IDisposable
             ? player.Planes.Where(p => p.PlaneId == 2).ToList()
             : player.Planes.Where(p => p.Unlocked).Take(planes).ToList();
         Context.InitPlayerPlaneCollection(fight);
-        Watch.Attach(Peer);
-        _attached = true;
+        WatchRoom();
         World.Scenes.Load(SceneController.LobbyScene);
         Until(() => Lobby is not null, "the lobby");
+    }
+
+    /// <summary>Has <see cref="Watch"/> listen to the room of the next match, before its lobby opens.</summary>
+    public void WatchRoom()
+    {
+        Watch.Attach(Peer);
+        _attached = true;
     }
 
     /// <summary>Clicks a shown node of that name, through the hit test.</summary>
@@ -259,7 +265,7 @@ public sealed class Pilot : IDisposable
         Watch.Sample(battle);
         if (AutoLaunch && battle?.Mediator is { } mediator)
         {
-            if (mediator.TutorialTapPanel is { ActiveInHierarchy: true } tap && CanClickNode(tap))
+            if (mediator.TutorialTapPanel is { ActiveInHierarchy: true } tap && CanClick(tap))
             {
                 FreePointer();
                 Host.Click(tap);
@@ -269,7 +275,8 @@ public sealed class Pilot : IDisposable
         }
     }
 
-    bool CanClickNode(SceneNode node)
+    /// <summary>Whether the node is shown and a click in its middle would reach it.</summary>
+    public bool CanClick(SceneNode node)
     {
         try
         {
