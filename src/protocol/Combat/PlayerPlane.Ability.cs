@@ -67,7 +67,7 @@ public partial class PlayerPlane
         // Timer steps are held to the interval too: a step a little short of it is skipped, the next one uses.
         if (!_timers.IntervalPassed(Interlocked.Read(ref _lastAbilityShotOnTicks), AbilityFireRate))
             return;
-        if (!TrySpendCharge(isNetworkStartAbility, out var left))
+        if (!TrySpend(ref _currentAbilityClipSize, isNetworkStartAbility, out var left))
         {
             CheckAndReloadAbility(isNetworkStartAbility);
             return;
@@ -130,25 +130,6 @@ public partial class PlayerPlane
     }
 
     private bool IsAbilityReloading => Volatile.Read(ref _isAbilityReloading) != 0;
-
-    private bool TrySpendCharge(bool isNetwork, out ushort left)
-    {
-        while (true)
-        {
-            var current = CurrentAbilityClipSize;
-            left = current;
-            if (current == 0)
-                return false;
-            if (isNetwork)
-                return true;
-            var next = (ushort)(current - 1);
-            if (Interlocked.CompareExchange(ref _currentAbilityClipSize, next, current) == current)
-            {
-                left = next;
-                return true;
-            }
-        }
-    }
 
     private void AbilityActiveEnded(bool isNetwork)
     {

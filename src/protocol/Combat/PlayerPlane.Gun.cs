@@ -90,7 +90,7 @@ public partial class PlayerPlane
         if (IsGunReloading && !isNetwork)
             return;
 
-        if (TrySpendRound(isNetwork, out var left))
+        if (TrySpend(ref _currentClipSize, isNetwork, out var left))
         {
             OnProjectileSpawnedEvent.Invoke(left, GunClipSize);
             if (!isNetwork && left == 0)
@@ -102,25 +102,6 @@ public partial class PlayerPlane
         }
 
         Interlocked.Exchange(ref _lastShotOnTicks, _timers.NowTicks);
-    }
-
-    // A round is spent only while one is left, so no race can take the counter below zero.
-    private bool TrySpendRound(bool isNetwork, out int left)
-    {
-        while (true)
-        {
-            var current = CurrentClipSize;
-            left = current;
-            if (current == 0)
-                return false;
-            if (isNetwork)
-                return true;
-            if (Interlocked.CompareExchange(ref _currentClipSize, (ushort)(current - 1), current) == current)
-            {
-                left = current - 1;
-                return true;
-            }
-        }
     }
 
     private void EmptyClip()

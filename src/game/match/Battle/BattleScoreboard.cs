@@ -19,11 +19,12 @@ internal sealed class BattleScoreboard(GamePlayScreenControllerBase battle)
 {
     // Kills of the local player and its own losses to another, for the tutorial's kill advice.
     int _numberOfPlanesDestroyedByPlayer;
+    int _matchTimerSeconds;
 
     GamePlayScreenMediator Mediator => battle.UiMediator;
 
     /// <summary>The last value of the round timer, in seconds.</summary>
-    public int MatchTimerSeconds { get; private set; }
+    public int MatchTimerSeconds => _matchTimerSeconds;
 
     /// <summary>
     /// A plane is destroyed by the room: the local player's loss reopens the spawn screen while planes remain,
@@ -112,6 +113,6 @@ internal sealed class BattleScoreboard(GamePlayScreenControllerBase battle)
             if (minutes == 0 && seconds <= 5)
                 text.Color = GamePlayScreenControllerBase.LastSecondsColor;
         }
-        MatchTimerSeconds = timer.TimerValue;
+        _matchTimerSeconds = timer.TimerValue;
     }
 }

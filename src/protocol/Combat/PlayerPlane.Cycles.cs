@@ -1,5 +1,6 @@
 namespace Ondrel.Messages.ZQ.Entity;
 
+// What the gun and ability cycles share: leaving battle, the bounds of their rates, and spending a round or a charge.
 public partial class PlayerPlane
 {
     /// <summary>
@@ -20,4 +21,25 @@ public partial class PlayerPlane
 
     /// <summary>The slowest rate a cycle runs: one step an hour.</summary>
     public const float MinCycleRate = 1f / 3600f;
+
+    // A round or charge is spent only while one is left, so no race can take the counter below zero. A network
+    // cycle mirrors another client's plane and spends nothing; it only needs one to be left.
+    private static bool TrySpend(ref ushort counter, bool isNetwork, out ushort left)
+    {
+        while (true)
+        {
+            var current = Volatile.Read(ref counter);
+            left = current;
+            if (current == 0)
+                return false;
+            if (isNetwork)
+                return true;
+            var next = (ushort)(current - 1);
+            if (Interlocked.CompareExchange(ref counter, next, current) == current)
+            {
+                left = next;
+                return true;
+            }
+        }
+    }
 }
