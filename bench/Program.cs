@@ -25,6 +25,8 @@ public static class Program
             return Hangar.HangarFigures.Run();
         if (args is ["panels"])
             return Hangar.PanelSwitchFigures.Run();
+        if (args is [Hangar.IdleFigures.ReferenceWindowArgument])
+            return Hangar.IdleFigures.ReferenceWindow();
         if (args is ["battle"])
             return Battle.BattleFigures.Run();
         if (args is ["soak"])

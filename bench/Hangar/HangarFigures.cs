@@ -21,6 +21,7 @@ namespace Quorvan.Bench.Hangar;
 static class HangarFigures
 {
     const int Starts = 5;
+    const int IdleRuns = 3;
 
     public static int Run()
     {
@@ -42,6 +43,11 @@ static class HangarFigures
         times.Sort();
         Figure.Print("hangar_start_s", times[times.Count / 2]);
         Figure.Print("hangar_resident_mb", resident);
+        var idle = new List<double>();
+        for (var i = 0; i < IdleRuns; i++)
+            idle.Add(OnHangar(data, (game, _) => IdleFigures.Ratio(game)));
+        idle.Sort();
+        Figure.Print("idle_cpu_ratio", idle[idle.Count / 2]);
         return 0;
     }
 
@@ -71,6 +77,20 @@ static class HangarFigures
 
     static (double Seconds, double ResidentMb) StartToHangar(string data)
     {
+        var seconds = 0.0;
+        var mb = OnHangar(data, (game, start) =>
+        {
+            seconds = start;
+            // Let the hangar settle into its loop before reading what it holds.
+            Thread.Sleep(2000);
+            return ResidentMb(game.Id);
+        });
+        return (seconds, mb);
+    }
+
+    /// <summary>Starts the game, waits for its hangar and reads a figure of the running game.</summary>
+    static double OnHangar(string data, Func<Process, double, double> figure)
+    {
         var log = Path.Combine(data, "game.log");
         var before = File.Exists(log) ? new FileInfo(log).Length : 0;
         var exe = Path.Combine(AppContext.BaseDirectory, "Quorvan");
@@ -81,12 +101,7 @@ static class HangarFigures
             while (clock.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
             {
                 if (Tail(log, before).Contains("Scene loaded: MainScreen", StringComparison.Ordinal))
-                {
-                    var seconds = clock.Elapsed.TotalSeconds;
-                    // Let the hangar settle into its loop before reading what it holds.
-                    Thread.Sleep(2000);
-                    return (seconds, ResidentMb(game.Id));
-                }
+                    return figure(game, clock.Elapsed.TotalSeconds);
                 Thread.Sleep(10);
             }
             throw new InvalidOperationException($"The game did not reach the hangar: {Tail(log, before)}");

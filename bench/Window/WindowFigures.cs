@@ -50,17 +50,7 @@ static class WindowFigures
             var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, message => Console.Error.WriteLine(message));
             try
             {
-                var raster = new SvgRaster(typefaces);
-                var a = Upload(raster.Draw(Path.Combine(Pictures.DefaultFolder, "scenery", "mesas-far.svg"), 1280, 720));
-                var b = Upload(raster.Draw(Path.Combine(Pictures.DefaultFolder, "scenery", "clouds.svg"), 1280, 720));
-                var full = new Rectangle(0, 0, 1280, 720);
-                void Reference()
-                {
-                    Raylib.ClearBackground(Color.SkyBlue);
-                    Raylib.DrawTexturePro(a, new Rectangle(0, 0, a.Width, a.Height), full, default, 0, Color.White);
-                    Raylib.DrawTexturePro(b, new Rectangle(0, 0, b.Width, b.Height), full, default, 0, Color.White);
-                }
-
+                using var reference = new ReferenceFrame(typefaces, 1280, 720);
                 var world = new World(TimeProvider.System);
                 world.Scenes.Register(BenchScene.Name, () => [.. BenchScene.Build(), BenchCanvas.Build()]);
                 world.Scenes.Load(BenchScene.Name);
@@ -75,13 +65,11 @@ static class WindowFigures
                 }
 
                 // Rounds of each in turn, so a busy machine slows both alike; the median round of each counts.
-                var (reference, engine) = Interleaved(Reference, Engine);
+                var (referenceMs, engine) = Interleaved(reference.Draw, Engine);
                 SavePicture("engine-frame.png");
-                var (battle, battleRatio) = BattleDrawTimes(typefaces, Reference);
-                var hangarRatio = HangarDrawRatio(typefaces, Reference);
-                Raylib.UnloadTexture(a);
-                Raylib.UnloadTexture(b);
-                return (reference, engine, battle, battleRatio, hangarRatio);
+                var (battle, battleRatio) = BattleDrawTimes(typefaces, reference.Draw);
+                var hangarRatio = HangarDrawRatio(typefaces, reference.Draw);
+                return (referenceMs, engine, battle, battleRatio, hangarRatio);
             }
             finally
             {
@@ -218,15 +206,6 @@ static class WindowFigures
         Raylib.BeginDrawing();
         draw();
         Raylib.EndDrawing();
-    }
-
-    static unsafe Texture2D Upload(RasterPicture picture)
-    {
-        fixed (byte* pixels = picture.Rgba)
-        {
-            var image = new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
-        }
     }
 
     /// <summary>Starts the game as a player would and reads its first picture time and resident memory.</summary>

@@ -78,6 +78,31 @@ public sealed class BankRoadTests : IDisposable
         Assert.Single(next.Services.Store.Pending);
     }
 
+    [Fact]
+    public async Task A_box_bought_with_real_money_shows_its_drawing_with_no_reroll_to_offer()
+    {
+        await using var server = await LocalServer.StartAsync(_folder.Sub("server"));
+        var data = _folder.Sub("data");
+        HangarStep(server, data);
+        using (var first = new StartRig(server.Url, data, services: Prices))
+        {
+            // The elite pack is offered from level 2.
+            first.Until(() => first.Context.Player is not null, "the login");
+            server.Host.Accounts.WriteMatchResults([new Quorvan.Server.Backend.MatchOutcome { AccountId = first.Context.Player!.Id, Experience = 100 }]);
+        }
+
+        using var rig = new StartRig(server.Url, data, services: Prices);
+        var bank = OpenBank(rig, ShopItemType.Box);
+        var panels = rig.World.FindFirst<MainMenuMediator>()!.PanelController!;
+        rig.Host.Click(Lines(bank).Single(l => l.PriceText!.Text == "$2.99").BuyButton!);
+        rig.Until(() => panels.IsOpen(MyPanelType.OpenChestPanel), "the box panel");
+        var box = (OpenBoxPanelScript)panels.GetPanel(MyPanelType.OpenChestPanel);
+        rig.Host.Frame();
+        Assert.NotEmpty(box.BoxItems);
+        Assert.False(box.RerollButton!.Node.ActiveInHierarchy);
+
+    }
+
     /// <summary>A new pilot past the comic, so the next start lands in the hangar.</summary>
     internal static void HangarStep(LocalServer server, string data)
     {

@@ -45,8 +45,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         passes.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
-    public void Draw(World world, int width, int height)
+    public void Draw(World world, int width, int height) => Draw(world, width, height, null);
+
+    /// <summary>
+    /// Draws the frame, or only its part inside a region of the screen (library pixels, from the top), leaving the
+    /// rest of the target as it was.
+    /// </summary>
+    internal void Draw(World world, int width, int height, Rectangle? region)
     {
+        if (region is { } r)
+            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         var camera = Camera.Main(world);
         if (camera is null)
         {
@@ -63,9 +71,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndMode3D();
             DrawTexts(world, camera, height);
         }
-        var frame = new CanvasFrame(width, height);
+        var frame = new CanvasFrame(width, height) { Region = region };
         foreach (var pass in passes)
             pass.Draw(frame);
+        if (region is not null)
+            Raylib.EndScissorMode();
         meshes.EndFrame();
         outlined.EndFrame();
     }

@@ -12,13 +12,20 @@ namespace Quorvan.Desktop.Rendering;
 sealed class WidgetCanvasPass(World world, OutlinedText outlined, Pictures pictures, Action<string> report) : ICanvasPass
 {
     readonly Stack<Rectangle> clips = new();
+    UiDrawList? prepared;
+    Rectangle? region;
 
     public int Order => 100;
 
+    /// <summary>Builds this frame's widget drawing ahead of <see cref="Draw"/>, which then draws it.</summary>
+    public UiDrawList Prepare() => prepared = world.Ui.BuildDrawList();
+
     public void Draw(CanvasFrame frame)
     {
-        var list = world.Ui.BuildDrawList();
+        var list = prepared ?? world.Ui.BuildDrawList();
+        prepared = null;
         var height = frame.ScreenHeight;
+        region = frame.Region;
         clips.Clear();
         foreach (var c in list.Commands)
         {
@@ -44,21 +51,42 @@ sealed class WidgetCanvasPass(World world, OutlinedText outlined, Pictures pictu
                     if (clips.TryPeek(out var outer))
                         Scissor(outer);
                     else
-                        Raylib.EndScissorMode();
+                        Unclip();
                     break;
             }
         }
         if (clips.Count > 0)
+            Unclip();
+    }
+
+    /// <summary>Back to no clip: the whole screen, or the region being drawn.</summary>
+    void Unclip()
+    {
+        if (region is { } r)
+            Scissor(r);
+        else
             Raylib.EndScissorMode();
     }
 
     /// <summary>A rectangle with y up from the bottom, as the library's with y down from the top.</summary>
     internal static Rectangle ToLibrary(RectF r, int screenHeight) => new(r.X, screenHeight - r.Top, r.Width, r.Height);
 
-    static void Scissor(Rectangle r)
+    /// <summary>Clips to a rectangle, within the region being drawn when there is one.</summary>
+    void Scissor(Rectangle r)
     {
+        var left = MathF.Floor(r.X);
+        var top = MathF.Floor(r.Y);
+        var right = left + MathF.Ceiling(r.Width);
+        var bottom = top + MathF.Ceiling(r.Height);
+        if (region is { } g)
+        {
+            left = MathF.Max(left, g.X);
+            top = MathF.Max(top, g.Y);
+            right = MathF.Max(left, MathF.Min(right, g.X + g.Width));
+            bottom = MathF.Max(top, MathF.Min(bottom, g.Y + g.Height));
+        }
         Raylib.EndScissorMode();
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        Raylib.BeginScissorMode((int)left, (int)top, (int)(right - left), (int)(bottom - top));
     }
 
     void DrawImage(in UiDrawCommand c, int height)

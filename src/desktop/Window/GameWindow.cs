@@ -18,6 +18,9 @@ public sealed class GameWindow
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
 
+    /// <summary>Frames a second at most.</summary>
+    public const int FrameCap = 60;
+
     readonly EngineHost host;
     readonly Action<string> log;
     bool focused = true;
@@ -43,16 +46,20 @@ public sealed class GameWindow
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FrameCap);
         using var typefaces = new Typefaces(Typefaces.DefaultFolder);
         // Textures and meshes live in the window's graphics context: released before it closes, exactly once.
         var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, log);
         var world = host.World;
         RaylibAudioDevice? sound = null;
         world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
-        renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, log));
+        var widgets = new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, log);
+        renderer.AddCanvasPass(widgets);
         foreach (var pass in CanvasPasses)
             renderer.AddCanvasPass(pass);
+        // What further passes draw is not known to stay still: with any, every frame is drawn whole.
+        var retained = CanvasPasses.Count == 0 ? new RetainedFrame(renderer, widgets, TimeProvider.System) : null;
+        var pace = new FramePace(FrameCap);
         var shown = false;
         try
         {
@@ -71,9 +78,14 @@ public sealed class GameWindow
                 if (!host.Tick())
                     break;
                 host.World.Input.EndFrame();
-                Raylib.BeginDrawing();
-                renderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.EndDrawing();
+                if (!Show(renderer, retained))
+                {
+                    // The picture on screen is this frame's: only the input is read, at the frame cap.
+                    pace.Wait();
+                    Raylib.PollInputEvents();
+                    continue;
+                }
+                pace.Shown();
                 if (!shown)
                 {
                     shown = true;
@@ -88,9 +100,22 @@ public sealed class GameWindow
             host.Quit();
             world.Audio.Device = SilentAudioDevice.Instance;
             sound?.Dispose();
+            retained?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Draws and shows the frame; false when the picture on screen already is this frame's.</summary>
+    bool Show(SceneRenderer renderer, RetainedFrame? retained)
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (retained is not null)
+            return retained.Show(host.World, width, height);
+        Raylib.BeginDrawing();
+        renderer.Draw(host.World, width, height);
+        Raylib.EndDrawing();
+        return true;
     }
 
     static RaylibAudioDevice OpenSound(World world)

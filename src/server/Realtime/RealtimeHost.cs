@@ -24,11 +24,12 @@ public sealed class RealtimeHost : IDisposable
     /// realtime and room settings of the settings file. Once they listen, the router lists this matchmaker.
     /// </summary>
     public static RealtimeHost StartFor(BackendHost backend, DataStorage storage, RealtimeSettings settings,
-        IOndrelLogger logger, RoomSettings? rooms = null, int matchmakerPort = 0, int gameServerPort = 0)
+        IOndrelLogger logger, RoomSettings? rooms = null, int matchmakerPort = 0, int gameServerPort = 0,
+        TimeProvider? timeProvider = null)
     {
         ArgumentNullException.ThrowIfNull(backend);
         var services = new RoomServices(new RoomCatalogue(storage), backend.Accounts, rooms ?? RoomSettings.Load());
-        var host = new RealtimeHost(settings.WithFile() with { BackendId = backend.BackendId }, backend.Sessions, services, logger);
+        var host = new RealtimeHost(settings.WithFile() with { BackendId = backend.BackendId }, backend.Sessions, services, logger, timeProvider);
         host.Start(matchmakerPort, gameServerPort);
         backend.SetMatchmaker(host.Matchmaker.Address, (ushort)host.Matchmaker.Port);
         return host;

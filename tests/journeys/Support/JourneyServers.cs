@@ -35,10 +35,12 @@ internal sealed class JourneyServers : IAsyncDisposable
 
     /// <param name="modes">Per mode name, the game-parameter fields to change, e.g. a short match time.</param>
     /// <param name="parameters">Global parameters to change, e.g. no sandbox for a new pilot.</param>
+    /// <param name="clock">The servers' clock; the wall clock unless a journey plays on a clock of its own.</param>
+    /// <param name="backendLog">Told the backend's lines, which are otherwise dropped: it logs only what failed.</param>
     /// <param name="edits">Per configuration file name, a change to its whole document, e.g. what a box holds.</param>
     public static async Task<JourneyServers> StartAsync(IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes,
-        RoomSettings rooms, IReadOnlyDictionary<string, JsonNode>? parameters = null,
-        IReadOnlyDictionary<string, Action<JsonNode>>? edits = null)
+        RoomSettings rooms, IReadOnlyDictionary<string, JsonNode>? parameters = null, TimeProvider? clock = null,
+        Action<string>? backendLog = null, IReadOnlyDictionary<string, Action<JsonNode>>? edits = null)
     {
         var folder = Directory.CreateTempSubdirectory("quorvan-journey-").FullName;
         var config = Directory.CreateDirectory(Path.Combine(folder, "config")).FullName;
@@ -58,12 +60,13 @@ internal sealed class JourneyServers : IAsyncDisposable
         var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(folder, "server"))
         {
             Settings = new BackendSettings(),
-            Log = _ => { },
+            Time = clock ?? TimeProvider.System,
+            Log = backendLog ?? (_ => { }),
         });
         var game = GameSettings.Load();
         var realtime = RealtimeHost.StartFor(backend, configuration.Storage,
             new RealtimeSettings { ConnectionKey = game.ConnectionKey, SendTickMs = game.SendTickMs, MaxPacketSize = game.PacketSize },
-            new EngineConsoleLogger(LogLevel.Error), rooms);
+            new EngineConsoleLogger(LogLevel.Error), rooms, timeProvider: clock);
         return new JourneyServers(folder, backend, realtime);
     }
 

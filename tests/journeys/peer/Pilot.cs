@@ -33,6 +33,13 @@ public sealed class Pilot : IDisposable
     bool _attached;
 
     public Pilot(string routerUrl, string dataFolder, Action<string>? write = null)
+        : this(routerUrl, dataFolder, write, TimeProvider.System, null)
+    {
+    }
+
+    /// <param name="clock">The game's clock: the wall clock, or one that <paramref name="advance"/> moves.</param>
+    /// <param name="advance">Moves a clock of the journey's own by a frame; none holds the loop to the wall clock.</param>
+    public Pilot(string routerUrl, string dataFolder, Action<string>? write, TimeProvider clock, Action<TimeSpan>? advance)
     {
         Pacer = new RealTimePacer();
         Platform = new PlatformServices(new PlatformOptions
@@ -42,7 +49,7 @@ public sealed class Pilot : IDisposable
             SystemLanguage = GameContent.English,
             UrlOpener = new NoBrowser(),
         });
-        Host = new HeadlessHost(TimeProvider.System, Pacer.Advance, platform: Platform);
+        Host = new HeadlessHost(clock, advance ?? Pacer.Advance, platform: Platform);
         World.Current = World;
         GameContext.Forget();
         Context = GameContext.Instance;

@@ -121,8 +121,13 @@ public class IapShopItemScript : Component
         // Other items need nothing more: the merged player record has already updated the balances. An answer
         // that comes after the hangar has closed opens nothing.
         if (response is { Success: true } && item.ItemType == ShopItemType.Box
-            && Mediator is { IsAlive: true, PanelController: { IsAlive: true } panels })
-            panels.OpenPanel(MyPanelType.OpenChestPanel, [(BoxType)item.ItemId, response.BoxOpenResult!]);
+            && Mediator is { IsAlive: true, PanelController: { IsAlive: true } panels }
+            && panels.OpenPanel(MyPanelType.OpenChestPanel, [(BoxType)item.ItemId, response.BoxOpenResult!]) is OpenBoxPanelScript box
+            && item.Currency == Currency.Real)
+        {
+            // The backend grants a box paid with real money at once, so there is no drawing left to draw again.
+            box.RerollButton?.Node.SetActive(false);
+        }
     }
 
     static void Set(UiImage? image, Sprite? sprite)
