@@ -34,11 +34,8 @@ internal sealed class Route
         where TRequest : RequestBase, new()
         where TResponse : ResponseBase, new()
     {
-        var probe = new TRequest();
-        return new Route(probe.EndPoint!, probe.OperationCode, () => new TResponse(), (body, services) =>
+        return Decoding<TRequest, TResponse>((request, services) =>
         {
-            if (!TryDecode<TRequest>(body, out var request))
-                return Fail<TResponse>(ResultCode.MessageProcessingError, "The request could not be read");
             try
             {
                 return handler(request, services);
@@ -58,11 +55,8 @@ internal sealed class Route
         where TRequest : RequestBase, new()
         where TResponse : ResponseBase, new()
     {
-        var probe = new TRequest();
-        return new Route(probe.EndPoint!, probe.OperationCode, () => new TResponse(), (body, services) =>
+        return Decoding<TRequest, TResponse>((request, services) =>
         {
-            if (!TryDecode<TRequest>(body, out var request))
-                return Fail<TResponse>(ResultCode.MessageProcessingError, "The request could not be read");
             if (services.Sessions.Find(request.SessionId) is not { } session)
                 return Fail<TResponse>(ResultCode.NotAuthorized, "The session is not live");
             var accountId = 0;
@@ -98,6 +92,18 @@ internal sealed class Route
                 return Refuse<TResponse>(refusal, accountId);
             }
         });
+    }
+
+    /// <summary>The route of a request type: a body that does not decode is answered before the handler runs.</summary>
+    static Route Decoding<TRequest, TResponse>(Func<TRequest, BackendServices, ResponseBase> handle)
+        where TRequest : RequestBase, new()
+        where TResponse : ResponseBase, new()
+    {
+        var probe = new TRequest();
+        return new Route(probe.EndPoint!, probe.OperationCode, () => new TResponse(), (body, services) =>
+            TryDecode<TRequest>(body, out var request)
+                ? handle(request, services)
+                : Fail<TResponse>(ResultCode.MessageProcessingError, "The request could not be read"));
     }
 
     public static ResponseBase Fail(ResponseBase response, ResultCode code, string message)
