@@ -90,6 +90,15 @@ public sealed partial class BoxPanelPictureTests : IDisposable
                     var open = Shoot(rig, renderer, "box-open-" + name, width, height, overflowing);
                     Assert.True(open.Count(c => Screenshot.Near(c, Ink, 20)) > 20000, name + ": the outlined cards");
                     AllInside(rig, box.CardsPanel!, width, height, name);
+                    if (name == "1280x720")
+                    {
+                        // The first box offers no reroll: the claim button takes the middle alone.
+                        box.RerollButton!.Node.SetActive(false);
+                        Shoot(rig, renderer, "box-open-first-" + name, width, height, overflowing);
+                        var claim = rig.World.Find("ClaimButton")!.Get<UiRect>()!.ScreenRect;
+                        Assert.Equal(width / 2f, claim.Center.X, 1f);
+                        box.RerollButton.Node.SetActive(true);
+                    }
 
                     panels.OpenPanel(MyPanelType.UnlockPlanePanel, [rig.Context.Player!.Planes[0].Id]);
                     Shoot(rig, renderer, "unlock-" + name, width, height, overflowing);

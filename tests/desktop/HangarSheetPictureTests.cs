@@ -21,9 +21,9 @@ using SkiaSharp;
 namespace Quorvan.Desktop.Tests;
 
 /// <summary>
-/// The daily goals with the claim pop-up, the mode tiles, the settings, the rate-us request and the social panels
-/// over the hangar in the real renderer, at three window shapes and in both languages: every picture is found,
-/// every text fits its box and no key shows raw.
+/// The daily goals with the claim pop-up, the mode tiles, the settings, the rate-us request, the new level, the
+/// players rating and the social panels over the hangar in the real renderer, at three window shapes and in both
+/// languages: every picture is found, and every text reads whole, apart from the others and never as a raw key.
 /// </summary>
 [Collection(RealWindow.Name)]
 public sealed class HangarSheetPictureTests
@@ -45,6 +45,8 @@ public sealed class HangarSheetPictureTests
         Friends,
         Mail,
         Feed,
+        NewLevel,
+        Ratings,
     }
 
     [Theory]
@@ -75,6 +77,7 @@ public sealed class HangarSheetPictureTests
                         Sheet.Settings or Sheet.Friends => (ButtonBlue, 3000),
                         Sheet.Mail => (AcceptGreen, 2000),
                         Sheet.RateUs => (StarGold, 4000),
+                        Sheet.NewLevel or Sheet.Ratings => (StarGold, 300),
                         _ => (LineSlate, 0),
                     };
                     var count = shot.Count(c => Screenshot.Near(c, colour, 14));
@@ -211,6 +214,10 @@ public sealed class HangarSheetPictureTests
                     Type = NotificationType.FriendRequest, Parameter1 = "Kestrel", Parameter2 = "77", CreatedOn = new DateTime(2026, 2, 28),
                 }]);
                 return mail.Node;
+            case Sheet.NewLevel:
+                return panels.OpenPanel(MyPanelType.NewLevelPanel).Node;
+            case Sheet.Ratings:
+                return panels.OpenPanel(MyPanelType.PlayersRating).Node;
             default:
                 var feed = mediator.NotificationsPanel!.Get<NotificationPanelScript>()!;
                 feed.AddNotification(new Notification { Type = NotificationType.FriendIsOnline, Parameters = ["Kestrel"] });

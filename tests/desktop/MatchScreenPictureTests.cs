@@ -193,6 +193,9 @@ public sealed class MatchScreenPictureTests : IDisposable
                     Assert.DoesNotContain("02:41", Texts["rewards"]);
                     AssertClear("Bubble", "RewardsContent", "ClaimButton");
                     AssertClear("TapToContinue", "ClaimButton", "RewardsContent");
+                    // No video is on offer, so the claim button stands alone in the middle of the panel.
+                    Assert.False(mediator.RewardsPanel!.Getx2Button!.ActiveSelf);
+                    Assert.Equal(ScreenRect("RewardsBody").Center.X, ScreenRect("ClaimButton").Center.X, 1f);
                 }
                 world.Log.AssertNoUnexpectedErrors();
                 return shots;

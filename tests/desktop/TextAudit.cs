@@ -5,14 +5,17 @@ namespace Quorvan.Desktop.Tests;
 
 /// <summary>
 /// What a player would call broken lettering on a settled screen: a text too big for its box even at its smallest
-/// size, a raw key, a button's caption broken over lines, a line that runs off the window, and two texts of the
-/// same layer drawn over each other. A layer starts at every veil or screen that covers the whole window, since the
+/// size, a raw key, a button's caption broken over lines, letters too small to read, a line that runs off the
+/// window, and two texts of the same layer drawn over each other. A layer starts at every veil or screen that covers the whole window, since the
 /// texts beneath it are meant to sit under it.
 /// </summary>
 static class TextAudit
 {
     /// <summary>Texts fainter than this are fading in or out, or are deliberately ghosted, and are not read.</summary>
     const float Readable = 0.3f;
+
+    /// <summary>Letters smaller than this many window pixels cannot be read.</summary>
+    const float Smallest = 8;
 
     /// <summary>Two line boxes that share more than this part of the smaller one are drawn over each other.</summary>
     const float Overlap = 0.2f;
@@ -53,6 +56,8 @@ static class TextAudit
             if (command.Kind != UiDrawKind.Text || command.Color.A < Readable)
                 continue;
             var box = command.Rect;
+            if (command.FontSize < Smallest)
+                faults.Add($"{screen}: \"{command.Text}\" is too small to read at {command.FontSize:0.#} pixels");
             // A list cuts its lines at its edges as they scroll by; only what lies wholly inside it is read.
             if (clips.TryPeek(out var clip) && !Inside(box, clip))
                 continue;

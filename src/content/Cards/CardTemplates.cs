@@ -181,7 +181,7 @@ public static class CardTemplates
         node.AddChild(Ui.Label("SlotText", out var slot, r => r.Anchor(Ui.TopRight, new Vector2(-14, -12), new Vector2(26, 32)), 22, Palette.Gold));
         node.AddChild(Ui.Label("ParametersText", out var parameters, r => r.Anchor(Ui.Middle, new Vector2(0, -42), new Vector2(164, 58)), 16,
             Palette.Paper));
-        node.AddChild(Ui.Label("ClassText", out var classText, r => r.Anchor(Ui.Bottom, new Vector2(-8, 18), new Vector2(124, 22)), 14, Palette.Muted));
+        node.AddChild(Ui.Label("ClassText", out var classText, r => r.Anchor(Ui.Bottom, new Vector2(-8, 18), new Vector2(124, 22)), 16, Palette.Muted));
         node.AddChild(Ui.Picture("MultiClassImage", out var multi, "cards/multiclass", Ui.BottomRight, new Vector2(-12, 16), new Vector2(26, 26)));
         node.AddChild(new SceneNode("SelectedImage")
             .With<UiRect>(r => r.Anchor(Ui.Middle, Vector2.Zero, CardSize + new Vector2(16, 16)))

@@ -59,7 +59,7 @@ public static class BoxPanels
         var claim = Ui.LoudButton("ClaimButton", out var claimButton, out _, Ui.Bottom, new Vector2(160, 58),
             new Vector2(280, 84), "claim", localized);
         claimButton.OnClick.AddListener(panel.OnClaimClick);
-        node.WithChildren(reroll, claim);
+        node.AddChild(ButtonRow.Centred("Buttons", Ui.Bottom, new Vector2(0, 58), 84, 40, reroll, claim));
 
         node.AddChild(ChestArea(hangar, panel));
         panel.ChestAnimator = ChestAnimation.Add(node);

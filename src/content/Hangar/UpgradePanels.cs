@@ -89,6 +89,7 @@ public static class UpgradePanels
             s.SelectedColor = Palette.Gold;
         });
         free.AddChild(Ui.Picture("Plus", "icons/upgrades/empty-card", Ui.Middle, Vector2.Zero, SlotSize - new Vector2(14, 14)));
+        free.With<SlotCardLook>();
         free.SetActive(false);
 
         var locked = new SceneNode("UnavailableSlot").With<UiRect>(r => r.SizeDelta = SlotSize).With<UiImage>(i =>

@@ -54,13 +54,12 @@ public static class RewardsLayout
             Palette.Paper, "double_reward", localized));
         doubling.AddChild(PanelParts.Caption("Getx2Caption", out _, r => r.Anchor(Ui.Bottom, new Vector2(0, -38), new Vector2(320, 30)), 20,
             Palette.Muted, "double_reward_video", localized));
-        body.AddChild(doubling);
         doubling.SetActive(false);
 
         var claim = Ui.LoudButton("ClaimButton", out var claimButton, out var take, Ui.Bottom, new Vector2(140, 66),
             new Vector2(260, 88), "", localized);
         claimButton.OnClick.AddListener(() => mediator.Controller?.ClaimmRewardOnClick());
-        body.AddChild(claim);
+        body.AddChild(ButtonRow.Centred("Buttons", Ui.Bottom, new Vector2(0, 66), 88, 40, doubling, claim));
 
         panel.RewardsContent = content;
         panel.Getx2Button = doubling;

@@ -9,8 +9,8 @@ using Ondrel.Messages.ZQ.Entity.Stats;
 namespace Kestrum.Controllers;
 
 /// <summary>
-/// The end of the battle on this client: the room's rewards and the results and rewards panels, the buttons that
-/// leave, and the leave path. Every way out goes through a disconnect; the transport may report it on its own
+/// The end of the battle on this client: clearing the battle, the room's rewards and the results and rewards
+/// panels, the buttons that leave, and the leave path. Every way out goes through a disconnect; the transport may report it on its own
 /// thread, so only a flag is set there and the leave path runs in the next frame.
 /// </summary>
 internal sealed class BattleLeaving(GamePlayScreenControllerBase battle)
@@ -40,6 +40,23 @@ internal sealed class BattleLeaving(GamePlayScreenControllerBase battle)
 
     /// <summary>Whether a disconnect waits, clearing it: each notification is acted on once.</summary>
     public bool TakeDisconnect() => Interlocked.Exchange(ref _isDisconnecting, 0) == 1;
+
+    /// <summary>Clears the battle: every plane object still standing goes; the list itself is kept.</summary>
+    public void ClearAllSceneNodes()
+    {
+        var mediator = Mediator;
+        mediator.CloudMover.Clear();
+        SoundManager.Instance?.SetBattleListenerActive();
+        mediator.SpawnPlanePanel?.StopAutoSpawnTimer();
+        foreach (var plane in battle.AllPlanes)
+        {
+            if (plane.IsAlive)
+                battle.World.Destroy(plane.Node);
+        }
+        mediator.GameplayHUD?.SetActive(false);
+        mediator.SpawnGUI?.SetActive(false);
+        mediator.NoPlanesRemainingPanel?.SetActive(false);
+    }
 
     /// <summary>
     /// The room's rewards: the match result is kept for the results and rewards panels, the rank is remembered and

@@ -116,23 +116,6 @@ internal sealed class BattlePlaneRoster
         return [.. players.Where(p => p.Team != myTeam)];
     }
 
-    /// <summary>Clears the battle: every plane object still standing goes; the list itself is kept.</summary>
-    public void ClearAllSceneNodes()
-    {
-        var mediator = Mediator;
-        mediator.CloudMover.Clear();
-        SoundManager.Instance?.SetBattleListenerActive();
-        mediator.SpawnPlanePanel?.StopAutoSpawnTimer();
-        foreach (var plane in Planes)
-        {
-            if (plane.IsAlive)
-                _battle.World.Destroy(plane.Node);
-        }
-        mediator.GameplayHUD?.SetActive(false);
-        mediator.SpawnGUI?.SetActive(false);
-        mediator.NoPlanesRemainingPanel?.SetActive(false);
-    }
-
     /// <summary>Another client's plane: its reflection at its spawn point. A spawn that carries no plane builds nothing.</summary>
     public void OtherPlayerSpawned(MessageBase message)
     {

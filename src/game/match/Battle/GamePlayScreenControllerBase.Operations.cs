@@ -86,7 +86,7 @@ public abstract partial class GamePlayScreenControllerBase
 
     public void PrevPlaneClick() => _spawnFlow.PrevPlaneClick();
 
-    public void ClearAllSceneNodes() => _roster.ClearAllSceneNodes();
+    public void ClearAllSceneNodes() => _leaving.ClearAllSceneNodes();
 
     // Queries over the battle.
     public SceneNode? GetPlaneSceneNode(byte playerUniqueIndex) => _roster.GetPlaneSceneNode(playerUniqueIndex);
