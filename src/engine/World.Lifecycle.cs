@@ -179,6 +179,11 @@ public sealed partial class World
     /// <summary>Runs one callback; an exception is logged with the node's path and does not stop the frame.</summary>
     internal void Guard(Component component, string callback, Action<Component> action)
     {
+        // A scene loaded or an object added outside a frame still runs its callbacks in this world, so that
+        // process-wide entry points (World.Current) answer for it.
+        var outside = Current;
+        if (outside != this)
+            Current = this;
         try
         {
             action(component);
@@ -186,6 +191,11 @@ public sealed partial class World
         catch (Exception e)
         {
             ReportFailure(component, callback, e);
+        }
+        finally
+        {
+            if (outside != this)
+                Current = outside;
         }
     }
 

@@ -5,6 +5,7 @@ using Quorvan.Engine.Physics;
 using Quorvan.Engine.Platform;
 using Quorvan.Engine.Routines;
 using Quorvan.Engine.Templates;
+using Quorvan.Logging;
 
 namespace Quorvan.Engine;
 
@@ -48,6 +49,10 @@ public sealed partial class World
         Platform = platform ?? PlatformServices.InMemory();
         Random = new SharedRandom();
         Current = this;
+        // Log targets attached inside a world, or on its flow before it, hear that world's lines, so worlds side by
+        // side keep their logs apart.
+        LogSink.ResolveScopeWith(static () => Current);
+        LogSink.Enter(this);
     }
 
     /// <summary>

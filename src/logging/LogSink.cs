@@ -19,28 +19,65 @@ public interface ILogTarget
 /// with none attached the lines are dropped. Attaching and writing may happen on any thread: writers read a copy of
 /// the target list that is replaced whole, so a write never waits for an attach.
 /// </summary>
+/// <remarks>
+/// Several games can run in one process side by side (tests do). The engine tells the sink which game is running
+/// on the writer's flow of control (<see cref="ResolveScopeWith"/>): a target hears the lines of the game it was
+/// attached in, or, attached before any game, of the first game made afterwards on the same flow
+/// (<see cref="Enter"/>); with no game ever made there, it hears every line. A line written outside any game reaches
+/// every target, since nothing tells whose it is.
+/// </remarks>
 public static class LogSink
 {
     static readonly Lock gate = new();
-    static ILogTarget[] targets = [];
+    static readonly AsyncLocal<ScopeCell?> pending = new();
+    static Attachment[] targets = [];
+    static Func<object?> scope = static () => null;
 
-    /// <summary>Adds a target; disposing the result removes it again.</summary>
+    /// <summary>Names the running game of the calling flow, or none; set by the engine.</summary>
+    public static void ResolveScopeWith(Func<object?> resolver) =>
+        Volatile.Write(ref scope, resolver ?? throw new ArgumentNullException(nameof(resolver)));
+
+    /// <summary>A game starts on the calling flow: targets attached on it before any game hear this one.</summary>
+    public static void Enter(object game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        pending.Value?.Bind(game);
+    }
+
+    /// <summary>Adds a target for the running game's lines (see the remarks); disposing the result removes it.</summary>
     public static IDisposable Attach(ILogTarget target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        ScopeCell cell;
+        if (CurrentScope() is { } game)
+        {
+            cell = new ScopeCell();
+            cell.Bind(game);
+        }
+        else
+        {
+            // Set here, the cell stays on the caller's flow, where the game made next will fill it.
+            cell = pending.Value ??= new ScopeCell();
+        }
+        var attachment = new Attachment(target, cell);
         lock (gate)
-            targets = [.. targets, target];
-        return new Detacher(target);
+            targets = [.. targets, attachment];
+        return attachment;
     }
 
     public static void Write(LogSeverity severity, string line)
     {
         var current = Volatile.Read(ref targets);
-        foreach (var target in current)
+        if (current.Length == 0)
+            return;
+        var writer = CurrentScope();
+        foreach (var attachment in current)
         {
+            if (writer is not null && !attachment.Cell.Hears(writer))
+                continue;
             try
             {
-                target.Write(severity, line);
+                attachment.Target.Write(severity, line);
             }
             catch (Exception)
             {
@@ -49,28 +86,46 @@ public static class LogSink
         }
     }
 
-    static void Detach(ILogTarget target)
+    static object? CurrentScope() => Volatile.Read(ref scope)();
+
+    static void Detach(Attachment attachment)
     {
         lock (gate)
         {
-            var index = Array.IndexOf(targets, target);
+            var index = Array.IndexOf(targets, attachment);
             if (index < 0)
                 return;
-            var next = new ILogTarget[targets.Length - 1];
+            var next = new Attachment[targets.Length - 1];
             Array.Copy(targets, 0, next, 0, index);
             Array.Copy(targets, index + 1, next, index, targets.Length - index - 1);
             targets = next;
         }
     }
 
-    sealed class Detacher(ILogTarget target) : IDisposable
+    /// <summary>The game a target belongs to, once known; held weakly, so a target nobody disposed keeps no game alive.</summary>
+    sealed class ScopeCell
+    {
+        WeakReference<object>? _game;
+
+        public void Bind(object game) => Interlocked.CompareExchange(ref _game, new WeakReference<object>(game), null);
+
+        // Not yet bound hears every game; bound to a game that is gone hears none.
+        public bool Hears(object writer) =>
+            Volatile.Read(ref _game) is not { } game || (game.TryGetTarget(out var live) && ReferenceEquals(live, writer));
+    }
+
+    sealed class Attachment(ILogTarget target, ScopeCell cell) : IDisposable
     {
         int disposed;
+
+        public ILogTarget Target { get; } = target;
+
+        public ScopeCell Cell { get; } = cell;
 
         public void Dispose()
         {
             if (Interlocked.Exchange(ref disposed, 1) == 0)
-                Detach(target);
+                Detach(this);
         }
     }
 }

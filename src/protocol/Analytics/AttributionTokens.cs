@@ -2,12 +2,27 @@ namespace Ondrel.Messages.ZQ.Entity.Stats;
 
 /// <summary>
 /// The attribution service's event tokens, as its configuration for this game gives them. They are settings of the
-/// game (services.json), which the client puts into <see cref="Current"/> at start-up; the event factories read it
-/// when they build, and an event built before then carries no token.
+/// game (services.json), which the client puts into its service settings at start-up; the event factories read
+/// <see cref="Current"/> when they build, and an event built before then carries no token.
 /// </summary>
 public sealed class AttributionTokens
 {
-    public static AttributionTokens Current { get; set; } = new();
+    static AttributionTokens s_shared = new();
+    static Func<AttributionTokens?>? s_resolver;
+
+    /// <summary>
+    /// The running game's tokens, as the resolver the client installs finds them; where it finds none, the tokens
+    /// set here.
+    /// </summary>
+    public static AttributionTokens Current
+    {
+        get => Volatile.Read(ref s_resolver)?.Invoke() ?? Volatile.Read(ref s_shared);
+        set => Volatile.Write(ref s_shared, value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    /// <summary>Lets <see cref="Current"/> ask the client for the tokens of the game that is running.</summary>
+    public static void ResolveWith(Func<AttributionTokens?> resolver) =>
+        Volatile.Write(ref s_resolver, resolver ?? throw new ArgumentNullException(nameof(resolver)));
 
     public string AdWatched { get; init; } = "";
     public string AdStarted { get; init; } = "";

@@ -11,7 +11,6 @@ using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Battle;
 
-[Collection(GameContextCollection.Name)]
 public sealed class BotBrainTests
 {
     const byte BotIndex = 2;

@@ -5,7 +5,6 @@ using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Battle;
 
-[Collection(GameContextCollection.Name)]
 public sealed class ControlsTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Battle;
 
-[Collection(GameContextCollection.Name)]
 public sealed class EasedValueTests
 {
     [Theory]

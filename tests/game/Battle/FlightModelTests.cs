@@ -7,7 +7,6 @@ using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Battle;
 
-[Collection(GameContextCollection.Name)]
 public sealed class FlightModelTests
 {
     const int Balloon = 310;

@@ -9,7 +9,6 @@ using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Battle;
 
-[Collection(GameContextCollection.Name)]
 public sealed class MirrorTests
 {
     const byte Own = 1;

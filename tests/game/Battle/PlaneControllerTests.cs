@@ -10,7 +10,6 @@ using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Battle;
 
-[Collection(GameContextCollection.Name)]
 public sealed class PlaneControllerTests
 {
     const int Roller = 301;

@@ -9,7 +9,6 @@ using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Battle;
 
-[Collection(GameContextCollection.Name)]
 public sealed class PoolTests
 {
     static Pool AddPool(BattleRig rig, string template, int units, Action<SceneNode>? shape = null)
@@ -106,6 +105,21 @@ public sealed class PoolTests
         rig.Steps();
         Assert.False(second.IsAlive);
         Assert.Same(pool, Assert.Single(PoolManager.Pools));
+    }
+
+    [Fact]
+    public void Each_world_keeps_its_own_pools_while_another_runs_beside_it()
+    {
+        using var first = new BattleRig();
+        var spark = AddPool(first, "Spark", 1);
+        using var second = new BattleRig();
+        var smoke = AddPool(second, "Smoke", 1);
+
+        Assert.Same(smoke, Assert.Single(PoolManager.Pools));
+        Assert.Null(PoolManager.Get("Spark", Vector3.Zero, true));
+        World.Current = first.World;
+        Assert.Same(spark, Assert.Single(PoolManager.Pools));
+        Assert.NotNull(PoolManager.Get("Spark", Vector3.Zero, true));
     }
 
     [Fact]

@@ -8,7 +8,6 @@ using Quorvan.Server.Configuration;
 namespace Quorvan.Game.Tests.Battle;
 
 /// <summary>The plane models we ship, assembled from the shipped configuration as a battle builds them.</summary>
-[Collection(GameContextCollection.Name)]
 public sealed class ShippedPlaneTests
 {
     static readonly LoadedConfiguration Shipped = ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory, "1.0.0");

@@ -6,7 +6,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Core;
 
-[Collection(GameContextCollection.Name)]
 public sealed class AnalyticsDispatchTests
 {
     [Fact]

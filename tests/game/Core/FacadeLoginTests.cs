@@ -18,7 +18,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Core;
 
-[Collection(GameContextCollection.Name)]
 public sealed class FacadeLoginTests : IDisposable
 {
     readonly LoginBackend _backend = new();

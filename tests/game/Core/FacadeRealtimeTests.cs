@@ -18,7 +18,6 @@ using Quorvan.Testing;
 
 namespace Quorvan.Game.Tests.Core;
 
-[Collection(GameContextCollection.Name)]
 public sealed class FacadeRealtimeTests : IDisposable
 {
     static readonly IPEndPoint MatchMaker = new(IPAddress.Loopback, 5055);
@@ -193,12 +192,13 @@ public sealed class FacadeRealtimeTests : IDisposable
     public void A_join_before_the_router_has_answered_fails_cleanly()
     {
         using var bare = new FacadeRig(fakeSockets: true);
+        using var log = new LogCapture();
         var reports = new List<ConnectionStatus>();
 
         bare.Peer.JoinGame((status, _) => reports.Add(status), null, []);
 
         Assert.False(Assert.Single(reports).IsSuccess);
-        Assert.True(_log.Has(LogSeverity.Error, "JoinGame error: no matchmaker is known yet"));
+        Assert.True(log.Has(LogSeverity.Error, "JoinGame error: no matchmaker is known yet"));
     }
 
     const ushort StatEventCode = 15078;

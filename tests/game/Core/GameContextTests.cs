@@ -7,7 +7,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Core;
 
-[Collection(GameContextCollection.Name)]
 public sealed class GameContextTests
 {
     [Fact]
@@ -140,8 +139,22 @@ public sealed class GameContextTests
     }
 
     [Fact]
+    public void Each_world_has_its_own_context()
+    {
+        using var first = new GameRig();
+        using var second = new GameRig(language: "Russian");
+
+        Assert.Same(second.Context, GameContext.Instance);
+        Assert.Equal(Locales.Russian, GameContext.Instance.Locale);
+        World.Current = first.World;
+        Assert.Same(first.Context, GameContext.Instance);
+        Assert.Equal(Locales.English, GameContext.Instance.Locale);
+    }
+
+    [Fact]
     public void Reset_before_any_context_does_nothing()
     {
+        using var rig = new GameRig();
         GameContext.Forget();
         GameContext.ResetGame();
         Assert.False(GameContext.Exists);

@@ -8,7 +8,6 @@ using Quorvan.Server.Configuration;
 namespace Quorvan.Game.Tests.Core;
 
 /// <summary>The login road against our own local backend, on the configuration it ships.</summary>
-[Collection(GameContextCollection.Name)]
 public sealed class LocalServerLoginTests : IAsyncLifetime
 {
     readonly string _data = Directory.CreateTempSubdirectory("quorvan-login-").FullName;

@@ -9,7 +9,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Core;
 
-[Collection(GameContextCollection.Name)]
 public sealed class RequestSenderTests : IDisposable
 {
     /// <summary>The largest reply body this sender takes.</summary>

@@ -1,11 +1,11 @@
 using Kestrum.Services;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Stats;
+using Quorvan.Engine;
 using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Core;
 
-[Collection(GameContextCollection.Name)]
 public sealed class ServiceSettingsTests
 {
     [Fact]
@@ -17,16 +17,15 @@ public sealed class ServiceSettingsTests
         Assert.All(tokens, token => Assert.Matches("^[a-z0-9]{6}$", token));
         Assert.Equal(6, tokens.Distinct().Count());
 
-        var before = AttributionTokens.Current;
-        try
-        {
-            new GameServices().Settings = ServiceSettings.Load(shipped);
-            Assert.Equal(t.BoxOpened, Stat.GetMainScreenBoxOpenedEvent(new Player()).AttributorToken);
-        }
-        finally
-        {
-            AttributionTokens.Current = before;
-        }
+        using var game = new GameRig();
+        game.Context.Services.Settings = ServiceSettings.Load(shipped);
+        Assert.Equal(t.BoxOpened, Stat.GetMainScreenBoxOpenedEvent(new Player()).AttributorToken);
+
+        // Each world's events carry the tokens of its own settings, so another game running beside it keeps its own.
+        using (new GameRig())
+            Assert.Equal("", Stat.GetMainScreenBoxOpenedEvent(new Player()).AttributorToken);
+        World.Current = game.World;
+        Assert.Equal(t.Match, Stat.GetGamePlayMatchStartedEvent(new Player(), 0, 0, 0).AttributorToken);
     }
 
     [Fact]

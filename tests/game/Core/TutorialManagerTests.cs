@@ -8,7 +8,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Core;
 
-[Collection(GameContextCollection.Name)]
 public sealed class TutorialManagerTests : IDisposable
 {
     readonly LoginBackend _backend = new();

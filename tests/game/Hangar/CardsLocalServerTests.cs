@@ -11,7 +11,6 @@ namespace Quorvan.Game.Tests.Hangar;
 /// Installing, removing and fusing cards and evolving a plane from the hangar's screens against our own backend on
 /// the configuration it ships: each step lands on the account, at the price the screen showed.
 /// </summary>
-[Collection(GameContextCollection.Name)]
 public sealed class CardsLocalServerTests : IAsyncLifetime
 {
     readonly string _data = Directory.CreateTempSubdirectory("quorvan-cards-").FullName;

@@ -5,7 +5,6 @@ using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class CarouselTests
 {
     /// <summary>A third plane, on the catalogue plane that the first flights are flown in.</summary>

@@ -6,7 +6,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class CurrencyButtonTests : IDisposable
 {
     static readonly Sprite Hc = new("icons/hc", 8, 8);

@@ -9,7 +9,6 @@ using static Quorvan.Support.Storage.StorageFixture;
 namespace Quorvan.Game.Tests.Hangar;
 
 /// <summary>The cards bar's evolve button with its two taps, and the panel that shows what an evolution brought.</summary>
-[Collection(GameContextCollection.Name)]
 public sealed class EvolveTests : IDisposable
 {
     readonly LogCapture _log = new();

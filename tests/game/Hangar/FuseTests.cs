@@ -14,7 +14,6 @@ namespace Quorvan.Game.Tests.Hangar;
 /// The fuse screen over free cards of every rarity; a fusion takes three ("CommonCardsCountToFuse"), Common ones
 /// for 100 SC and Uncommon ones for 20 HC.
 /// </summary>
-[Collection(GameContextCollection.Name)]
 public sealed class FuseTests : IDisposable
 {
     const string Route = "Upgrade/FuseUpgradeCard";

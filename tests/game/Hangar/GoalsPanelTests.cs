@@ -13,7 +13,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class GoalsPanelTests : IDisposable
 {
     const string Claim = "Hangar/ClaimDailyGoalGift";

@@ -12,7 +12,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class HangarScreenTests
 {
     static int Sandbox(HangarRig rig) => rig.Storage.GetParameterValue<int>(ParameterNames.SandboxFinish);

@@ -4,7 +4,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class HangarTutorialTests
 {
     const TutorialStep ToGoals = TutorialStep.Main | TutorialStep.BoxIntro | TutorialStep.BoxOpen | TutorialStep.FirstFlight;

@@ -10,7 +10,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class HeaderTests
 {
     static T Add<T>(HangarRig rig, string name) where T : Component, new()

@@ -10,7 +10,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class ItemCardTests : IDisposable
 {
     static readonly Color Positive = Color.FromHex("#00ff00");
@@ -363,7 +362,6 @@ public sealed class ItemCardTests : IDisposable
     }
 }
 
-[Collection(GameContextCollection.Name)]
 public sealed class CardTemplateTests : IDisposable
 {
     readonly GameRig _rig = new();

@@ -11,7 +11,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class ModePanelTests : IDisposable
 {
     const string Collect = "Hangar/GetGameModeIncome";

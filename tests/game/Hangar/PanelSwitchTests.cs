@@ -7,7 +7,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class PanelSwitchTests
 {
     [Theory]

@@ -12,7 +12,6 @@ namespace Quorvan.Game.Tests.Hangar;
 /// The goals and the mode incomes, played from their panels against our own backend on the configuration it
 /// ships: what the panels send is answered, refused when it names what is not the pilot's, and lands on the account.
 /// </summary>
-[Collection(GameContextCollection.Name)]
 public sealed class PanelsOnLocalServerTests : IAsyncLifetime
 {
     readonly string _data = Directory.CreateTempSubdirectory("quorvan-panels-").FullName;

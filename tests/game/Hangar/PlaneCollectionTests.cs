@@ -7,13 +7,12 @@ using Quorvan.Logging;
 namespace Quorvan.Game.Tests.Hangar;
 
 /// <summary>The plane collection on the real hangar, for a new pilot of our own backend (models 2 and 3).</summary>
-[Collection(GameContextCollection.Name)]
 public sealed class PlaneCollectionTests : IAsyncLifetime
 {
-    LiveHangarRig _rig = null!;
+    readonly LiveHangarRig _rig = new();
     readonly LogCapture _log = new();
 
-    public async Task InitializeAsync() => _rig = await LiveHangarRig.StartAsync();
+    public Task InitializeAsync() => _rig.StartAsync();
 
     public async Task DisposeAsync()
     {

@@ -8,7 +8,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class PurchaserTests : IDisposable
 {
     readonly LogCapture _log = new();
@@ -22,8 +21,8 @@ public sealed class PurchaserTests : IDisposable
 
     public PurchaserTests()
     {
-        Purchaser.Store = _store;
         _rig = new FacadeRig(_backend.Server.Url, dataFolder: _data);
+        Purchaser.Store = _store;
         var connected = false;
         _rig.Peer.OnConnected.Subscribe(() => connected = true);
         _rig.Peer.Connect();

@@ -10,16 +10,15 @@ namespace Quorvan.Game.Tests.Hangar;
 /// The repair pop-up and strip against our own backend: a new pilot whose bomber (catalogue plane 3: 60 s, 2 HC)
 /// was lost in a match, so the backend repairs it until the test's server clock says otherwise.
 /// </summary>
-[Collection(GameContextCollection.Name)]
 public sealed class RepairTests : IAsyncLifetime
 {
-    LiveHangarRig _rig = null!;
+    readonly LiveHangarRig _rig = new();
     readonly LogCapture _log = new();
     int _bomber;
 
     public async Task InitializeAsync()
     {
-        _rig = await LiveHangarRig.StartAsync();
+        await _rig.StartAsync();
         _rig.CompleteSteps(TutorialStep.BoxOpen | TutorialStep.FirstFlight);
         _bomber = _rig.Player.Planes.First(p => p.PlaneId == 3).Id;
         _rig.LosePlanesInAMatch(_bomber);

@@ -7,7 +7,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class SettingsPanelTests : IDisposable
 {
     const string Feedback = "https://quorvan.example/feedback";

@@ -9,7 +9,6 @@ using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class SocialPanelTests : IDisposable
 {
     const string Fireteam = "5f0c6a1e-2b3d-4c5e-8f90-a1b2c3d4e5f6";

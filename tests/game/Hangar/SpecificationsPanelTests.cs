@@ -6,7 +6,6 @@ using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Hangar;
 
-[Collection(GameContextCollection.Name)]
 public sealed class SpecificationsPanelTests
 {
     static readonly Color Green = Color.FromHex("#33cc66");

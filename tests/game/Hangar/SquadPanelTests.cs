@@ -8,13 +8,12 @@ using Quorvan.Game.Tests.Support;
 namespace Quorvan.Game.Tests.Hangar;
 
 /// <summary>The squad panel on the real hangar, for a new pilot of our own backend (planes 2 and 3).</summary>
-[Collection(GameContextCollection.Name)]
 public sealed class SquadPanelTests : IAsyncLifetime
 {
-    LiveHangarRig _rig = null!;
+    readonly LiveHangarRig _rig = new();
     readonly LogCapture _log = new();
 
-    public async Task InitializeAsync() => _rig = await LiveHangarRig.StartAsync();
+    public Task InitializeAsync() => _rig.StartAsync();
 
     public async Task DisposeAsync()
     {

@@ -14,7 +14,6 @@ namespace Quorvan.Game.Tests.Hangar;
 /// 1.25 times the slot rows): slot 1 has a row for the fighter itself (install 40, remove 12) and a generic one
 /// (30, 10); slot 2 only a generic one (60, 20).
 /// </summary>
-[Collection(GameContextCollection.Name)]
 public sealed class UpgradeCardsPanelTests : IDisposable
 {
     const string Install = "Upgrade/INstallUpgradeCard";

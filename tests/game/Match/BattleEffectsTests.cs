@@ -13,7 +13,6 @@ using Quorvan.Game.Tests.Support;
 namespace Quorvan.Game.Tests.Match;
 
 /// <summary>The game's own blasts, ruins and sounds, taken from the pools and sources the maps and planes carry.</summary>
-[Collection(GameContextCollection.Name)]
 public sealed class BattleEffectsTests
 {
     static readonly PlayerGameData[] Rivals = [MatchRig.Player(2, Team.TeamB, SpawnPoint.SpawnPoint1), MatchRig.Player(3, Team.TeamB)];

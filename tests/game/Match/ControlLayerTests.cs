@@ -15,7 +15,6 @@ using Quorvan.Server.Configuration;
 namespace Quorvan.Game.Tests.Match;
 
 /// <summary>Every shipped map with its control layer, on the shipped configuration, with no hand wiring.</summary>
-[Collection(GameContextCollection.Name)]
 public sealed class ControlLayerTests
 {
     const byte Me = 1;

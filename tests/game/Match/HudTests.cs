@@ -7,7 +7,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Match;
 
-[Collection(GameContextCollection.Name)]
 public sealed class HudTests
 {
     static T Widget<T>(SceneNode parent, string name) where T : Component, new()

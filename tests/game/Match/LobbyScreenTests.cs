@@ -15,7 +15,6 @@ using CountdownEvent = Ondrel.Messages.ZQ.DTO.Events.CountdownEvent;
 
 namespace Quorvan.Game.Tests.Match;
 
-[Collection(GameContextCollection.Name)]
 public sealed class LobbyScreenTests
 {
     static readonly Guid Me = Guid.NewGuid();

@@ -21,7 +21,6 @@ using Quorvan.Server.Rooms;
 namespace Quorvan.Game.Tests.Match;
 
 /// <summary>A whole match on this client against the local servers over loopback UDP, on the shipped configuration.</summary>
-[Collection(GameContextCollection.Name)]
 public sealed class LoopbackMatchTests : IAsyncLifetime
 {
     readonly string _data = Directory.CreateTempSubdirectory("quorvan-match-").FullName;

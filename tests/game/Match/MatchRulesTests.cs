@@ -5,7 +5,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Match;
 
-[Collection(GameContextCollection.Name)]
 public sealed class MatchRulesTests
 {
     static PlayerGameData[] ThreeAgainstThree(Team mine, Team theirs) =>

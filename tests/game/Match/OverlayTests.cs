@@ -8,7 +8,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Match;
 
-[Collection(GameContextCollection.Name)]
 public sealed class OverlayTests
 {
     static readonly Vector2 Screen = new(1280, 720);

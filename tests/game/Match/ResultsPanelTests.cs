@@ -10,7 +10,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Match;
 
-[Collection(GameContextCollection.Name)]
 public sealed class ResultsPanelTests : IDisposable
 {
     static readonly Color Highlight = Color.FromHex("#ffcc00");

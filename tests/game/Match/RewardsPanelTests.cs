@@ -13,7 +13,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Match;
 
-[Collection(GameContextCollection.Name)]
 public sealed class RewardsPanelTests : IDisposable
 {
     readonly ScreenRig _rig = new(login: true);

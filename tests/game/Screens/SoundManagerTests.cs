@@ -5,7 +5,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Screens;
 
-[Collection(GameContextCollection.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
     readonly GameRig _rig = new();

@@ -11,7 +11,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Screens;
 
-[Collection(GameContextCollection.Name)]
 public sealed class UtilitiesTests
 {
     [Fact]

@@ -75,6 +75,7 @@ internal sealed class GameRig : IDisposable
 
     public void Dispose()
     {
+        World.Current = World;
         GameContext.Forget();
         World.Log.AssertNoUnexpectedErrors();
     }

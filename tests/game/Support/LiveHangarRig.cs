@@ -26,35 +26,26 @@ internal sealed class LiveHangarRig : IAsyncDisposable
 {
     public const string LobbyStandIn = "LobbyStandIn";
 
-    readonly string _data;
+    readonly string _data = Directory.CreateTempSubdirectory("quorvan-hangar-").FullName;
 
-    LiveHangarRig(string data, BackendHost backend, FakeTimeProvider serverClock)
+    /// <summary>
+    /// Makes the world, which then runs on the caller's flow of control: a test makes the rig in its constructor so
+    /// that its body runs in the rig's world, and starts it in its asynchronous set-up.
+    /// </summary>
+    public LiveHangarRig()
     {
-        _data = data;
-        Backend = backend;
-        ServerClock = serverClock;
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
         Platform = new PlatformServices(new PlatformOptions { PreferencesInMemory = true, SystemLanguage = "English", Version = "1.0.0" });
         Host = new HeadlessHost(Clock, Clock.Advance, platform: Platform);
         World.Current = World;
         Context = GameContext.Replace(Platform);
-        new GameContent { RouterUrl = backend.Url.GetLeftPart(UriPartial.Authority) }.Register(World);
-        // The lobby would start matchmaking; the hangar's tests only need to see it asked for.
-        World.Scenes.Register(SceneController.LobbyScene, () => [new SceneNode(LobbyStandIn)]);
-        var node = World.Instantiate(World.Resources.Load<SceneNode>(EngineClientPeer.ObjectName)!);
-        node.Name = EngineClientPeer.ObjectName;
-        Peer = node.Get<EngineClientPeer>()!;
-        var logger = new EngineConsoleLogger(LogLevel.Error);
-        Peer.Initialize(logger, new TaskSchedulerFactory(logger, Clock), LoopbackBackend.Serializers);
-        Context.Services.Advertising = Video;
-        Context.InitializeServices();
     }
 
     public VideoStandIn Video { get; } = new();
 
-    public BackendHost Backend { get; }
+    public BackendHost Backend { get; private set; } = null!;
 
-    public FakeTimeProvider ServerClock { get; }
+    public FakeTimeProvider ServerClock { get; } = new(DateTimeOffset.UtcNow);
 
     public FakeTimeProvider Clock { get; }
 
@@ -66,7 +57,7 @@ internal sealed class LiveHangarRig : IAsyncDisposable
 
     public GameContext Context { get; }
 
-    public EngineClientPeer Peer { get; }
+    public EngineClientPeer Peer { get; private set; } = null!;
 
     public Player Player => Context.Player!;
 
@@ -74,22 +65,30 @@ internal sealed class LiveHangarRig : IAsyncDisposable
 
     public PanelController Panels => Mediator.PanelController!;
 
-    public static async Task<LiveHangarRig> StartAsync()
+    /// <summary>Starts our backend, logs in as a new pilot and opens the hangar.</summary>
+    public async Task StartAsync()
     {
-        var data = Directory.CreateTempSubdirectory("quorvan-hangar-").FullName;
-        var serverClock = new FakeTimeProvider(DateTimeOffset.UtcNow);
-        var backend = await BackendHost.StartAsync(new BackendOptions(ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory),
-            Path.Combine(data, "server"))
+        Backend = await BackendHost.StartAsync(new BackendOptions(ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory),
+            Path.Combine(_data, "server"))
         {
             Settings = new BackendSettings(),
-            Time = serverClock,
+            Time = ServerClock,
             Log = _ => { },
         });
-        var rig = new LiveHangarRig(data, backend, serverClock);
-        rig.LogIn();
-        rig.Host.LoadScene(SceneController.MainScreenScene);
-        rig.Mediator = rig.World.FindFirst<MainMenuMediator>()!;
-        return rig;
+        World.Current = World;
+        new GameContent { RouterUrl = Backend.Url.GetLeftPart(UriPartial.Authority) }.Register(World);
+        // The lobby would start matchmaking; the hangar's tests only need to see it asked for.
+        World.Scenes.Register(SceneController.LobbyScene, () => [new SceneNode(LobbyStandIn)]);
+        var node = World.Instantiate(World.Resources.Load<SceneNode>(EngineClientPeer.ObjectName)!);
+        node.Name = EngineClientPeer.ObjectName;
+        Peer = node.Get<EngineClientPeer>()!;
+        var logger = new EngineConsoleLogger(LogLevel.Error);
+        Peer.Initialize(logger, new TaskSchedulerFactory(logger, Clock), LoopbackBackend.Serializers);
+        Context.Services.Advertising = Video;
+        Context.InitializeServices();
+        LogIn();
+        Host.LoadScene(SceneController.MainScreenScene);
+        Mediator = World.FindFirst<MainMenuMediator>()!;
     }
 
     /// <summary>Logs in again as the same pilot, so the player record comes as the backend holds it now.</summary>
@@ -119,7 +118,11 @@ internal sealed class LiveHangarRig : IAsyncDisposable
 
     public T Open<T>(MyPanelType type, List<object>? parameters = null) where T : MyPanel => (T)Panels.OpenPanel(type, parameters);
 
-    /// <summary>Plays frames until the condition holds; the backend behind it gets real time, within a bound.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; the backend behind it gets real time, within a bound. Game time stands
+    /// still meanwhile: however long a busy machine keeps the answer, the hangar's timed pop-ups and housekeeping
+    /// must not run ahead of the test.
+    /// </summary>
     public void Until(Func<bool> condition, string what, double seconds = 15)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
@@ -127,16 +130,19 @@ internal sealed class LiveHangarRig : IAsyncDisposable
         {
             if (DateTime.UtcNow > deadline)
                 throw new TimeoutException("Timed out waiting for " + what);
-            Host.Frame();
+            Host.Host.Tick();
             Thread.Sleep(1);
         }
     }
 
     public async ValueTask DisposeAsync()
     {
-        World.DestroyImmediate(Peer.Node);
+        World.Current = World;
+        if (Peer is not null)
+            World.DestroyImmediate(Peer.Node);
         GameContext.Forget();
-        await Backend.DisposeAsync();
+        if (Backend is not null)
+            await Backend.DisposeAsync();
         Host.Dispose();
         Directory.Delete(_data, recursive: true);
     }

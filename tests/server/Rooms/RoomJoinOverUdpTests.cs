@@ -70,17 +70,6 @@ public class RoomJoinOverUdpTests
     }
 
     [Fact]
-    public void A_tutorial_left_to_time_up_is_a_tie_whatever_the_endless_planes_count()
-    {
-        using var rig = new RoomRig();
-        var pilot = rig.Join(4);
-        rig.Until(() => pilot.Room?.GameStatus == GameStatus.Finished, "time-up");
-
-        Assert.Equal((MatchEndReason.TimeUp, Team.None), (pilot.Room!.EndReason, pilot.Room.WinnerTeam));
-        Assert.Equal(MatchResult.Tie, Assert.Single(Assert.Single(rig.Ledger.Matches).Results).Result);
-    }
-
-    [Fact]
     public void A_plane_request_is_answered_to_the_asker_alone()
     {
         using var rig = new RoomRig();

@@ -28,7 +28,7 @@ public class LevelBorders : Component
         public HitBorders hitBorders;
     }
 
-    [NotCopied] static LevelBorders? _instance;
+    static readonly WorldLocal<LevelBorders> Found = new();
 
     public Transform? leftBorderObject;
     public Transform? rightBorderObject;
@@ -52,10 +52,10 @@ public class LevelBorders : Component
     {
         get
         {
-            if (_instance is { IsAlive: true } && _instance.Node.World == World.Current)
-                return _instance;
-            _instance = null;
-            var all = World.Current?.FindAll<LevelBorders>(includeInactive: true) ?? [];
+            var world = World.Current;
+            if (world is not null && Found.Of(world) is { IsAlive: true } found)
+                return found;
+            var all = world?.FindAll<LevelBorders>(includeInactive: true) ?? [];
             if (all.Count > 1)
             {
                 MyLogger.LogWarning(string.Format("LevelBorders: more than one({0}) borders setup on scene - used first one({1})",
@@ -66,8 +66,8 @@ public class LevelBorders : Component
                 MyLogger.LogError("LevelBorders not found in scene");
                 return null;
             }
-            _instance = all[0];
-            return _instance;
+            Found.Set(world, all[0]);
+            return all[0];
         }
     }
 

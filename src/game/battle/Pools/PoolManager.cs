@@ -7,26 +7,24 @@ using Quorvan.Engine;
 
 /// <summary>
 /// The named pools of the current scene: its child pools, plus one pool per plane model of the match. One registry
-/// serves the whole process; the next scene's manager replaces it.
+/// serves each world; the next scene's manager replaces it.
 /// </summary>
 public class PoolManager : Component
 {
-    [NotCopied] static PoolManager? _instance;
-    [NotCopied] static List<Pool> _pools = [];
+    static readonly WorldLocal<PoolManager> Managers = new();
+
+    [NotCopied] List<Pool> _pools = [];
 
     public int PoolsCount;
     [NotCopied] public MediatorBase? Mediator;
     public bool IsInitialized;
 
     /// <summary>The manager of the current scene, or none.</summary>
-    public static PoolManager? Instance => Current(_instance);
-
-    // A manager of a scene that is gone, or of another world, no longer counts.
-    static PoolManager? Current(PoolManager? manager) =>
-        manager is { IsAlive: true } && manager.Node.World == World.Current ? manager : null;
+    public static PoolManager? Instance =>
+        World.Current is { } world && Managers.Of(world) is { IsAlive: true } manager ? manager : null;
 
     /// <summary>The pools in search order.</summary>
-    public static IReadOnlyList<Pool> Pools => Instance is null ? [] : _pools;
+    public static IReadOnlyList<Pool> Pools => Instance?._pools ?? [];
 
     protected override void Awake()
     {
@@ -38,7 +36,7 @@ public class PoolManager : Component
         }
         _pools = Node.GetAllInChildren<Pool>(includeInactive: true);
         PoolsCount = _pools.Count;
-        _instance = this;
+        Managers.Set(World, this);
         // A map wakes before its control layer: the layer's mediator adds the match's planes when it starts.
         if (Mediator is not null)
             AddPlanesToPool(Mediator);
@@ -47,11 +45,8 @@ public class PoolManager : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-        {
-            _instance = null;
-            _pools = [];
-        }
+        Managers.Remove(World, this);
+        _pools = [];
     }
 
     /// <summary>One pool per plane of the match, with a unit for every pilot who brings that plane.</summary>
@@ -93,9 +88,7 @@ public class PoolManager : Component
 
     static Pool? Find(string poolName)
     {
-        if (Instance is null)
-            _pools = [];
-        foreach (var pool in _pools)
+        foreach (var pool in Pools)
         {
             if (pool.IsAlive && pool.PoolName == poolName)
                 return pool;
@@ -106,7 +99,7 @@ public class PoolManager : Component
 
     public static void HideAll()
     {
-        foreach (var pool in _pools)
+        foreach (var pool in Pools)
         {
             foreach (var unit in pool.Units.ToArray())
             {
@@ -118,7 +111,7 @@ public class PoolManager : Component
 
     public static void PrintPools()
     {
-        foreach (var pool in _pools)
+        foreach (var pool in Pools)
             MyLogger.Log(pool.PoolName);
     }
 }

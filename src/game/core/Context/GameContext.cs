@@ -5,6 +5,7 @@ using Ondrel.Messages;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Farm;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
+using Ondrel.Messages.ZQ.Entity.Stats;
 using Quorvan.Engine;
 using Quorvan.Engine.Platform;
 
@@ -14,7 +15,10 @@ namespace Kestrum.Context;
 /// The process-wide context: device settings kept in the stored preferences, the link to the network facade, what
 /// the login delivers, the fireteam, the last match and the current match. Made on first use and never replaced.
 /// </summary>
-/// <remarks>Everything but <see cref="Instance"/> is used on the main thread only; the context has no lock.</remarks>
+/// <remarks>
+/// Everything but <see cref="Instance"/> is used on the main thread only; the context has no lock. Each world has
+/// its own context; a program runs one world, so it has one context.
+/// </remarks>
 public partial class GameContext
 {
     public const string LocaleKey = "locale";
@@ -24,8 +28,12 @@ public partial class GameContext
     public const string MapNameKey = "mapName";
     public const string DefaultMapName = "desert";
 
-    static readonly Lock InstanceGate = new();
-    static GameContext? instance;
+    // One context a world, so that worlds side by side (as in tests) each have their own.
+    static readonly WorldLocal<GameContext> Contexts = new();
+
+    // The analytics events of a world carry the attribution tokens of that world's service settings.
+    static GameContext() =>
+        AttributionTokens.ResolveWith(() => Contexts.Value?.Services.Settings.AttributionTokens);
 
     readonly Preferences _preferences;
 
@@ -65,24 +73,15 @@ public partial class GameContext
         ChangeProperty(MapNameKey, string.IsNullOrEmpty(map) ? DefaultMapName : map);
     }
 
-    /// <summary>The one context, made on first use from the running world's preferences.</summary>
-    public static GameContext Instance
-    {
-        get
-        {
-            var current = Volatile.Read(ref instance);
-            if (current is not null)
-                return current;
-            lock (InstanceGate)
-            {
-                instance ??= new GameContext(World.Current?.Platform ?? PlatformServices.InMemory());
-                return instance;
-            }
-        }
-    }
+    /// <summary>
+    /// The one context of the running world, made on first use from its preferences; outside any world, the one
+    /// made last.
+    /// </summary>
+    public static GameContext Instance =>
+        Contexts.GetOrAdd(world => new GameContext(world?.Platform ?? PlatformServices.InMemory()));
 
     /// <summary>Whether the context has been made yet.</summary>
-    public static bool Exists => Volatile.Read(ref instance) is not null;
+    public static bool Exists => Contexts.Value is not null;
 
     /// <summary>The effective mode: the fireteam leader's choice when there is one, else the player's own.</summary>
     public GameMode GameMode
@@ -171,7 +170,7 @@ public partial class GameContext
     /// </summary>
     public static void ResetGame()
     {
-        var context = Volatile.Read(ref instance);
+        var context = Contexts.Value;
         if (context is null)
             return;
         context.MatchInfo = null;
@@ -182,22 +181,16 @@ public partial class GameContext
             world.Scenes.Load(SceneController.AppStartScene);
     }
 
-    /// <summary>Replaces the one context; tests start each case from a context of their own.</summary>
+    /// <summary>Replaces the running world's context; tests start each case from a context of their own.</summary>
     internal static GameContext Replace(PlatformServices platform)
     {
-        lock (InstanceGate)
-        {
-            instance = new GameContext(platform);
-            return instance;
-        }
+        var context = new GameContext(platform);
+        Contexts.Set(context);
+        return context;
     }
 
-    /// <summary>Forgets the one context, so the next use makes a new one.</summary>
-    internal static void Forget()
-    {
-        lock (InstanceGate)
-            instance = null;
-    }
+    /// <summary>Forgets the running world's context, so the next use makes a new one.</summary>
+    internal static void Forget() => Contexts.Clear();
 
     MatchContext EnsureMatchContext() => MatchContext ??= new MatchContext();
 

@@ -1,5 +1,3 @@
-using Ondrel.Messages.ZQ.Entity.Stats;
-
 namespace Kestrum.Services;
 
 /// <summary>The outside services the game starts, set by the application at start; an unset one is skipped.</summary>
@@ -13,14 +11,6 @@ public sealed class GameServices
 
     public ISocialEventsStartup? SocialEvents { get; set; }
 
-    /// <summary>The service settings; setting them also gives the analytics events this game's attribution tokens.</summary>
-    public ServiceSettings Settings
-    {
-        get;
-        set
-        {
-            field = value;
-            AttributionTokens.Current = value.AttributionTokens;
-        }
-    } = new();
+    /// <summary>The service settings; the analytics events of this game take their attribution tokens from them.</summary>
+    public ServiceSettings Settings { get; set; } = new();
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Kestrum.Context;
 using Quorvan.Engine;
 using Quorvan.Engine.Audio;
@@ -44,12 +43,11 @@ public class SoundManager : Component
 
     // One manager a world: worlds can run side by side (tests do), and a manager left behind by a world that is
     // gone must never answer for another. Outside any world's flow the last manager made answers, as before.
-    static readonly ConditionalWeakTable<World, SoundManager> s_managers = new();
-    static SoundManager? s_lastManager;
+    static readonly WorldLocal<SoundManager> s_managers = new();
 
     /// <summary>The sound manager of the running world, or none.</summary>
     public static SoundManager? Instance =>
-        World.Current is { } world ? (s_managers.TryGetValue(world, out var manager) ? manager : null) : s_lastManager;
+        s_managers.Value;
 
     /// <summary>Tells manager copies apart in the log.</summary>
     public int InstanceNumber => _instanceNumber;
@@ -58,8 +56,7 @@ public class SoundManager : Component
     public void Init()
     {
         Info("HI. I am new instance of Sound manager! My name is: " + _instanceNumber);
-        s_managers.AddOrUpdate(World, this);
-        s_lastManager = this;
+        s_managers.Set(World, this);
         var managers = World.FindAllWithTag(ManagerTag);
         if (managers.Count >= 2)
         {
@@ -223,10 +220,7 @@ public class SoundManager : Component
         if (_listensToSettings)
             GameContext.Instance.SettingsPropertyChanged.Unsubscribe(SettingChanged);
         _listensToSettings = false;
-        if (s_managers.TryGetValue(World, out var manager) && manager == this)
-            s_managers.Remove(World);
-        if (s_lastManager == this)
-            s_lastManager = null;
+        s_managers.Remove(World, this);
     }
 
     void ControlSoundIsOff()

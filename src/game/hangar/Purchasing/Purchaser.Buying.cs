@@ -46,7 +46,7 @@ public partial class Purchaser
             IsLocked = false;
             return;
         }
-        var product = storeController!.Products.WithId(productId);
+        var product = StoreController!.Products.WithId(productId);
         if (product is not { AvailableToPurchase: true })
         {
             MyLogger.LogError("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
@@ -54,7 +54,7 @@ public partial class Purchaser
             return;
         }
         MyLogger.Log($"Purchasing product asychronously: '{product.Definition.Id}'");
-        storeController.InitiatePurchase(product);
+        StoreController.InitiatePurchase(product);
     }
 
     /// <summary>
@@ -73,7 +73,7 @@ public partial class Purchaser
         }
         var product = purchase.PurchasedProduct;
         var sent = false;
-        foreach (var receipt in extensionProvider?.ReadReceipts(product) ?? [])
+        foreach (var receipt in StoreExtensions?.ReadReceipts(product) ?? [])
         {
             var item = StoreShopItems.Find(i => i.ExternalId == receipt.ProductId);
             if (item is null)
@@ -129,12 +129,12 @@ public partial class Purchaser
 
     public void ConfirmPurchase(string externalId, string vendorReceipt)
     {
-        if (storeController?.Products.WithId(externalId) is not { } product)
+        if (StoreController?.Products.WithId(externalId) is not { } product)
         {
             MyLogger.LogError("IAP error: currentlyPurchasingProduct is empty");
             return;
         }
-        storeController.ConfirmPendingPurchase(product);
+        StoreController.ConfirmPendingPurchase(product);
         var item = StoreShopItems.Find(i => i.ExternalId == externalId);
         GameContext.Instance.SendAnalyticsEvent(Stat.GetBankPurchaseCompleteEvent(GameContext.Instance.Player,
             externalId, item?.Price ?? 0, item?.IsoCurrencyCode ?? "", vendorReceipt));

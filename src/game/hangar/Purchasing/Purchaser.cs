@@ -17,9 +17,22 @@ public partial class Purchaser : IPurchaseListener
     public const string transactionLogFileName = "transactions.dat";
 
     // The store's handles outlive every start-up of the game: a second initialisation only answers its callback.
-    static IStoreController? storeController;
-    static IStoreExtensions? extensionProvider;
-    static IInAppStore? store;
+    // Each world keeps its own, as it keeps its own game context.
+    static readonly WorldLocal<StoreHandles> Handles = new();
+
+    static StoreHandles Current => Handles.GetOrAdd(_ => new StoreHandles());
+
+    static IStoreController? StoreController
+    {
+        get => Current.Controller;
+        set => Current.Controller = value;
+    }
+
+    static IStoreExtensions? StoreExtensions
+    {
+        get => Current.Extensions;
+        set => Current.Extensions = value;
+    }
 
     List<ShopItem> _shopItems = [];
     Action? initializationCallback;
@@ -30,12 +43,13 @@ public partial class Purchaser : IPurchaseListener
     /// <summary>The platform's purchase service. Setting it forgets the handles of the one before.</summary>
     public static IInAppStore? Store
     {
-        get => store;
+        get => Current.Store;
         set
         {
-            store = value;
-            storeController = null;
-            extensionProvider = null;
+            var handles = Current;
+            handles.Store = value;
+            handles.Controller = null;
+            handles.Extensions = null;
         }
     }
 
@@ -47,7 +61,7 @@ public partial class Purchaser : IPurchaseListener
 
     internal DataStorage? Storage => _storage;
 
-    public bool IsInitialized() => storeController is not null && extensionProvider is not null;
+    public bool IsInitialized() => StoreController is not null && StoreExtensions is not null;
 
     /// <summary>
     /// Registers the real-money items with the store and starts it. <paramref name="callback"/> runs once: at once
@@ -83,12 +97,12 @@ public partial class Purchaser : IPurchaseListener
             configuration.AddConsumable(item.ExternalId);
         }
 
-        if (store is null)
+        if (Store is null)
         {
             OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable);
             return;
         }
-        store.Initialize(this, configuration);
+        Store.Initialize(this, configuration);
     }
 
     public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
@@ -96,8 +110,8 @@ public partial class Purchaser : IPurchaseListener
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(extensions);
         MyLogger.Log("OnInitialized: PASS");
-        storeController = controller;
-        extensionProvider = extensions;
+        StoreController = controller;
+        StoreExtensions = extensions;
         if (StoreShopItems.Count == 0)
         {
             foreach (var item in _shopItems)

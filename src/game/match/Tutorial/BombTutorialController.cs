@@ -205,11 +205,10 @@ public partial class BombTutorialController : ControllerBase<BombTutorialMediato
         if (!_opened)
             return;
         GameContext.Instance.SoundOn = _soundOnAtOpening;
-        // The plane may have gone before this controller, as a pooled plane does when the scene closes: its events
-        // went with it.
+        // The plane comes from the map's pool, which the scene may tear down first; its events go with it.
         if (_myPlane is { IsAlive: true } plane)
         {
-            plane.Node.Get<CollisionController>()?.CollisionEvent.Unsubscribe(Collision);
+            plane.CollisionController.CollisionEvent.Unsubscribe(Collision);
             plane.ProjectileHitEvent.Unsubscribe(ProjectileCollision);
             plane.BombHitEvent.Unsubscribe(BombHitEvent);
         }

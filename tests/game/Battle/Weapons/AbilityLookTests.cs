@@ -8,7 +8,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Battle.Weapons;
 
-[Collection(GameContextCollection.Name)]
 public sealed class AbilityLookTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Battle.Weapons;
 
-[Collection(GameContextCollection.Name)]
 public sealed class FallingTests
 {
     static PlaneController Bomber(WeaponRig rig, Team team, Vector3 at, AbilityType ability = AbilityType.Bombs,

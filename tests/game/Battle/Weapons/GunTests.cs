@@ -5,7 +5,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Battle.Weapons;
 
-[Collection(GameContextCollection.Name)]
 public sealed class GunTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Battle.Weapons;
 
-[Collection(GameContextCollection.Name)]
 public sealed class MineCanisterTests
 {
     static void Rolling(WeaponRig rig, byte index, Team team, Vector3 at) =>

@@ -5,7 +5,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Battle.Weapons;
 
-[Collection(GameContextCollection.Name)]
 public sealed class RocketTests
 {
     static PlaneController Rolling(WeaponRig rig, byte index, Vector3 at)

@@ -9,7 +9,6 @@ using static Quorvan.Game.Tests.Hangar.Boxes.BoxPanelRig;
 
 namespace Quorvan.Game.Tests.Hangar.Boxes;
 
-[Collection(GameContextCollection.Name)]
 public sealed class OpenBoxPanelTests : IDisposable
 {
     const string Opening = "Hangar/OpenBoxInNewWay";

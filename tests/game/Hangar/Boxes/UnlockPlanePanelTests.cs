@@ -3,7 +3,6 @@ using Quorvan.Support.Storage;
 
 namespace Quorvan.Game.Tests.Hangar.Boxes;
 
-[Collection(GameContextCollection.Name)]
 public sealed class UnlockPlanePanelTests : IDisposable
 {
     readonly BoxPanelRig _rig = new();

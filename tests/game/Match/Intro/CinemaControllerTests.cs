@@ -8,7 +8,6 @@ using Quorvan.Game.Tests.Support;
 namespace Quorvan.Game.Tests.Match.Intro;
 
 /// <summary>The intro cinematic's timing and its one exact meeting of whale and bomb, on a small stage.</summary>
-[Collection(GameContextCollection.Name)]
 public sealed class CinemaControllerTests : IDisposable
 {
     readonly GameRig _rig = new();

@@ -6,7 +6,6 @@ using Quorvan.Logging;
 namespace Quorvan.Game.Tests.Match.Tutorial;
 
 /// <summary>A training target's one model, its plate and marker, and its fifteen seconds.</summary>
-[Collection(GameContextCollection.Name)]
 public sealed class BombTargetTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Quorvan.Game.Tests.Support;
 
 namespace Quorvan.Game.Tests.Match.Tutorial;
 
-[Collection(GameContextCollection.Name)]
 public sealed class FlyingTankTests
 {
     [Fact]
