@@ -105,6 +105,12 @@ public sealed partial class SquadPictureTests : IDisposable
             // Three open tiles and two chosen places show their skies, the chosen and repaired tiles theirs behind a veil.
             Check(shot.Count(c => Screenshot.Near(c, WindowSky, 12)) > 5000 * width * height / (1280 * 720), "squad" + suffix + ": the planes' skies", faults);
 
+            // Two chosen where the mode wants three: the message says how many to take.
+            squad.OnGoClick();
+            Shoot(world, host, clock, renderer, width, height, "squad-short" + suffix, faults);
+            Check(squad.BadPlanesCount!.Node.ActiveInHierarchy, "squad-short" + suffix + ": the message shows", faults);
+            squad.BadPlanesCount.Hide();
+
             squad.OnPlaneCollectionItemClick(context.Player.Planes.First(p => p.RepairSecondsRemaining > 0));
             Shoot(world, host, clock, renderer, width, height, "repair" + suffix, faults);
             Check(mediator.PlaneIsRepairingMessage!.Node.ActiveInHierarchy, "repair" + suffix + ": the pop-up shows", faults);

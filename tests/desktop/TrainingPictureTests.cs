@@ -72,7 +72,7 @@ public sealed class TrainingPictureTests : IDisposable
                     Assert.True(talk.Count(c => Screenshot.Near(c, Sea, 20)) > 10000, tag + " sea");
                     stage.Shoot("intro-whale-" + tag, Intro(seconds: 15.5));
                     stage.Shoot("intro-hit-" + tag, Intro(seconds: 16.6));
-                    stage.Shoot("intro-logo-" + tag, Intro(seconds: 21.5));
+                    stage.Shoot("intro-logo-" + tag, Intro(seconds: 21.5, PresentsClearOfTheLogo));
                     stage.Shoot("logo-panel-" + tag, Logo(seconds: 1));
                     stage.Shoot("logo-panel-end-" + tag, Logo(seconds: 6));
                 }
@@ -120,12 +120,27 @@ public sealed class TrainingPictureTests : IDisposable
         return () => { };
     }
 
-    static Func<HeadlessHost, Action> Intro(double seconds) => host =>
+    static Func<HeadlessHost, Action> Intro(double seconds, Action<World>? look = null) => host =>
     {
         host.World.Scenes.Load(Content.Scenes.IntroCinematicScene.SceneName);
         host.Play(TimeSpan.FromSeconds(seconds));
-        return () => { };
+        return () => look?.Invoke(host.World);
     };
+
+    /// <summary>The maker's word and the game's logo are both up at the end of the hit: the word lies above the logo.</summary>
+    static void PresentsClearOfTheLogo(World world)
+    {
+        var presents = world.Find("TamrackText")!;
+        var logo = world.Find("Logo")!;
+        Assert.True(presents.ActiveInHierarchy && logo.ActiveInHierarchy, "both the word and the logo are up");
+        var camera = world.Find("IntroCamera")!.Get<Quorvan.Engine.Drawing.Camera>()!;
+        var up = camera.Transform.Up;
+        var words = presents.Get<Quorvan.Engine.Drawing.Text3D>()!;
+        var wordsBottom = camera.WorldToScreenPoint(presents.Transform.Position - (up * words.LineHeight * 0.5f)).Y;
+        var logoHeight = Content.Scenes.IntroCinematicScene.GameLogoWidth * 360f / 800f;
+        var logoTop = camera.WorldToScreenPoint(logo.Transform.Position + (up * logoHeight * 0.5f)).Y;
+        Assert.True(wordsBottom >= logoTop, $"\"presents\" reaches down to {wordsBottom}, the logo's top is at {logoTop}");
+    }
 
     static Func<HeadlessHost, Action> Logo(double seconds) => host =>
     {

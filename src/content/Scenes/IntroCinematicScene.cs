@@ -28,6 +28,12 @@ public static class IntroCinematicScene
     public const float FreezeBombHeight = 2;
     public const int CanvasOrder = 60;
 
+    /// <summary>The game's logo in front of the camera, in world units, 360 by 800 in its picture's shape.</summary>
+    public const float GameLogoWidth = 6.4f;
+
+    /// <summary>How high the maker's "presents" stands over the middle of the view, clear of the game's logo.</summary>
+    public const float PresentsHeight = 2.3f;
+
     public static void Register(World world) => world.Scenes.Register(SceneName, Build);
 
     public static IEnumerable<SceneNode> Build()
@@ -71,9 +77,10 @@ public static class IntroCinematicScene
             t.LineHeight = 0.9f;
             t.Color = Palette.Paper;
         });
-        presents.Transform.LocalPosition = new Vector3(0, 0, 10);
+        // Above the game's logo: the maker's word can still be up when the logo comes, and then reads as its line.
+        presents.Transform.LocalPosition = new Vector3(0, PresentsHeight, 10);
         presents.SetActive(false);
-        var gameLogo = Logo("Logo", "logo/game", 6.4f, 6.4f * 360f / 800f);
+        var gameLogo = Logo("Logo", "logo/game", GameLogoWidth, GameLogoWidth * 360f / 800f);
         camera.WithChildren(makerLogo, presents, gameLogo);
 
         var canvas = Ui.Canvas("IntroCanvas", CanvasOrder,
