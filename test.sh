@@ -31,6 +31,8 @@ for trx in "$results"/*.trx; do
   skipped=$((skipped + total - executed))
 done
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+# The documents name only paths and names that exist: one check more.
+if ./tools/check-docs.sh; then passed=$((passed + 1)); else failed=$((failed + 1)); fi
 
 summary="tests: $passed passed, $failed failed"
 [ "$skipped" -gt 0 ] && summary="$summary, $skipped skipped"
