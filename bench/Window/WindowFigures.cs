@@ -32,14 +32,15 @@ static class WindowFigures
         Figure.Print("draw_ratio", engine / reference);
         Figure.Print("battle_draw_ms", battle);
         Figure.Print("battle_draw_ratio", battleRatio);
-        Figure.Print("hangar_draw_ratio", hangarRatio);
+        Figure.Print("hangar_draw_ratio", hangarRatio.Shown);
+        Figure.Print("hangar_whole_draw_ratio", hangarRatio.Whole);
         var (first, resident) = GameStart();
         Figure.Print("first_picture_s", first);
         Figure.Print("window_resident_mb", resident);
         return 0;
     }
 
-    static (double Reference, double Engine, double Battle, double BattleRatio, double HangarRatio) DrawTimes()
+    static (double Reference, double Engine, double Battle, double BattleRatio, (double Whole, double Shown) HangarRatio) DrawTimes()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quorvan figures");
@@ -68,7 +69,7 @@ static class WindowFigures
                 var (referenceMs, engine) = Interleaved(reference.Draw, Engine);
                 SavePicture("engine-frame.png");
                 var (battle, battleRatio) = BattleDrawTimes(typefaces, reference.Draw);
-                var hangarRatio = HangarDrawRatio(typefaces, reference.Draw);
+                var hangarRatio = HangarDrawRatios(typefaces, reference.Draw);
                 return (referenceMs, engine, battle, battleRatio, hangarRatio);
             }
             finally
@@ -122,9 +123,10 @@ static class WindowFigures
 
     /// <summary>
     /// A frame of the hangar's home view (the header, the carousel with the current plane and the main panel) in a
-    /// renderer of its own, against the reference frame, rounds in turn as for the battle.
+    /// renderer of its own, against the reference frame, rounds in turn as for the battle: drawn whole, and as the
+    /// window shows it, through its kept picture (the home view holds still but for its pulsing alerts).
     /// </summary>
-    static double HangarDrawRatio(Typefaces typefaces, Action reference)
+    static (double Whole, double Shown) HangarDrawRatios(Typefaces typefaces, Action reference)
     {
         using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, message => Console.Error.WriteLine(message));
         using var hangar = new Quorvan.Bench.Hangar.BenchHangar(world =>
@@ -132,7 +134,9 @@ static class WindowFigures
             world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
             world.Ui.ScreenSize = new System.Numerics.Vector2(1280, 720);
         });
-        renderer.AddCanvasPass(new WidgetCanvasPass(hangar.World, renderer.Outlined, renderer.Pictures, Console.Error.WriteLine));
+        var widgets = new WidgetCanvasPass(hangar.World, renderer.Outlined, renderer.Pictures, Console.Error.WriteLine);
+        renderer.AddCanvasPass(widgets);
+        using var retained = new RetainedFrame(renderer, widgets, TimeProvider.System);
         void Home()
         {
             hangar.Frame();
@@ -142,14 +146,23 @@ static class WindowFigures
         // Long enough for the snap to have put the current plane on the pad.
         for (var i = 0; i < 120; i++)
             Frame(Home);
-        var ratios = new List<double>();
+        var whole = new List<double>();
+        var shown = new List<double>();
         for (var round = 0; round < BattleRounds; round++)
         {
             var before = Time(reference, BattleFramesPerRound);
-            ratios.Add(Time(Home, BattleFramesPerRound) / before);
+            whole.Add(Time(Home, BattleFramesPerRound) / before);
+            // The window's own frame begins and ends its drawing itself, when it draws at all.
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < BattleFramesPerRound; i++)
+            {
+                hangar.Frame();
+                retained.Show(hangar.World, 1280, 720);
+            }
+            shown.Add(clock.Elapsed.TotalMilliseconds / BattleFramesPerRound / before);
         }
         SavePicture("hangar-frame.png");
-        return Median(ratios);
+        return (Median(whole), Median(shown));
     }
 
     const int BattleRounds = 21;

@@ -7,6 +7,7 @@ using Kestrum.Controllers;
 using Kestrum.Services;
 using Quorvan.Content;
 using Quorvan.Desktop.Platform;
+using Quorvan.Desktop.Rendering;
 using Quorvan.Desktop.Scenes;
 using Quorvan.Desktop.Window;
 using Quorvan.Engine;
@@ -77,6 +78,10 @@ public static class Program
             Console.Error.WriteLine("Quorvan: --router needs an absolute http or https address");
             return 1;
         }
+        // The local servers' configuration is read from the first moment, and the first picture's reader is loaded
+        // and compiled: each costs more than the rest of the start, which overlaps them.
+        var configurationRead = routerOption is null ? Task.Run(EmbeddedServers.LoadConfiguration) : null;
+        _ = Task.Run(() => SvgRaster.Warm(Typefaces.DefaultFolder, Path.Combine(Pictures.DefaultFolder, CompanyLogoScreen.Picture + ".svg")));
         string folder;
         GameLog log;
         try
@@ -122,7 +127,7 @@ public static class Program
             // The settings file is read once, here, and handed to the client and the servers.
             var settings = GameSettings.Load();
             var serversStart = routerOption is null
-                ? Task.Run(() => EmbeddedServers.StartAsync(folder, settings, line => log.Write($"Server: {line}")))
+                ? Task.Run(() => EmbeddedServers.StartAsync(folder, settings, line => log.Write($"Server: {line}"), configurationRead!))
                 : null;
             string EmbeddedRouter()
             {

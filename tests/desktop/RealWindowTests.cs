@@ -72,7 +72,8 @@ public sealed class RealWindowTests : IDisposable
     public void Losing_focus_lets_go_of_the_keys_held_down()
     {
         using var game = GameProcess.Start(screen.Display);
-        Assert.True(Wait.Until(() => game.Log.Contains("First picture after", StringComparison.Ordinal) || game.HasExited, Patience), game.Errors);
+        // The logo shows before the start screen is built; keys count from then on, once frames run.
+        Assert.True(Wait.Until(() => game.Log.Contains("Scene loaded: AppStart", StringComparison.Ordinal) || game.HasExited, Patience), game.Errors);
         var window = screen.Run("xdotool", "search", "--sync", "--name", "^Quorvan$").Trim().Split('\n')[0];
         screen.Run("xdotool", "windowfocus", "--sync", window);
 

@@ -24,9 +24,17 @@ public sealed class EmbeddedServers : IAsyncDisposable
     /// <summary>The router's base address, which the client logs in through.</summary>
     public string RouterUrl => _backend.Url.GetLeftPart(UriPartial.Authority);
 
-    public static async Task<EmbeddedServers> StartAsync(string dataFolder, GameSettings settings, Action<string> log, int port = 0)
+    public static Task<EmbeddedServers> StartAsync(string dataFolder, GameSettings settings, Action<string> log, int port = 0) =>
+        StartAsync(dataFolder, settings, log, Task.Run(LoadConfiguration), port);
+
+    /// <summary>
+    /// Starts the servers on a configuration being read already: reading it is most of a start (the first use of
+    /// every record's reader), so the game begins it before anything else and the rest of its start overlaps it.
+    /// </summary>
+    public static async Task<EmbeddedServers> StartAsync(string dataFolder, GameSettings settings, Action<string> log, Task<LoadedConfiguration> configurationRead, int port = 0)
     {
-        var configuration = ConfigurationLoader.Load(Path.Combine(AppContext.BaseDirectory, "config"));
+        ArgumentNullException.ThrowIfNull(configurationRead);
+        var configuration = await configurationRead.ConfigureAwait(false);
         var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(dataFolder, "server"))
         {
             Log = log,
@@ -48,6 +56,9 @@ public sealed class EmbeddedServers : IAsyncDisposable
             throw;
         }
     }
+
+    /// <summary>The shipped configuration beside the executable, read and checked.</summary>
+    public static LoadedConfiguration LoadConfiguration() => ConfigurationLoader.Load(Path.Combine(AppContext.BaseDirectory, "config"));
 
     public async ValueTask DisposeAsync()
     {

@@ -44,4 +44,21 @@ public sealed class SvgRaster(Typefaces typefaces)
         }
         return new RasterPicture(width, height, bitmap.GetPixelSpan().ToArray());
     }
+
+    /// <summary>
+    /// Draws one small picture and forgets it: the first picture a process draws costs many times the next,
+    /// its reader being loaded and compiled, and this pays that early on any thread. Never fails.
+    /// </summary>
+    public static void Warm(string fontsFolder, string path)
+    {
+        try
+        {
+            using var typefaces = new Typefaces(fontsFolder);
+            new SvgRaster(typefaces).Draw(path, 16, 16);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A picture that cannot be drawn is said when it is shown.
+        }
+    }
 }

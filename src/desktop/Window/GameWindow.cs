@@ -63,6 +63,14 @@ public sealed class GameWindow
         var shown = false;
         try
         {
+            // The first picture is the scene as it was loaded, before its first frame runs (which may already
+            // load the next one, as the logo screen does): the window is never blank while that frame works.
+            world.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Show(renderer, retained))
+            {
+                pace.Shown();
+                shown = FirstShown(world, ref sound);
+            }
             while (!Raylib.WindowShouldClose())
             {
                 if (!FollowWindowState())
@@ -87,12 +95,7 @@ public sealed class GameWindow
                 }
                 pace.Shown();
                 if (!shown)
-                {
-                    shown = true;
-                    FirstPicture?.Invoke(DateTime.Now - Process.GetCurrentProcess().StartTime);
-                    // The sound card opens after the first picture: looking for one takes a while on some machines.
-                    sound = OpenSound(world);
-                }
+                    shown = FirstShown(world, ref sound);
             }
         }
         finally
@@ -104,6 +107,14 @@ public sealed class GameWindow
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    bool FirstShown(World world, ref RaylibAudioDevice? sound)
+    {
+        FirstPicture?.Invoke(DateTime.Now - Process.GetCurrentProcess().StartTime);
+        // The sound card opens after the first picture: looking for one takes a while on some machines.
+        sound = OpenSound(world);
+        return true;
     }
 
     /// <summary>Draws and shows the frame; false when the picture on screen already is this frame's.</summary>

@@ -87,7 +87,7 @@ internal sealed class RoomRoster
         return null;
     }
 
-    /// <summary>Seats a human on the smaller side (in the tutorial always on the pilot's side).</summary>
+    /// <summary>Seats a human: on the smaller side of a team mode (side A in the tutorial), on none in a deathmatch.</summary>
     public void Seat(RealtimeConnection connection, Player player, IReadOnlyList<PlayerPlane> planes)
     {
         var team = Mode.IsTeamMode() ? (Mode == GameMode.Tutorial ? Team.TeamA : SmallerTeam()) : Team.None;
