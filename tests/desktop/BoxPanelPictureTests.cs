@@ -90,6 +90,11 @@ public sealed partial class BoxPanelPictureTests : IDisposable
                     var open = Shoot(rig, renderer, "box-open-" + name, width, height, overflowing);
                     Assert.True(open.Count(c => Screenshot.Near(c, Ink, 20)) > 20000, name + ": the outlined cards");
                     AllInside(rig, box.CardsPanel!, width, height, name);
+                    // The box's tutorial pop-up explains the cards, so it leaves every one of them in sight.
+                    mediator.Controller!.ShowTutorial(TutorialStep.BoxOpen);
+                    Shoot(rig, renderer, "box-open-tutorial-" + name, width, height, overflowing);
+                    ClearOfTheCards(rig, box.CardsPanel!, name);
+                    mediator.LeftUpperTutorialPanel!.Hide();
                     if (name == "1280x720")
                     {
                         // The first box offers no reroll: the claim button takes the middle alone.
@@ -114,6 +119,22 @@ public sealed partial class BoxPanelPictureTests : IDisposable
     }
 
     static BoxItem Item(ShopItemType type, int id, int quantity) => new() { ItemType = type, ItemId = id, DefinedQuantity = quantity };
+
+    /// <summary>The tutorial pop-up is up, and its captain, bubble and tap line lie clear of every card of the row.</summary>
+    static void ClearOfTheCards(StartRig rig, Quorvan.Engine.SceneNode cards, string name)
+    {
+        var popup = rig.World.Find("LeftUpperTutorialPanel")!;
+        Assert.True(popup.ActiveInHierarchy, name + ": the pop-up is up");
+        var parts = popup.SelfAndDescendants().Where(n => n.Name is "Bubble" or "Captain" or "TapToContinue" && n.ActiveInHierarchy)
+            .Select(n => (n.Name, Rect: n.Get<UiRect>()!.ScreenRect)).ToList();
+        Assert.NotEmpty(parts);
+        foreach (var card in cards.Children.Where(c => c.ActiveInHierarchy))
+        {
+            var rect = card.Get<UiRect>()!.ScreenRect;
+            foreach (var part in parts.Where(p => p.Rect.Overlaps(rect)))
+                Assert.Fail($"{name}: the pop-up's {part.Name} at {part.Rect} covers the card {card.Name} at {rect}");
+        }
+    }
 
     /// <summary>Every card of the row lies on the screen.</summary>
     static void AllInside(StartRig rig, Quorvan.Engine.SceneNode cards, int width, int height, string name)

@@ -34,27 +34,31 @@ public static class TutorialPopup
             TapInside: true));
 
     /// <summary>
-    /// The corner layout: a bubble under the hangar's header with the captain below it, speaking up into it. Both
-    /// keep to the left column, so the plane's name and stars in the middle stay in sight at every window shape:
-    /// the name follows the arch in the middle of the screen, the pop-up the top.
+    /// The corner layout: a small captain in the upper left corner under the header, speaking in a bubble beside
+    /// it with the tap line in its lowest strip. Both keep to the corner that the hangar's screens leave free: left
+    /// of the plane's name and stars, which follow the arch in the middle of the screen at every window shape, and
+    /// above the row of cards that a box throws out.
     /// </summary>
     public static SceneNode UpperLeft(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
         TutorialPopupButtons? buttons = null) =>
         Build(name, out panel, localized, buttons ?? new TutorialPopupButtons(), new Look(
             Veil: 0.3f,
-            Portrait: (Ui.TopLeft, new Vector2(14, -322), new Vector2(150, 162)),
-            Bubble: (Ui.TopLeft, new Vector2(14, -90), new Vector2(450, 220)),
-            Tap: (Ui.TopLeft, new Vector2(164, -318)),
+            Portrait: (Ui.TopLeft, new Vector2(8, -84), new Vector2(124, 134)),
+            Bubble: (Ui.TopLeft, new Vector2(136, -84), new Vector2(356, 224)),
+            Tap: (Ui.TopLeft, new Vector2(136 + 356 - 316, -84 - 224 + 58)),
             TextSize: 24,
-            Tail: (Ui.BottomLeft, new Vector2(70, -44))));
+            TapInside: true,
+            Tail: (Ui.TopLeft, new Vector2(-40, -44)),
+            ButtonWidth: 140));
 
     /// <summary>
-    /// Where each part goes; <paramref name="TapInside"/> when the tap line lies in the bubble's lowest strip, and
-    /// <paramref name="Tail"/> where the bubble's tail points from (by default its left edge, to a captain beside it).
+    /// Where each part goes; <paramref name="TapInside"/> when the tap line lies in the bubble's lowest strip,
+    /// <paramref name="Tail"/> where the bubble's tail points from (by default low on its left edge), and how wide
+    /// each of the bubble's buttons is.
     /// </summary>
     sealed record Look(float Veil, (Vector2 Anchor, Vector2 Position, Vector2 Size) Portrait,
         (Vector2 Anchor, Vector2 Position, Vector2 Size) Bubble, (Vector2 Anchor, Vector2 Position) Tap, float TextSize,
-        bool TapInside = false, (Vector2 Anchor, Vector2 Position)? Tail = null);
+        bool TapInside = false, (Vector2 Anchor, Vector2 Position)? Tail = null, float ButtonWidth = 180);
 
     static SceneNode Build(string name, out StaticTutorialPanel panel, ICollection<Localized> localized,
         TutorialPopupButtons buttons, Look look)
@@ -106,14 +110,14 @@ public static class TutorialPopup
             l.MainAlign = LayoutAlign.End;
         });
         bubble.AddChild(row);
-        made.SkipButton = Option(row, "SkipButton", "tutorial_skip", buttons.Skip ? made.SkipClick : null, made, localized, false);
-        made.TrainingButton = Option(row, "TrainingButton", "tutorial_training", buttons.Training, made, localized, false);
-        made.PlayButton = Option(row, "PlayButton", "tutorial_play", buttons.Play, made, localized, true);
-        made.BoxButton = Option(row, "BoxButton", "tutorial_box", buttons.Box, made, localized, false);
-        made.GoalsButton = Option(row, "GoalsButton", "tutorial_goals", buttons.Goals, made, localized, false);
+        made.SkipButton = Option(row, "SkipButton", "tutorial_skip", buttons.Skip ? made.SkipClick : null, made, localized, false, look.ButtonWidth);
+        made.TrainingButton = Option(row, "TrainingButton", "tutorial_training", buttons.Training, made, localized, false, look.ButtonWidth);
+        made.PlayButton = Option(row, "PlayButton", "tutorial_play", buttons.Play, made, localized, true, look.ButtonWidth);
+        made.BoxButton = Option(row, "BoxButton", "tutorial_box", buttons.Box, made, localized, false, look.ButtonWidth);
+        made.GoalsButton = Option(row, "GoalsButton", "tutorial_goals", buttons.Goals, made, localized, false, look.ButtonWidth);
         made.SquadScreenPlayButton = Option(row, "SquadScreenPlayButton", "tutorial_squad_play", buttons.SquadPlay, made,
-            localized, true);
-        made.GameModeSelector = Option(row, "GameModeSelector", "tutorial_game_mode", buttons.GameMode, made, localized, false);
+            localized, true, look.ButtonWidth);
+        made.GameModeSelector = Option(row, "GameModeSelector", "tutorial_game_mode", buttons.GameMode, made, localized, false, look.ButtonWidth);
 
         // The line that says a tap goes on, under the bubble or in its lowest strip; it shows exactly while its text does.
         var tapLine = new SceneNode("TapToContinue")
@@ -144,13 +148,13 @@ public static class TutorialPopup
 
     /// <summary>One of the pop-up's optional buttons, made only when its opener gave it something to do.</summary>
     static SceneNode? Option(SceneNode row, string name, string key, Action? onClick, StaticTutorialPanel panel,
-        ICollection<Localized> localized, bool loud)
+        ICollection<Localized> localized, bool loud, float width)
     {
         if (onClick is null)
             return null;
         Button? made = null;
         var node = new SceneNode(name)
-            .With<UiRect>(r => r.SizeDelta = new Vector2(180, 60))
+            .With<UiRect>(r => r.SizeDelta = new Vector2(width, 60))
             .With<UiImage>(i =>
             {
                 i.Sprite = loud ? Ui.LoudButtonSprite : BlueButton;
@@ -158,7 +162,7 @@ public static class TutorialPopup
             })
             .With<LayoutItem>(l =>
             {
-                l.PreferredWidth = 180;
+                l.PreferredWidth = width;
                 l.PreferredHeight = 60;
             });
         node.With<Button>(b =>

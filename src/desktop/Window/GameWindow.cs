@@ -75,7 +75,9 @@ public sealed class GameWindow
             {
                 if (!FollowWindowState())
                 {
-                    // Minimised: nothing to draw, and the loop waits so it does not spin.
+                    // Minimised: nothing to draw, and the loop waits so it does not spin. The picture may be
+                    // gone when the window comes back, so the first frame then is drawn whole.
+                    retained?.Forget();
                     Raylib.BeginDrawing();
                     Raylib.EndDrawing();
                     Raylib.WaitTime(0.05);
