@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ondrel.Common.Utils.Logging;
+using Quorvan.Logging;
 using Quorvan.Net.Settings;
 using Quorvan.Server.Backend;
 using Quorvan.Server.Configuration;
@@ -36,7 +37,7 @@ internal sealed class JourneyServers : IAsyncDisposable
     /// <param name="modes">Per mode name, the game-parameter fields to change, e.g. a short match time.</param>
     /// <param name="parameters">Global parameters to change, e.g. no sandbox for a new pilot.</param>
     /// <param name="clock">The servers' clock; the wall clock unless a journey plays on a clock of its own.</param>
-    /// <param name="backendLog">Told the backend's lines, which are otherwise dropped: it logs only what failed.</param>
+    /// <param name="backendLog">Told the backend's lines, which otherwise go to the game's log as errors: it logs only what failed.</param>
     /// <param name="edits">Per configuration file name, a change to its whole document, e.g. what a box holds.</param>
     public static async Task<JourneyServers> StartAsync(IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes,
         RoomSettings rooms, IReadOnlyDictionary<string, JsonNode>? parameters = null, TimeProvider? clock = null,
@@ -61,7 +62,9 @@ internal sealed class JourneyServers : IAsyncDisposable
         {
             Settings = new BackendSettings(),
             Time = clock ?? TimeProvider.System,
-            Log = backendLog ?? (_ => { }),
+            // The backend logs only its failures; unless told elsewhere they reach the game's log as errors, which
+            // no journey may leave.
+            Log = backendLog ?? (line => LogSink.Write(LogSeverity.Error, "backend: " + line)),
         });
         var game = GameSettings.Load();
         var realtime = RealtimeHost.StartFor(backend, configuration.Storage,
