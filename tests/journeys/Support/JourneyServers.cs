@@ -38,9 +38,10 @@ internal sealed class JourneyServers : IAsyncDisposable
     /// <param name="parameters">Global parameters to change, e.g. no sandbox for a new pilot.</param>
     /// <param name="clock">The servers' clock; the wall clock unless a journey plays on a clock of its own.</param>
     /// <param name="backendLog">Told the backend's lines, which otherwise go to the game's log as errors: it logs only what failed.</param>
+    /// <param name="edits">Per configuration file name, a change to its whole document, e.g. what a box holds.</param>
     public static async Task<JourneyServers> StartAsync(IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes,
         RoomSettings rooms, IReadOnlyDictionary<string, JsonNode>? parameters = null, TimeProvider? clock = null,
-        Action<string>? backendLog = null)
+        Action<string>? backendLog = null, IReadOnlyDictionary<string, Action<JsonNode>>? edits = null)
     {
         var folder = Directory.CreateTempSubdirectory("quorvan-journey-").FullName;
         var config = Directory.CreateDirectory(Path.Combine(folder, "config")).FullName;
@@ -49,6 +50,13 @@ internal sealed class JourneyServers : IAsyncDisposable
         EditModes(Path.Combine(config, "modes.json"), modes);
         if (parameters is not null)
             EditParameters(Path.Combine(config, "parameters.json"), parameters);
+        foreach (var (file, edit) in edits ?? new Dictionary<string, Action<JsonNode>>())
+        {
+            var path = Path.Combine(config, file);
+            var root = Read(path);
+            edit(root);
+            File.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
         var configuration = ConfigurationLoader.Load(config);
         var backend = await BackendHost.StartAsync(new BackendOptions(configuration, Path.Combine(folder, "server"))
         {
