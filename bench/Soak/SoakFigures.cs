@@ -56,8 +56,9 @@ static class SoakFigures
                     return 1;
                 }
                 (heap[match], resident[match]) = (ManagedHeapMb(), ResidentMb());
+                // Threads and open files beside the memory: a socket or timer thread kept per match shows there first.
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"soak: match {match}: heap {heap[match]:0.0} MB, resident {resident[match]:0.0} MB"));
+                    $"soak: match {match}: heap {heap[match]:0.0} MB, resident {resident[match]:0.0} MB, threads {Status("Threads")}, files {Directory.GetFiles("/proc/self/fd").Length}"));
             }
             Figure.Print("soak_heap_growth_pct", (heap[Matches] - heap[Baseline]) / heap[Baseline] * 100);
             Figure.Print("soak_resident_growth_mb", resident[Matches] - resident[Baseline]);
@@ -82,12 +83,15 @@ static class SoakFigures
         return GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
     }
 
-    static double ResidentMb()
+    static double ResidentMb() => Status("VmRSS") / 1024.0;
+
+    /// <summary>A number of the process's status: VmRSS in kB, Threads.</summary>
+    static double Status(string field)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
         {
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+            if (line.StartsWith(field + ":", StringComparison.Ordinal))
+                return double.Parse(line.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
         }
         return double.NaN;
     }

@@ -16,12 +16,13 @@ public sealed class TwoHangarsJourneyTests
     public async Task Two_pilots_from_their_hangars_are_matched_into_one_room_and_the_match_starts()
     {
         // No sandbox: the team tile gives both the team match of the matchmaker rather than a match of their own.
+        // A room of two humans counts down once both are in, and one alone waits long enough for the other.
         await using var servers = await JourneyServers.StartAsync(new Dictionary<string, IReadOnlyDictionary<string, JsonNode>>
         {
             ["TeamPlay"] = new Dictionary<string, JsonNode>
             {
-                ["MaxPlayers"] = 4,
-                ["TimeBeforeBotsAdded"] = 3,
+                ["MaxPlayers"] = 2,
+                ["TimeBeforeBotsAdded"] = 60,
                 ["CountdownTimerMaxValue"] = 1,
                 ["TotalMatchTime"] = 30,
                 ["MaxPlanesCount"] = 2,

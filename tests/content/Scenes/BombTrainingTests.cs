@@ -130,6 +130,24 @@ public sealed class BombTrainingTests : IDisposable
         Assert.Null(rig.World.Find("NpcTalkingArea"));
     }
 
+    [Fact]
+    public async Task The_training_closes_cleanly_when_its_plane_has_gone_first()
+    {
+        var (server, rig) = await LoggedIn(_folder);
+        await using var _ = server;
+        using var __ = rig;
+        rig.World.Scenes.Register("Elsewhere", () => [new SceneNode("Nothing")]);
+        var training = Open(rig);
+        // A pooled plane leaves with its pool, which the scene may close before the training's controller.
+        rig.World.Destroy(training.MyPlane!.Node);
+        rig.Host.Frame();
+
+        rig.World.Scenes.Load("Elsewhere");
+        rig.Host.Frame();
+
+        Assert.Empty(rig.World.Log.Errors);
+    }
+
     [Theory]
     [InlineData("MainTutorial", true)]
     [InlineData("MainTutorial", false)]
