@@ -43,7 +43,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         "Reparing failed :The plane is not under repair",
     ];
 
-    [Fact(Skip = "Open fault it finds: a mode tile's collect is now and then refused as \"The income is not ready yet\" (seed 20261230, near input 19,100)")]
+    [Fact(Skip = "The way back into a match after the run does not yet clear what the run leaves behind (planes under repair, a panel left open): seeds 1739631123 and 1939422375 stop there")]
     public async Task Random_hands_on_the_new_pilots_road_log_no_error_and_leave_the_way_into_a_match()
     {
         var seed = Environment.GetEnvironmentVariable("QUORVAN_MONKEY_SEED") switch

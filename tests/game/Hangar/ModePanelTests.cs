@@ -152,6 +152,25 @@ public sealed class ModePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_collection_answered_after_the_panel_closed_keeps_the_new_incomes_and_logs_nothing()
+    {
+        var fresh = new List<GameModeIncome> { Income(1, TeamCooldown) };
+        _rig.Backend.Server.Reply(Collect, new GetGameModeIncomeResponse { Player = LoginBackend.PlayerWithGuestId(), GameModeIncomes = fresh });
+        var panel = OpenWith(5);
+        panel.ArizonaTmPanel!.GetCurrencyClick();
+        panel.ClosePanel();
+
+        _rig.Until(() => _rig.Game.Context.GameModeIncomes is { Count: 1 }, "the collection");
+        Seconds(1);
+        Assert.False(_log.Has(LogSeverity.Error, "could not start"));
+
+        // The next opening counts down from what the reply brought.
+        var reopened = OpenWith(5, [.. fresh]);
+        Seconds(1);
+        Assert.Equal("02:59:59", reopened.ArizonaTmPanel!.TimerText!.Text);
+    }
+
+    [Fact]
     public void A_tile_whose_mode_left_the_storage_gets_no_new_countdown()
     {
         _rig.Backend.Server.Reply(Collect, new GetGameModeIncomeResponse { Player = LoginBackend.PlayerWithGuestId() });

@@ -123,7 +123,10 @@ public class ChooseLevelItemScript : Component
                     _gameModeParametersId));
                 return;
             }
-            StartCountdown(record.IncomeCooldown);
+            // A reply that comes after the panel has closed leaves the countdown to the next opening, which starts
+            // it from the list this reply brought.
+            if (IsActiveAndEnabled)
+                StartCountdown(record.IncomeCooldown);
             _getCurrencyCallback?.Invoke();
         });
     }
