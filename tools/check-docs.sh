@@ -3,7 +3,8 @@
 # - a `path` in backticks that starts at the top of the tree must exist (a * matches as in the shell);
 # - a `File.cs` named without its folder must be somewhere in the tree;
 # - a `TypeName` or `Type.Member` must be a word of the sources or scripts;
-# - the layout in docs/architecture.md must name every folder under src/ and tests/.
+# - the layout in docs/architecture.md must name every folder under src/ and tests/, and its diagram every reference
+#   between the projects of src/.
 #   tools/check-docs.sh [FILE...]     default: README.md and docs/*.md
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -67,7 +68,29 @@ for folder in src/*/ tests/*/; do
   fi
 done
 
+# The diagram of references is the project files': each line is a chain "a, b  <-  c  <-  d" (c references a and b,
+# d references c), and together the lines hold every reference between the projects of src/, and no other.
+drawn=$(awk '/^## One-way references/ { section = 1 } section && /^```/ { if (inside) exit; inside = 1; next }
+  inside { n = split($0, groups, "<-"); for (i = 1; i < n; i++) { split(groups[i], to, ","); split(groups[i + 1], from, ",")
+    for (f in from) for (t in to) { a = from[f]; b = to[t]; gsub(/ /, "", a); gsub(/ /, "", b); print a " -> " b } } }' \
+  docs/architecture.md | sort -u)
+built=$(for project in src/*/*.csproj; do
+  from=$(basename "$(dirname "$project")")
+  grep -oE 'ProjectReference Include="\.\./[^/"]+/' "$project" | sed -E 's|.*"\.\./([^/]+)/|\1|' |
+    while read -r to; do echo "$from -> $to"; done
+done | sort -u)
+while IFS= read -r edge; do
+  [ -n "$edge" ] || continue
+  echo "docs/architecture.md: the references diagram lacks $edge"
+  missing=$((missing + 1))
+done < <(comm -13 <(echo "$drawn") <(echo "$built"))
+while IFS= read -r edge; do
+  [ -n "$edge" ] || continue
+  echo "docs/architecture.md: the references diagram draws $edge, which no project file holds"
+  missing=$((missing + 1))
+done < <(comm -23 <(echo "$drawn") <(echo "$built"))
+
 if [ "$missing" -gt 0 ]; then
-  echo "docs: $missing names or paths not found"
+  echo "docs: $missing things named that are not there"
   exit 1
 fi

@@ -9,14 +9,15 @@ namespace Quorvan.Journeys.Tests;
 
 /// <summary>
 /// A new pilot's first evening, played from an empty data folder with the real content against the local servers,
-/// clicking only what is drawn: the first start and its cinematics, the comic and its tutorial match, then the
-/// hangar's tutorial in the order it leads. Every step is read back from the backend's own record of the account.
+/// clicking only what is drawn: the first start and its cinematics, the comic and its tutorial match, the hangar's
+/// tutorial in the order it leads, then the bombing training, a box bought with the evening's coins, a plane evolved
+/// with its cards and a last match. Every step is read back from the backend's own record of the account.
 /// </summary>
 [Collection(Journeys.Name)]
 public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
 {
     [Fact]
-    public async Task A_new_pilot_goes_from_the_first_start_through_the_hangar_tutorial()
+    public async Task A_new_pilot_goes_from_the_first_start_through_the_hangar_tutorial_and_the_training_to_an_evolved_plane()
     {
         await using var servers = await JourneyServers.StartAsync(
             new Dictionary<string, IReadOnlyDictionary<string, JsonNode>>
@@ -25,12 +26,13 @@ public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
                 ["SinglePlay"] = ShortMatch(),
                 ["SinglePlayDeathMatch"] = new Dictionary<string, JsonNode>(ShortMatch())
                 {
-                    ["TotalMatchTime"] = 30,
+                    ["TotalMatchTime"] = 12,
                     ["MaxPlayers"] = 2,
                     ["MaxPlanesCount"] = 1,
                 },
             },
-            new RoomSettings { LobbyWaitSeconds = 1 });
+            new RoomSettings { LobbyWaitSeconds = 1 },
+            edits: new Dictionary<string, Action<JsonNode>> { ["boxes.json"] = SureCards });
         using var pilot = new Pilot(servers.RouterUrl, servers.ClientFolder("newcomer"));
         var evening = new Evening(pilot, servers, output);
 
@@ -45,9 +47,37 @@ public sealed class FirstEveningJourneyTests(ITestOutputHelper output)
         evening.Step("a second match, in the chosen mode, that loses a plane", evening.SecondMatch);
         evening.Step("the lost plane repaired", evening.Repair);
         evening.Step("a card installed", evening.InstallCard);
+        evening.Step("the bombing training completed", evening.BombTraining);
+        evening.Step("a box bought in the bank, opened and claimed", evening.BoughtBox);
+        evening.Step("a plane evolved with the box's cards", evening.Evolve);
+        evening.Step("a last match, after the evolve, that plays and pays", evening.LastMatch);
     }
 
-    /// <summary>The tutorial's and the sandbox's matches last two seconds, with a second of countdown.</summary>
+    /// <summary>
+    /// A small box, as the bank sells it, holds the ten cards that take model 2, the plane every new pilot starts
+    /// with, to its next level, so that the evening does not wait on the luck of a draw.
+    /// </summary>
+    static void SureCards(JsonNode boxes)
+    {
+        var small = boxes["Boxes"]!.AsArray().Single(b => (string?)b!["Type"] == "Small")!;
+        small["NumberOfDraws"] = 1;
+        small["Items"] = new JsonArray(new JsonObject
+        {
+            ["Id"] = 101,
+            ["ItemType"] = "PlaneCard",
+            ["ItemId"] = 2,
+            ["MinQuantity"] = 10,
+            ["MaxQuantity"] = 10,
+            ["DefinedQuantity"] = 10,
+            ["Percent"] = 100,
+            ["DoNotDrawAgain"] = true,
+        });
+    }
+
+    /// <summary>
+    /// The tutorial's and the sandbox's matches last two seconds, with a second of countdown; the deathmatch keeps
+    /// time for a dive into the ground and is over soon after.
+    /// </summary>
     static Dictionary<string, JsonNode> ShortMatch() => new()
     {
         ["CountdownTimerMaxValue"] = 1,

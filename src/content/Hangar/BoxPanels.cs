@@ -47,7 +47,7 @@ public static class BoxPanels
         var little = Ui.Group("LittlePanel", r => r.Anchor(Ui.Middle, new Vector2(0, -84), new Vector2(1240, 120)));
         node.WithChildren(cards, little);
 
-        var reroll = PanelParts.Button("RerollButton", out var rerollButton, PanelParts.BlueButton, Ui.Bottom,
+        var reroll = Ui.Button("RerollButton", out var rerollButton, PanelParts.BlueButton, Ui.Bottom,
             new Vector2(-160, 58), new Vector2(280, 84), () =>
             {
                 hangar.Mediator.UIClick?.Play();

@@ -71,7 +71,7 @@ public static class CollectionPanels
 
     static SceneNode Header(HangarBuild hangar, PlaneCollectionPanelScript panel)
     {
-        var back = PanelParts.Button("BackButton", out _, Ui.PanelSprite, Ui.TopLeft, new Vector2(14, -10), new Vector2(76, 56), () =>
+        var back = Ui.Button("BackButton", out _, Ui.PanelSprite, Ui.TopLeft, new Vector2(14, -10), new Vector2(76, 56), () =>
         {
             hangar.Mediator.UIClick?.Play();
             panel.ClosePanel();

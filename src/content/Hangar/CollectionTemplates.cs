@@ -31,7 +31,7 @@ static class CollectionTemplates
         var group = node.Add<PlanesGroupController>();
         var title = Ui.Label("PlanesGroupName", out group.PlanesGroupName, r => r.Anchor(Ui.TopLeft, Vector2.Zero, new Vector2(Width, 44)), 30,
             Palette.Gold, align: TextAlign.Left).Sized(Width, 44);
-        var info = PanelParts.Button("InfoButton", out _, Ui.PanelSprite, Ui.TopRight, Vector2.Zero, new Vector2(44, 44), group.InfoOnClick);
+        var info = Ui.Button("InfoButton", out _, Ui.PanelSprite, Ui.TopRight, Vector2.Zero, new Vector2(44, 44), group.InfoOnClick);
         info.With<LayoutItem>(l => l.Ignore = true);
         title.AddChild(info);
         var grid = new SceneNode("PlanesGroupContent").With<UiRect>(r => r.Anchor(Ui.Top, Vector2.Zero, new Vector2(Width, TileSize.Y)))

@@ -32,12 +32,12 @@ public static class RepairParts
     {
         var node = PanelParts.Sliced("RepairPanel", PanelParts.Pill, r => r.Anchor(Ui.Middle, StripPlace, StripSize), Palette.Ink.WithAlpha(0.9f));
         var strip = node.Add<RepairPanelScript>();
-        var price = PanelParts.Button("RepairButton", out _, PanelParts.BlueButton, new Vector2(1, 0.5f), new Vector2(-162, 0),
+        var price = Ui.Button("RepairButton", out _, PanelParts.BlueButton, new Vector2(1, 0.5f), new Vector2(-162, 0),
             new Vector2(132, 54), hangar.Controller.RepairClick);
         price.WithChildren(
             Ui.Label("PriceText", out strip.PriceText, r => r.Anchor(Ui.Middle, new Vector2(-18, 2), new Vector2(64, 40)), 30, Palette.Paper),
             Ui.Picture("CurrencyImage", out strip.CurrencyImage, "icons/coin-hc", Ui.Middle, new Vector2(32, 2), new Vector2(36, 36)));
-        var free = PanelParts.Button("FreeButton", out _, GreenButton, new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(150, 54),
+        var free = Ui.Button("FreeButton", out _, GreenButton, new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(150, 54),
             strip.FreeRepairClick);
         free.WithChildren(
             Ui.Picture("VideoIcon", "kit/video", new Vector2(0, 0.5f), new Vector2(8, 2), new Vector2(34, 34)),
@@ -71,19 +71,19 @@ public static class RepairParts
                 Palette.Gold));
         box.TextOnPanel.Wrap = true;
 
-        var repair = PanelParts.Button("RepairButton", out _, PanelParts.BlueButton, Ui.Bottom, new Vector2(-124, 26), new Vector2(220, 80),
+        var repair = Ui.Button("RepairButton", out _, PanelParts.BlueButton, Ui.Bottom, new Vector2(-124, 26), new Vector2(220, 80),
             message.RepairClick);
         repair.WithChildren(
             Ui.Label("CurrencyValue", out message.CurrencyValue, r => r.Anchor(Ui.Middle, new Vector2(-24, 3), new Vector2(100, 50)), 40,
                 Palette.Paper),
             Ui.Picture("CurrencyImage", out message.CurrencyImage, "icons/coin-hc", Ui.Middle, new Vector2(44, 3), new Vector2(48, 48)));
-        var watch = PanelParts.Button("WatchAd", out message.WatchAd, GreenButton, Ui.Bottom, new Vector2(124, 26), new Vector2(220, 80),
+        var watch = Ui.Button("WatchAd", out message.WatchAd, GreenButton, Ui.Bottom, new Vector2(124, 26), new Vector2(220, 80),
             message.FreeRepairClick);
         watch.WithChildren(
             Ui.Picture("VideoIcon", "kit/video", new Vector2(0, 0.5f), new Vector2(18, 3), new Vector2(48, 48)),
             Ui.Label("FreeText", out _, r => r.Anchor(Ui.Middle, new Vector2(26, 3), new Vector2(120, 44)), 32, Palette.Paper, "repair_free",
                 hangar.Localized));
-        var close = PanelParts.Button("CloseButton", out _, Ui.PanelSprite, Ui.TopRight, new Vector2(14, 14), new Vector2(60, 60), () =>
+        var close = Ui.Button("CloseButton", out _, Ui.PanelSprite, Ui.TopRight, new Vector2(14, 14), new Vector2(60, 60), () =>
         {
             hangar.Mediator.UIClick?.Play();
             box.Hide();

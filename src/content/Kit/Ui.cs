@@ -121,24 +121,34 @@ public static class Ui
         return node;
     }
 
-    /// <summary>The screen's one loud button, with its label.</summary>
-    public static SceneNode LoudButton(string name, out Button button, out UiText label, Vector2 anchor, Vector2 position,
-        Vector2 size, string key, ICollection<Localized> localized)
+    /// <summary>A button drawn with <paramref name="sprite"/>; <paramref name="onClick"/>, when given, hears its clicks.</summary>
+    public static SceneNode Button(string name, out Button button, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick = null)
     {
         Button? made = null;
         var node = new SceneNode(name)
             .With<UiRect>(r => r.Anchor(anchor, position, size))
             .With<UiImage>(i =>
             {
-                i.Sprite = LoudButtonSprite;
+                i.Sprite = sprite;
                 i.Kind = ImageKind.Sliced;
             });
         node.With<Button>(b =>
         {
             b.TargetGraphic = node.Get<UiImage>();
+            if (onClick is not null)
+                b.OnClick.AddListener(onClick);
             made = b;
         });
         button = made!;
+        return node;
+    }
+
+    /// <summary>The screen's one loud button, with its label.</summary>
+    public static SceneNode LoudButton(string name, out Button button, out UiText label, Vector2 anchor, Vector2 position,
+        Vector2 size, string key, ICollection<Localized>? localized)
+    {
+        var node = Button(name, out button, LoudButtonSprite, anchor, position, size);
         node.AddChild(Label(name + "Label", out label, r => r.Stretch(new Insets(12, 14, 12, 10)), size.Y * 0.42f,
             Palette.Paper, key, localized));
         return node;

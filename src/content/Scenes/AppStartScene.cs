@@ -22,11 +22,8 @@ public static class AppStartScene
     public static IEnumerable<SceneNode> Build()
     {
         var localized = new List<Localized>();
-        var mediatorNode = new SceneNode("AppStartMediator");
-        var mediator = mediatorNode.Add<AppStartMediator>();
-        var controllerNode = new SceneNode("AppStartController");
-        var controller = controllerNode.Add<AppStartController>();
-        controller.MediatorSceneNode = mediatorNode;
+        var (mediatorNode, mediator, controllerNode, controller) =
+            ScreenObjects.Make<AppStartMediator, AppStartController>("AppStartMediator", "AppStartController");
 
         var stars = new List<UiImage>();
         var starRow = Ui.Group("Stars", r => r.Anchor(Ui.Middle, new Vector2(0, 8), new Vector2(StarCount * 60, 52)));

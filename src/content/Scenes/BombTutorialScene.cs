@@ -37,12 +37,9 @@ public static class BombTutorialScene
     public static IEnumerable<SceneNode> Build()
     {
         var localized = new List<Localized>();
-        var mediatorNode = new SceneNode(PlaneComponent.MediatorObjectName);
-        var mediator = mediatorNode.Add<BombTutorialMediator>();
+        var (mediatorNode, mediator, controllerNode, controller) =
+            ScreenObjects.Make<BombTutorialMediator, BombTutorialController>(PlaneComponent.MediatorObjectName, "BombTutorialController");
         mediator.UsePlaneFactory = true;
-        var controllerNode = new SceneNode("BombTutorialController");
-        var controller = controllerNode.Add<BombTutorialController>();
-        controller.MediatorSceneNode = mediatorNode;
         controller.BombObstaclesToHit = 5;
         controller.BombOstaclesFrequencySec = 4;
         controller.BombObstaclesYDelta = 3;

@@ -45,14 +45,11 @@ public static class LobbyScreenScene
     public static IEnumerable<SceneNode> Build()
     {
         var localized = new List<Localized>();
-        var mediatorNode = new SceneNode("LobbyScreenMediator");
-        var mediator = mediatorNode.Add<LobbyScreenMediator>();
+        var (mediatorNode, mediator, controllerNode, controller) =
+            ScreenObjects.Make<LobbyScreenMediator, LobbyScreenController>("LobbyScreenMediator", "LobbyScreenController");
         mediator.UsePlaneFactory = false;
-        var controllerNode = new SceneNode("LobbyScreenController");
-        var controller = controllerNode.Add<LobbyScreenController>();
-        controller.MediatorSceneNode = mediatorNode;
 
-        var back = PanelParts.Button("BackButton", out _, Ui.PanelSprite, Ui.TopLeft, new Vector2(14, -10), new Vector2(76, 56), () =>
+        var back = Ui.Button("BackButton", out _, Ui.PanelSprite, Ui.TopLeft, new Vector2(14, -10), new Vector2(76, 56), () =>
         {
             mediator.UIClick?.Play();
             controller.OnBackClick();

@@ -15,11 +15,8 @@ public static class MainScreenScene
 {
     public static IEnumerable<SceneNode> Build()
     {
-        var mediatorNode = new SceneNode(HangarMediatorLookup.ObjectName);
-        var mediator = mediatorNode.Add<MainMenuMediator>();
-        var controllerNode = new SceneNode("MainMenuController");
-        var controller = controllerNode.Add<MainMenuController>();
-        controller.MediatorSceneNode = mediatorNode;
+        var (mediatorNode, mediator, controllerNode, controller) =
+            ScreenObjects.Make<MainMenuMediator, MainMenuController>(HangarMediatorLookup.ObjectName, "MainMenuController");
         mediator.Controller = controller;
 
         var hangar = new HangarBuild(mediator, controller);

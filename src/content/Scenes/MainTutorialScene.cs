@@ -28,11 +28,8 @@ public static class MainTutorialScene
     public static IEnumerable<SceneNode> Build()
     {
         var localized = new List<Localized>();
-        var mediatorNode = new SceneNode("MainTutorialMediator");
-        var mediator = mediatorNode.Add<MainTutorialMediator>();
-        var controllerNode = new SceneNode("MainTutorialController");
-        var controller = controllerNode.Add<MainTutorialController>();
-        controller.MediatorSceneNode = mediatorNode;
+        var (mediatorNode, mediator, controllerNode, controller) =
+            ScreenObjects.Make<MainTutorialMediator, MainTutorialController>("MainTutorialMediator", "MainTutorialController");
 
         // The comic stands over an empty level of its own, where the flight training would fly.
         var camera = new SceneNode(GamePlayScreenMediator.MainCameraName)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Kestrum.Context;
 using Ondrel.Messages.ZQ.Entity;
+using Quorvan.Content.Kit;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
 using Quorvan.Engine.Widgets;
@@ -126,18 +127,12 @@ public sealed class AdvertPlayer : Component
         _count = count.Get<UiText>();
         canvas.AddChild(count);
 
-        var close = new SceneNode("CloseButton")
-            .With<UiRect>(r => r.Anchor(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(280, 88)))
-            .With<UiImage>(i =>
-            {
-                i.Sprite = new Sprite("kit/button-loud", 96, 96, Insets.All(30));
-                i.Kind = ImageKind.Sliced;
-            });
-        close.With<Button>(b => b.TargetGraphic = close.Get<UiImage>());
-        close.AddChild(Label("CloseLabel", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(240, 60), 34,
-            Text("Close", "Закрыть"), Color.FromHex("#fff8ec")));
-        _close = close.Get<Button>();
-        _close!.OnClick.AddListener(Close);
+        // The advert's words are its own, so the label takes its text directly rather than by a key.
+        var close = Ui.LoudButton("CloseButton", out var closeButton, out var closeLabel, new Vector2(0.5f, 0), new Vector2(0, 40),
+            new Vector2(280, 88), "", null);
+        closeLabel.Text = Text("Close", "Закрыть");
+        _close = closeButton;
+        _close.OnClick.AddListener(Close);
         canvas.AddChild(close);
         canvas.SetParent(Node);
         return canvas;

@@ -104,6 +104,20 @@ public sealed class BombTrainingTests : IDisposable
     }
 
     [Fact]
+    public async Task The_training_closes_cleanly_after_its_plane_is_gone()
+    {
+        var (server, rig) = await LoggedIn(_folder);
+        await using var _ = server;
+        using var __ = rig;
+        var training = Open(rig);
+
+        rig.World.DestroyImmediate(training.MyPlane!.Node);
+        rig.World.Scenes.Load("AppStart");
+        rig.Host.Frames(3);
+        Assert.False(training.IsAlive);
+    }
+
+    [Fact]
     public async Task A_pilot_who_has_trained_gets_the_start_panel_without_the_intro()
     {
         var (server, rig) = await LoggedIn(_folder);
@@ -114,6 +128,24 @@ public sealed class BombTrainingTests : IDisposable
 
         rig.Until(() => rig.World.Find("BombTutorialPanel") is not null, "the start panel", seconds: 5);
         Assert.Null(rig.World.Find("NpcTalkingArea"));
+    }
+
+    [Fact]
+    public async Task The_training_closes_cleanly_when_its_plane_has_gone_first()
+    {
+        var (server, rig) = await LoggedIn(_folder);
+        await using var _ = server;
+        using var __ = rig;
+        rig.World.Scenes.Register("Elsewhere", () => [new SceneNode("Nothing")]);
+        var training = Open(rig);
+        // A pooled plane leaves with its pool, which the scene may close before the training's controller.
+        rig.World.Destroy(training.MyPlane!.Node);
+        rig.Host.Frame();
+
+        rig.World.Scenes.Load("Elsewhere");
+        rig.Host.Frame();
+
+        Assert.Empty(rig.World.Log.Errors);
     }
 
     [Theory]

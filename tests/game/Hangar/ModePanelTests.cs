@@ -132,8 +132,11 @@ public sealed class ModePanelTests : IDisposable
         var collected = 0;
         tile.UpdatePanel(_rig.Mediator, GameMode.TeamPlay, 3, 3, 0, "", "desert", false, true, 1, () => collected++, null);
 
+        // A second tap before the reply collects nothing more.
+        tile.GetCurrencyClick();
         tile.GetCurrencyClick();
         _rig.Until(() => collected == 1, "the collection");
+        Assert.Single(_rig.Backend.Server.Routes, r => r == Collect);
         Assert.Equal(1, _rig.Backend.Server.Request<GetGameModeIncomeRequest>(Collect).GameParametersId);
         Assert.Equal([1, 2], _rig.Game.Context.GameModeIncomes!.Select(i => i.GameParametersId));
         Assert.False(tile.GetCurrencyPanel!.ActiveSelf);

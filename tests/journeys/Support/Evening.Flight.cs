@@ -50,4 +50,21 @@ internal sealed partial class Evening
         Assert.Equal(before.Battles + 1, after.Battles);
         Assert.Contains(after.Planes, p => p.RepairSecondsRemaining > 0);
     }
+
+    /// <summary>
+    /// The last match of the evening, after the evolve: from the hangar's play button through the squad, flown
+    /// across to the end of the round, and paid.
+    /// </summary>
+    public void LastMatch()
+    {
+        var before = Account;
+        Tap("PlayButton");
+        pilot.Until(() => IsOpen(MyPanelType.SquadPanel), "the squad panel", 5);
+        FlySquad();
+        pilot.LogIn();
+        Assert.Equal(SceneController.MainScreenScene, pilot.ActiveScene);
+        var after = Account;
+        Assert.Equal(before.Battles + 1, after.Battles);
+        Assert.True(after.SC > before.SC, $"the match paid no money: {before.SC} before, {after.SC} after");
+    }
 }

@@ -24,8 +24,7 @@ internal sealed partial class Evening
         var after = Account;
         Assert.True(after.Experience > before.Experience || after.SC > before.SC || after.Level > before.Level,
             "the goal's gift did not reach the account");
-        pilot.Until(() => Hangar.PanelController!.Panels.All(p => p.Type == MyPanelType.MainPanel || !p.IsOpen) || TryBack(),
-            "the home view after the goals", 5);
+        BackHome("the home view after the goals");
     }
 
     public void ModeChoice()
@@ -42,6 +41,10 @@ internal sealed partial class Evening
         pilot.Until(() => IsOpen(MyPanelType.SquadPanel), "the squad panel after the mode", 5);
         Assert.Equal(GameMode.SinglePlayDeathMatch, pilot.Context.GameMode);
     }
+
+    /// <summary>Leaves the panels shown over the home view by their back buttons, as a player does.</summary>
+    void BackHome(string what) =>
+        pilot.Until(() => Hangar.PanelController!.Panels.All(p => p.Type == MyPanelType.MainPanel || !p.IsOpen) || TryBack(), what, 5);
 
     /// <summary>Presses the shown panel's back button, as a player leaving it does; false when none is shown.</summary>
     bool TryBack()

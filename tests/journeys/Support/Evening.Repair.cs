@@ -8,16 +8,7 @@ internal sealed partial class Evening
     public void Repair()
     {
         var lost = Account.Planes.First(p => p.RepairSecondsRemaining > 0);
-        // The carousel is turned to the lost plane with its arrows, as a player looks for it.
-        pilot.Until(() =>
-        {
-            if (HangarController.CurrentPlane?.Id == lost.Id)
-                return true;
-            TapAwayPopups();
-            if (pilot.CanClick("NextPlaneButton"))
-                pilot.Click("NextPlaneButton");
-            return false;
-        }, "the lost plane on the carousel", 10);
+        TurnCarouselTo(lost.Id, "the lost plane");
 
         // The repair strip's lesson is tapped away, which completes its step, then the strip's price is paid.
         pilot.Until(() => Popup.IsShown && Popup.TutorialText?.Text == Hangar.Localize("hangartutorial_repair")
@@ -31,4 +22,15 @@ internal sealed partial class Evening
         var after = Account;
         Assert.True(after.HC < before.HC || after.SC < before.SC, "the repair cost nothing");
     }
+
+    /// <summary>Turns the carousel with its arrows until it shows that plane, as a player looks for it.</summary>
+    void TurnCarouselTo(int playerPlaneId, string what) => pilot.Until(() =>
+    {
+        if (HangarController.CurrentPlane?.Id == playerPlaneId)
+            return true;
+        TapAwayPopups();
+        if (pilot.CanClick("NextPlaneButton"))
+            pilot.Click("NextPlaneButton");
+        return false;
+    }, what + " on the carousel", 10);
 }

@@ -18,6 +18,7 @@ internal sealed partial class Evening(Pilot pilot, JourneyServers servers, ITest
 
     public void Step(string name, Action play)
     {
+        var started = DateTime.UtcNow;
         try
         {
             play();
@@ -27,7 +28,7 @@ internal sealed partial class Evening(Pilot pilot, JourneyServers servers, ITest
             throw new StepFailedException($"step \"{name}\" failed after {string.Join(", ", _passed.Select(p => '"' + p + '"'))}: {e.Message}", e);
         }
         _passed.Add(name);
-        output.WriteLine("passed: " + name);
+        output.WriteLine($"passed: {name} ({(DateTime.UtcNow - started).TotalSeconds:0.0} s)");
     }
 
     /// <summary>The account as the backend holds it now.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrum.Context;
 using Kestrum.Controllers;
 using Kestrum.Levels;
+using Kestrum.Mediators;
 using Kestrum.Purchasing;
 using Kestrum.Services;
 using Ondrel.Messages.ZQ.Entity;
@@ -89,8 +90,14 @@ public sealed class Pilot : IDisposable
 
     public GamePlayScreenControllerBase? Battle => World.FindFirst<GamePlayScreenControllerBase>();
 
-    /// <summary>The own plane in the air, or none.</summary>
-    public PlaneController? Me => Battle?.GetMe() is { Node.IsAlive: true } me ? me : null;
+    /// <summary>The bombing training, while it is open.</summary>
+    public BombTutorialController? Training => World.FindFirst<BombTutorialController>();
+
+    /// <summary>The own plane in the air, in a match or in the training, or none.</summary>
+    public PlaneController? Me => (Battle?.GetMe() ?? Training?.MyPlane) is { Node.IsAlive: true } me ? me : null;
+
+    /// <summary>The stick and buttons under the pilot's hands: the match's or the training's.</summary>
+    GamePlayScreenMediator? Controls => Battle?.Mediator ?? World.FindFirst<BombTutorialMediator>();
 
     /// <summary>Launches the chosen plane whenever the spawn screen shows, as a player clicking at once would.</summary>
     public bool AutoLaunch { get; set; }
@@ -225,7 +232,7 @@ public sealed class Pilot : IDisposable
             Host.Input.PointerPosition = press + (unit * _stickTravel);
             return;
         }
-        if (Battle?.Mediator?.Joystick is not { } stick || stick.JoystickOut is not { } stickBase)
+        if (Controls?.Joystick is not { } stick || stick.JoystickOut is not { } stickBase)
             return;
         Vector2 point;
         try

@@ -25,14 +25,10 @@ public static class ControlLayerScene
     public static IEnumerable<SceneNode> Build(bool deathmatch)
     {
         var localized = new List<Localized>();
-        var mediatorNode = new SceneNode(PlaneComponent.MediatorObjectName);
-        var mediator = mediatorNode.Add<GamePlayScreenMediator>();
+        var (mediatorNode, mediator, controllerNode, controller) = ScreenObjects.Make<GamePlayScreenMediator, GamePlayScreenControllerBase>(
+            PlaneComponent.MediatorObjectName, deathmatch ? "DeathmatchController" : "TeamMatchController",
+            node => deathmatch ? node.Add<DeathmatchController>() : node.Add<TeamMatchController>());
         mediator.UsePlaneFactory = true;
-        var controllerNode = new SceneNode(deathmatch ? "DeathmatchController" : "TeamMatchController");
-        GamePlayScreenControllerBase controller = deathmatch
-            ? controllerNode.Add<DeathmatchController>()
-            : controllerNode.Add<TeamMatchController>();
-        controller.MediatorSceneNode = mediatorNode;
         mediator.Controller = controller;
         controllerNode.With<SpectatorOpener>(s => s.Controller = controller);
 

@@ -39,28 +39,6 @@ static class PanelParts
         string key = "", ICollection<Localized>? localized = null, TextAlign align = TextAlign.Center) =>
         Ui.Label(name, out text, place, size, color, key, localized, align: align);
 
-    /// <summary>A button drawn with <paramref name="sprite"/>, with a click bound to <paramref name="onClick"/>.</summary>
-    public static SceneNode Button(string name, out Button button, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick)
-    {
-        Button? made = null;
-        var node = new SceneNode(name)
-            .With<UiRect>(r => r.Anchor(anchor, position, size))
-            .With<UiImage>(i =>
-            {
-                i.Sprite = sprite;
-                i.Kind = ImageKind.Sliced;
-            });
-        node.With<Button>(b =>
-        {
-            b.TargetGraphic = node.Get<UiImage>();
-            b.OnClick.AddListener(onClick);
-            made = b;
-        });
-        button = made!;
-        return node;
-    }
-
     /// <summary>Sizes a node for the row or column layout it sits in.</summary>
     public static SceneNode Sized(this SceneNode node, float width, float height) =>
         node.With<LayoutItem>(l =>

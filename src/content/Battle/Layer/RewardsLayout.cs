@@ -43,7 +43,7 @@ public static class RewardsLayout
             Palette.Muted, "no_rewards", localized));
         none.Node.SetActive(false);
 
-        var doubling = PanelParts.Button("Getx2Button", out _, PanelParts.BlueButton, Ui.Bottom, new Vector2(-140, 66),
+        var doubling = Ui.Button("Getx2Button", out _, PanelParts.BlueButton, Ui.Bottom, new Vector2(-140, 66),
             new Vector2(240, 88), () =>
             {
                 mediator.UIClick?.Play();

@@ -102,8 +102,13 @@ public class ChooseLevelItemScript : Component
     {
         MyLogger.Log("Get currency");
         var peer = _mediator?.NetworkManager ?? throw new InvalidOperationException("NetworkManager component was not found on GO");
+        // A second tap before the reply would collect an income that the first one has collected already.
+        if (_collecting)
+            return;
+        _collecting = true;
         peer.SendRequest<GetGameModeIncomeResponse>(new GetGameModeIncomeRequest(_gameModeParametersId), response =>
         {
+            _collecting = false;
             if (!response.Success)
             {
                 MyLogger.LogError("GetGameModeIncomeResponse error: " + response.Message);
@@ -122,6 +127,8 @@ public class ChooseLevelItemScript : Component
             _getCurrencyCallback?.Invoke();
         });
     }
+
+    bool _collecting;
 
     /// <summary>Ends every countdown of this tile.</summary>
     public void StopTimer() => StopRoutine(TimerRoutine);
