@@ -14,8 +14,8 @@ namespace Quorvan.Bench;
 [MemoryDiagnoser]
 public class EngineStepBench
 {
-    private ManualClock clock = null!;
-    private EngineHost host = null!;
+    private ManualClock _clock = null!;
+    private EngineHost _host = null!;
 
     [Params(1000)]
     public int Nodes { get; set; }
@@ -23,10 +23,10 @@ public class EngineStepBench
     [GlobalSetup]
     public void Setup()
     {
-        clock = new ManualClock();
-        var world = new World(clock);
+        _clock = new ManualClock();
+        var world = new World(_clock);
         world.Log.ForwardToSink = false;
-        host = new EngineHost(world);
+        _host = new EngineHost(world);
         var count = Nodes;
         world.Scenes.Register("Bench", () => Enumerable.Range(0, count).Select(Build).ToList());
         world.Scenes.Load("Bench");
@@ -55,8 +55,8 @@ public class EngineStepBench
 
     private void Step()
     {
-        clock.Advance(TimeSpan.FromMilliseconds(20));
-        host.Tick();
+        _clock.Advance(TimeSpan.FromMilliseconds(20));
+        _host.Tick();
     }
 
     private sealed class Drifter : Component
@@ -87,12 +87,12 @@ public class EngineStepBench
 
     private sealed class ManualClock : TimeProvider
     {
-        private long ticks;
+        private long _ticks;
 
         public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-        public override long GetTimestamp() => ticks;
+        public override long GetTimestamp() => _ticks;
 
-        public void Advance(TimeSpan by) => ticks += by.Ticks;
+        public void Advance(TimeSpan by) => _ticks += by.Ticks;
     }
 }

@@ -15,7 +15,7 @@ sealed class AbilityFingers : Component
 
     [NotCopied] public GamePlayScreenControllerBase? Controller;
 
-    readonly HashSet<PlaneController> held = [];
+    readonly HashSet<PlaneController> _held = [];
 
     protected override void Update()
     {
@@ -29,9 +29,9 @@ sealed class AbilityFingers : Component
                 continue;
             var phase = (Time.Time + (plane.PlayerUniqueIndex * 0.7f)) % Period;
             var down = phase < Period / 2;
-            if (down && held.Add(plane))
+            if (down && _held.Add(plane))
                 plane.StartAbility(false);
-            else if (!down && held.Remove(plane))
+            else if (!down && _held.Remove(plane))
                 plane.StopAbility();
         }
     }
@@ -42,14 +42,14 @@ sealed class AbilityFingers : Component
         var t = Time.Time;
         plane.SteerPlane(new System.Numerics.Vector3(MathF.Cos(t * 0.6f), MathF.Sin(t * 0.6f) * 0.6f, 0), 1);
         var firing = t % 2 < 1.2f;
-        if (firing && !gunDown)
+        if (firing && !_gunDown)
             plane.StartFire(false);
-        else if (!firing && gunDown)
+        else if (!firing && _gunDown)
             plane.StopFire();
-        gunDown = firing;
+        _gunDown = firing;
     }
 
-    bool gunDown;
+    bool _gunDown;
 
     /// <summary>The brain fires these itself when it sees a target.</summary>
     static bool BrainUsesIt(AbilityType type) => type is AbilityType.Ram or AbilityType.Rocket or AbilityType.Cloud;

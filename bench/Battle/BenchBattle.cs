@@ -41,7 +41,7 @@ sealed class BenchBattle : IDisposable
     static readonly EngineConsoleLogger Logger = new(LogLevel.Error);
     static readonly SerializerFactory Serializers = new(Logger);
 
-    readonly EngineClientPeer peer;
+    readonly EngineClientPeer _peer;
 
     /// <summary>
     /// Builds the battle with one bot per plane id of <paramref name="models"/>, alternating sides, and lets them
@@ -104,10 +104,10 @@ sealed class BenchBattle : IDisposable
 
         var node = World.Add(SharedObjects.NetworkManager("", new Quorvan.Net.Settings.GameSettings()));
         World.KeepAcrossLoads(node);
-        peer = node.Get<EngineClientPeer>()!;
-        peer.StorageContainer = new HeldStorage(Shipped.Value);
-        peer.ClientPeerFactory = DroppingClient;
-        peer.Initialize(Logger, new TaskSchedulerFactory(Logger, Clock), Serializers);
+        _peer = node.Get<EngineClientPeer>()!;
+        _peer.StorageContainer = new HeldStorage(Shipped.Value);
+        _peer.ClientPeerFactory = DroppingClient;
+        _peer.Initialize(Logger, new TaskSchedulerFactory(Logger, Clock), Serializers);
         EnterRoom();
 
         World.Scenes.Load(Map);
@@ -178,14 +178,14 @@ sealed class BenchBattle : IDisposable
     {
         var packet = new PacketInfo(EngineClientPeer.MaxPacketSize);
         packet.Add(message.Serialize(Serializers), message.IsReliable, message.IsOrdered);
-        peer.ClientPeer!.ClientOnPackageReceived(packet);
+        _peer.ClientPeer!.ClientOnPackageReceived(packet);
     }
 
     /// <summary>Walks the facade through the matchmaker into the room, so the planes' reports go out.</summary>
     void EnterRoom()
     {
-        peer.MatchMakerConfig = new MatchMakerConfiguration { Address = "127.0.0.1", Port = 5055, BackendId = 1 };
-        peer.JoinGame((_, _) => { }, null, []);
+        _peer.MatchMakerConfig = new MatchMakerConfiguration { Address = "127.0.0.1", Port = 5055, BackendId = 1 };
+        _peer.JoinGame((_, _) => { }, null, []);
         Receive(new ConnectedEvent());
         Receive(new AuthorizationResponse());
         Receive(new EnterMatchMakingResponse());
@@ -196,9 +196,9 @@ sealed class BenchBattle : IDisposable
         Receive(new ConnectedEvent());
         Receive(new AuthorizationResponse());
         Receive(new JoinRoomResponse());
-        for (var i = 0; i < 40 && !peer.IsConnectedToRoom; i++)
+        for (var i = 0; i < 40 && !_peer.IsConnectedToRoom; i++)
             Clock.Advance(TimeSpan.FromMilliseconds(1));
-        if (!peer.IsConnectedToRoom)
+        if (!_peer.IsConnectedToRoom)
             throw new InvalidOperationException("The facade did not reach the room");
     }
 

@@ -25,7 +25,7 @@ sealed class BenchHangar : IDisposable
     public static readonly TimeSpan FrameStep = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
     static readonly EngineConsoleLogger Logger = new(LogLevel.Error);
 
-    readonly EngineHost host;
+    readonly EngineHost _host;
 
     public BenchHangar(Action<World>? prepare = null)
     {
@@ -34,7 +34,7 @@ sealed class BenchHangar : IDisposable
         World = new World(Clock, platform: platform);
         World.Log.ForwardToSink = false;
         World.Current = World;
-        host = new EngineHost(World);
+        _host = new EngineHost(World);
         GameContext.Replace(platform);
         prepare?.Invoke(World);
         var storage = ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory).Storage;
@@ -60,7 +60,7 @@ sealed class BenchHangar : IDisposable
     {
         Clock.Advance(FrameStep);
         World.Current = World;
-        host.Tick();
+        _host.Tick();
     }
 
     /// <summary>A pilot past the hangar's tutorial with three first-level planes, the last one still locked.</summary>

@@ -9,26 +9,26 @@ namespace Quorvan.Bench.Window;
 /// </summary>
 sealed class ReferenceFrame : IDisposable
 {
-    readonly Texture2D far;
-    readonly Texture2D clouds;
-    readonly int width;
-    readonly int height;
+    readonly Texture2D _far;
+    readonly Texture2D _clouds;
+    readonly int _width;
+    readonly int _height;
 
     public ReferenceFrame(Typefaces typefaces, int width, int height)
     {
-        this.width = width;
-        this.height = height;
+        this._width = width;
+        this._height = height;
         var raster = new SvgRaster(typefaces);
-        far = Upload(raster.Draw(Path.Combine(Pictures.DefaultFolder, "scenery", "mesas-far.svg"), width, height));
-        clouds = Upload(raster.Draw(Path.Combine(Pictures.DefaultFolder, "scenery", "clouds.svg"), width, height));
+        _far = Upload(raster.Draw(Path.Combine(Pictures.DefaultFolder, "scenery", "mesas-far.svg"), width, height));
+        _clouds = Upload(raster.Draw(Path.Combine(Pictures.DefaultFolder, "scenery", "clouds.svg"), width, height));
     }
 
     public void Draw()
     {
-        var full = new Rectangle(0, 0, width, height);
+        var full = new Rectangle(0, 0, _width, _height);
         Raylib.ClearBackground(Color.SkyBlue);
-        Raylib.DrawTexturePro(far, new Rectangle(0, 0, far.Width, far.Height), full, default, 0, Color.White);
-        Raylib.DrawTexturePro(clouds, new Rectangle(0, 0, clouds.Width, clouds.Height), full, default, 0, Color.White);
+        Raylib.DrawTexturePro(_far, new Rectangle(0, 0, _far.Width, _far.Height), full, default, 0, Color.White);
+        Raylib.DrawTexturePro(_clouds, new Rectangle(0, 0, _clouds.Width, _clouds.Height), full, default, 0, Color.White);
     }
 
     static unsafe Texture2D Upload(RasterPicture picture)
@@ -42,7 +42,7 @@ sealed class ReferenceFrame : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadTexture(far);
-        Raylib.UnloadTexture(clouds);
+        Raylib.UnloadTexture(_far);
+        Raylib.UnloadTexture(_clouds);
     }
 }

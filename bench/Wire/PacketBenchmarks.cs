@@ -18,9 +18,9 @@ public class PacketBenchmarks
 {
     const int MaxPacketSize = 300;
 
-    OndrelClientPeer client = null!;
-    PacketInfo packet = null!;
-    int handled;
+    OndrelClientPeer _client = null!;
+    PacketInfo _packet = null!;
+    int _handled;
 
     /// <summary>How many messages the benchmark's packet holds, and its length.</summary>
     public static (int Messages, int Bytes) PacketShape()
@@ -33,26 +33,26 @@ public class PacketBenchmarks
     public void Setup()
     {
         var logger = QuietLogger.Instance;
-        client = new OndrelClientPeer(logger, new TaskSchedulerFactory(logger), 10, new SerializerFactory(logger),
+        _client = new OndrelClientPeer(logger, new TaskSchedulerFactory(logger), 10, new SerializerFactory(logger),
             requestSender: null, startOtherThreadMessageProcessing: false, MaxPacketSize, sendTickMs: 50, connectionKey: "bench");
         foreach (var code in new[] { RoomEventCodes.PlaneData, RoomEventCodes.Damage, RoomEventCodes.RoundTimer })
-            client.RegisterOperationHandler(code, _ => handled++, callOnce: false);
-        packet = BuildPacket();
-        handled = 0;
-        client.ClientOnPackageReceived(packet);
-        if (handled != packet.PacketsNumber || logger.Errors != 0)
-            throw new InvalidOperationException($"{handled} of {packet.PacketsNumber} messages reached their handlers");
+            _client.RegisterOperationHandler(code, _ => _handled++, callOnce: false);
+        _packet = BuildPacket();
+        _handled = 0;
+        _client.ClientOnPackageReceived(_packet);
+        if (_handled != _packet.PacketsNumber || logger.Errors != 0)
+            throw new InvalidOperationException($"{_handled} of {_packet.PacketsNumber} messages reached their handlers");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => client.Dispose();
+    public void Cleanup() => _client.Dispose();
 
     [Benchmark]
     public int PacketSplitAndDispatch()
     {
-        handled = 0;
-        client.ClientOnPackageReceived(packet);
-        return handled;
+        _handled = 0;
+        _client.ClientOnPackageReceived(_packet);
+        return _handled;
     }
 
     /// <summary>A room's tick as a client receives it: plane reports of several players, a hit and the round timer.</summary>

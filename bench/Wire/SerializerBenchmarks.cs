@@ -13,31 +13,31 @@ namespace Quorvan.Bench.Wire;
 [MemoryDiagnoser]
 public class SerializerBenchmarks
 {
-    readonly ISerializerFactory factory = new SerializerFactory(QuietLogger.Instance);
-    PlaneDataEvent planeData = null!;
-    DamageEvent damage = null!;
+    readonly ISerializerFactory _factory = new SerializerFactory(QuietLogger.Instance);
+    PlaneDataEvent _planeData = null!;
+    DamageEvent _damage = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        planeData = SampleMessages.PlaneData();
-        damage = SampleMessages.Damage();
-        SameBytes("plane data", planeData.Serialize(factory), BinaryWriterForms.Write(planeData));
-        SameBytes("damage", damage.Serialize(factory), BinaryWriterForms.Write(damage));
+        _planeData = SampleMessages.PlaneData();
+        _damage = SampleMessages.Damage();
+        SameBytes("plane data", _planeData.Serialize(_factory), BinaryWriterForms.Write(_planeData));
+        SameBytes("damage", _damage.Serialize(_factory), BinaryWriterForms.Write(_damage));
     }
 
     [Benchmark]
     public PlaneDataEvent PlaneDataSerializer() =>
-        MessageBase.DeserializeAs<PlaneDataEvent>(factory, planeData.Serialize(factory));
+        MessageBase.DeserializeAs<PlaneDataEvent>(_factory, _planeData.Serialize(_factory));
 
     [Benchmark]
-    public PlaneDataEvent PlaneDataBinaryWriter() => BinaryWriterForms.ReadPlaneData(BinaryWriterForms.Write(planeData));
+    public PlaneDataEvent PlaneDataBinaryWriter() => BinaryWriterForms.ReadPlaneData(BinaryWriterForms.Write(_planeData));
 
     [Benchmark]
-    public DamageEvent DamageSerializer() => MessageBase.DeserializeAs<DamageEvent>(factory, damage.Serialize(factory));
+    public DamageEvent DamageSerializer() => MessageBase.DeserializeAs<DamageEvent>(_factory, _damage.Serialize(_factory));
 
     [Benchmark]
-    public DamageEvent DamageBinaryWriter() => BinaryWriterForms.ReadDamage(BinaryWriterForms.Write(damage));
+    public DamageEvent DamageBinaryWriter() => BinaryWriterForms.ReadDamage(BinaryWriterForms.Write(_damage));
 
     static void SameBytes(string what, byte[] ours, byte[] theirs)
     {

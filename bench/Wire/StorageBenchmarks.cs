@@ -9,9 +9,9 @@ namespace Quorvan.Bench.Wire;
 [MemoryDiagnoser]
 public class StorageBenchmarks
 {
-    readonly ISerializerFactory factory = new SerializerFactory(QuietLogger.Instance);
-    DataStorage storage = null!;
-    byte[] payload = null!;
+    readonly ISerializerFactory _factory = new SerializerFactory(QuietLogger.Instance);
+    DataStorage _storage = null!;
+    byte[] _payload = null!;
 
     /// <summary>Size of the payload the figures are taken over.</summary>
     public static int PayloadBytes() =>
@@ -20,16 +20,16 @@ public class StorageBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        storage = BenchStorage.Build();
-        payload = storage.Serialize(factory);
-        var again = EntityBase.DeserializeAs<DataStorage>(factory, payload).Serialize(factory);
-        if (!again.AsSpan().SequenceEqual(payload))
+        _storage = BenchStorage.Build();
+        _payload = _storage.Serialize(_factory);
+        var again = EntityBase.DeserializeAs<DataStorage>(_factory, _payload).Serialize(_factory);
+        if (!again.AsSpan().SequenceEqual(_payload))
             throw new InvalidOperationException("The storage does not read back to the bytes it was written as");
     }
 
     [Benchmark]
-    public byte[] StorageWrite() => storage.Serialize(factory);
+    public byte[] StorageWrite() => _storage.Serialize(_factory);
 
     [Benchmark]
-    public DataStorage StorageRead() => EntityBase.DeserializeAs<DataStorage>(factory, payload);
+    public DataStorage StorageRead() => EntityBase.DeserializeAs<DataStorage>(_factory, _payload);
 }

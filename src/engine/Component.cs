@@ -13,49 +13,49 @@ namespace Quorvan.Engine;
 public abstract class Component
 {
     [NotCopied]
-    private bool enabled = true;
+    private bool _enabled = true;
 
     [NotCopied]
-    internal ComponentState State;
+    internal ComponentState _state;
 
     [NotCopied]
-    internal List<Routine>? Routines;
+    internal List<Routine>? _routines;
 
     [NotCopied]
-    private SceneNode? node;
+    private SceneNode? _node;
 
     /// <summary>The node this component is on; set once when it is added.</summary>
-    public SceneNode Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not on a node");
+    public SceneNode Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not on a node");
 
     public Transform Transform => Node.Transform;
 
     /// <summary>The world of the node; a template's components have none.</summary>
-    public World World => node?.World ?? throw new InvalidOperationException($"{GetType().Name} is not in a world");
+    public World World => _node?.World ?? throw new InvalidOperationException($"{GetType().Name} is not in a world");
 
     public EngineTime Time => World.Time;
 
     public string Name => Node.Name;
 
     /// <summary>False once this component or its node is destroyed.</summary>
-    public bool IsAlive => (State & (ComponentState.Destroyed | ComponentState.DestroyPending)) == 0 && node is { IsAlive: true };
+    public bool IsAlive => (_state & (ComponentState.Destroyed | ComponentState.DestroyPending)) == 0 && _node is { IsAlive: true };
 
     public bool Enabled
     {
-        get => enabled;
+        get => _enabled;
         set
         {
-            if (enabled == value)
+            if (_enabled == value)
             {
                 return;
             }
-            enabled = value;
-            node?.World?.EnabledChanged(this);
+            _enabled = value;
+            _node?.World?.EnabledChanged(this);
         }
     }
 
     /// <summary>Enabled, alive, awake and on a node that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled =>
-        enabled && Has(ComponentState.Awake) && IsAlive && node is { ActiveInHierarchy: true };
+        _enabled && Has(ComponentState.Awake) && IsAlive && _node is { ActiveInHierarchy: true };
 
     public T? Get<T>()
         where T : class => Node.Get<T>();
@@ -90,22 +90,22 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator body) => StartRoutine(body.GetType().Name, body);
 
     /// <summary>Ends every routine of that name on this component.</summary>
-    public void StopRoutine(string name) => node?.World?.Routines.Stop(this, name);
+    public void StopRoutine(string name) => _node?.World?.Routines.Stop(this, name);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => node?.World?.Routines.StopAll(this);
+    public void StopAllRoutines() => _node?.World?.Routines.StopAll(this);
 
-    internal void Bind(SceneNode owner) => node = owner;
+    internal void Bind(SceneNode owner) => _node = owner;
 
-    internal SceneNode? NodeOrNull => node;
+    internal SceneNode? NodeOrNull => _node;
 
     /// <summary>A test of one state bit that never boxes, as the enum's own test can before the code is optimised.</summary>
-    internal bool Has(ComponentState flag) => (State & flag) != 0;
+    internal bool Has(ComponentState flag) => (_state & flag) != 0;
 
-    internal void SetEnabledSilently(bool value) => enabled = value;
+    internal void SetEnabledSilently(bool value) => _enabled = value;
 
-    public override string ToString() => node is null ? GetType().Name : $"{GetType().Name} on {node.Path}";
+    public override string ToString() => _node is null ? GetType().Name : $"{GetType().Name} on {_node.Path}";
 }
 
 [Flags]

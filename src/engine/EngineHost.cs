@@ -7,13 +7,13 @@ namespace Quorvan.Engine;
 /// </summary>
 public sealed class EngineHost
 {
-    private long lastStamp;
-    private bool quitNotified;
+    private long _lastStamp;
+    private bool _quitNotified;
 
     public EngineHost(World world)
     {
         World = world;
-        lastStamp = world.TimeProvider.GetTimestamp();
+        _lastStamp = world.TimeProvider.GetTimestamp();
     }
 
     public EngineHost(TimeProvider timeProvider)
@@ -24,18 +24,18 @@ public sealed class EngineHost
     public bool Paused { get; private set; }
 
     /// <summary>True once a quit was asked for and the quit callbacks have run.</summary>
-    public bool Finished => quitNotified;
+    public bool Finished => _quitNotified;
 
     /// <summary>Runs one frame for the real time since the previous tick; returns false once the game has quit.</summary>
     public bool Tick()
     {
-        if (quitNotified)
+        if (_quitNotified)
         {
             return false;
         }
         var now = World.TimeProvider.GetTimestamp();
-        var elapsed = World.TimeProvider.GetElapsedTime(lastStamp, now).TotalSeconds;
-        lastStamp = now;
+        var elapsed = World.TimeProvider.GetElapsedTime(_lastStamp, now).TotalSeconds;
+        _lastStamp = now;
         if (!Paused)
         {
             World.RunFrame(elapsed);
@@ -65,18 +65,18 @@ public sealed class EngineHost
             return;
         }
         Paused = false;
-        lastStamp = World.TimeProvider.GetTimestamp();
+        _lastStamp = World.TimeProvider.GetTimestamp();
         World.NotifyPause(false);
     }
 
     /// <summary>Runs the quit callbacks once; the loop ends after it.</summary>
     public void Quit()
     {
-        if (quitNotified)
+        if (_quitNotified)
         {
             return;
         }
-        quitNotified = true;
+        _quitNotified = true;
         World.Quit();
         World.NotifyQuit();
     }

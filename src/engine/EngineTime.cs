@@ -13,27 +13,27 @@ public sealed class EngineTime
     /// <summary>The most scene time one frame may add, however long the frame really took.</summary>
     public const double MaxFrameDelta = 0.25;
 
-    private readonly TimeProvider provider;
-    private readonly long startStamp;
-    private double frameDelta;
-    private bool inFixedStep;
+    private readonly TimeProvider _provider;
+    private readonly long _startStamp;
+    private double _frameDelta;
+    private bool _inFixedStep;
 
     internal EngineTime(TimeProvider provider)
     {
-        this.provider = provider;
-        startStamp = provider.GetTimestamp();
+        this._provider = provider;
+        _startStamp = provider.GetTimestamp();
     }
 
     /// <summary>Seconds of scene time that the current callback covers: the fixed step inside FixedStep.</summary>
-    public float DeltaTime => inFixedStep ? FixedDeltaTime : (float)frameDelta;
+    public float DeltaTime => _inFixedStep ? FixedDeltaTime : (float)_frameDelta;
 
     /// <summary>Seconds of scene time that the current frame covers.</summary>
-    public float FrameDelta => (float)frameDelta;
+    public float FrameDelta => (float)_frameDelta;
 
     /// <summary>Scene time in seconds since the world started; inside FixedStep, the time of that step.</summary>
     public float Time => (float)TimeAsDouble;
 
-    public double TimeAsDouble => inFixedStep ? FixedTimeAsDouble : SceneTime;
+    public double TimeAsDouble => _inFixedStep ? FixedTimeAsDouble : SceneTime;
 
     /// <summary>Scene time at the start of the current frame.</summary>
     public double SceneTime { get; private set; }
@@ -44,33 +44,33 @@ public sealed class EngineTime
     public float FixedTime => (float)FixedTimeAsDouble;
 
     /// <summary>Real seconds since the world started, read from the clock.</summary>
-    public double RealTimeSinceStart => provider.GetElapsedTime(startStamp).TotalSeconds;
+    public double RealTimeSinceStart => _provider.GetElapsedTime(_startStamp).TotalSeconds;
 
     /// <summary>The clock's wall time, for real-time moments.</summary>
-    public DateTimeOffset UtcNow => provider.GetUtcNow();
+    public DateTimeOffset UtcNow => _provider.GetUtcNow();
 
     public long FrameCount { get; private set; }
 
     public long FixedStepCount { get; private set; }
 
-    public bool InFixedStep => inFixedStep;
+    public bool InFixedStep => _inFixedStep;
 
     internal double BeginFrame(double realSeconds)
     {
-        frameDelta = Math.Clamp(realSeconds, 0, MaxFrameDelta);
-        SceneTime += frameDelta;
+        _frameDelta = Math.Clamp(realSeconds, 0, MaxFrameDelta);
+        SceneTime += _frameDelta;
         FrameCount++;
-        return frameDelta;
+        return _frameDelta;
     }
 
     internal void EnterFixedStep()
     {
-        inFixedStep = true;
+        _inFixedStep = true;
         FixedTimeAsDouble += FixedDeltaTime;
         FixedStepCount++;
     }
 
-    internal void LeaveFixedStep() => inFixedStep = false;
+    internal void LeaveFixedStep() => _inFixedStep = false;
 
-    internal void EnterFrame() => inFixedStep = false;
+    internal void EnterFrame() => _inFixedStep = false;
 }

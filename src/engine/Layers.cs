@@ -5,25 +5,25 @@ public sealed class Layers
 {
     public const int Count = 32;
 
-    private readonly string[] names = new string[Count];
+    private readonly string[] _names = new string[Count];
 
     public Layers()
     {
-        Array.Fill(names, "");
-        names[0] = "Default";
+        Array.Fill(_names, "");
+        _names[0] = "Default";
     }
 
     public void Name(int layer, string name)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(layer);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, Count - 1);
-        names[layer] = name;
+        _names[layer] = name;
     }
 
     /// <summary>The layer of that name, or -1.</summary>
-    public int Find(string name) => string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(names, name);
+    public int Find(string name) => string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(_names, name);
 
-    public string NameOf(int layer) => layer is >= 0 and < Count ? names[layer] : "";
+    public string NameOf(int layer) => layer is >= 0 and < Count ? _names[layer] : "";
 
     /// <summary>A mask with the bits of the named layers; unknown names add nothing.</summary>
     public int Mask(params string[] layerNames)

@@ -8,17 +8,17 @@ namespace Quorvan.Engine;
 /// </summary>
 public readonly struct NodeList<T> : IReadOnlyList<T>
 {
-    private readonly List<T> items;
+    private readonly List<T> _items;
 
-    internal NodeList(List<T> items) => this.items = items;
+    internal NodeList(List<T> items) => this._items = items;
 
-    public int Count => items.Count;
+    public int Count => _items.Count;
 
-    public T this[int index] => items[index];
+    public T this[int index] => _items[index];
 
-    public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
+    public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 
-    IEnumerator<T> IEnumerable<T>.GetEnumerator() => items.GetEnumerator();
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => _items.GetEnumerator();
 
-    IEnumerator IEnumerable.GetEnumerator() => items.GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => _items.GetEnumerator();
 }

@@ -3,7 +3,7 @@ namespace Quorvan.Engine;
 /// <summary>One loaded scene: a name and its root nodes in order.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneNode> roots = [];
+    private readonly List<SceneNode> _roots = [];
 
     internal Scene(string name, int handle)
     {
@@ -16,7 +16,7 @@ public sealed class Scene
     /// <summary>Distinguishes two loads of the same scene name.</summary>
     public int Handle { get; }
 
-    public IReadOnlyList<SceneNode> Roots => roots;
+    public IReadOnlyList<SceneNode> Roots => _roots;
 
     /// <summary>Set when a load replaces this scene: from then on its objects get no frame or contact callbacks.</summary>
     public bool Unloading { get; internal set; }
@@ -25,13 +25,13 @@ public sealed class Scene
 
     internal void AddRoot(SceneNode node)
     {
-        if (!roots.Contains(node))
+        if (!_roots.Contains(node))
         {
-            roots.Add(node);
+            _roots.Add(node);
         }
     }
 
-    internal void RemoveRoot(SceneNode node) => roots.Remove(node);
+    internal void RemoveRoot(SceneNode node) => _roots.Remove(node);
 
     public override string ToString() => Name;
 }

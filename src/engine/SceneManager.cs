@@ -7,16 +7,16 @@ namespace Quorvan.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly World world;
-    private readonly Dictionary<string, Func<IEnumerable<SceneNode>>> builders = new(StringComparer.Ordinal);
-    private readonly List<Scene> loaded = [];
-    private readonly List<SceneLoad> pending = [];
-    private int nextHandle = 1;
-    private int applying;
+    private readonly World _world;
+    private readonly Dictionary<string, Func<IEnumerable<SceneNode>>> _builders = new(StringComparer.Ordinal);
+    private readonly List<Scene> _loaded = [];
+    private readonly List<SceneLoad> _pending = [];
+    private int _nextHandle = 1;
+    private int _applying;
 
     internal SceneManager(World world)
     {
-        this.world = world;
+        this._world = world;
         Persistent = new Scene("(persistent)", 0) { IsLoaded = true };
     }
 
@@ -28,32 +28,32 @@ public sealed class SceneManager
 
     public string ActiveSceneName => ActiveScene?.Name ?? "";
 
-    public IReadOnlyList<Scene> LoadedScenes => loaded;
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
     /// <summary>Holds the objects that live across single loads.</summary>
     public Scene Persistent { get; }
 
-    public IEnumerable<string> Names => builders.Keys;
+    public IEnumerable<string> Names => _builders.Keys;
 
     /// <summary>The active scene, or a new empty one when nothing is loaded yet.</summary>
     internal Scene EnsureActive()
     {
         if (ActiveScene is null)
         {
-            ActiveScene = new Scene("Untitled", nextHandle++) { IsLoaded = true };
-            loaded.Add(ActiveScene);
+            ActiveScene = new Scene("Untitled", _nextHandle++) { IsLoaded = true };
+            _loaded.Add(ActiveScene);
         }
         return ActiveScene;
     }
 
-    public void Register(string name, Func<IEnumerable<SceneNode>> build) => builders[name] = build;
+    public void Register(string name, Func<IEnumerable<SceneNode>> build) => _builders[name] = build;
 
-    public bool Exists(string name) => builders.ContainsKey(name);
+    public bool Exists(string name) => _builders.ContainsKey(name);
 
     /// <summary>Builds a scene's roots without loading it, for inspection: nothing in them is attached or wakes.</summary>
-    public IReadOnlyList<SceneNode> BuildDetached(string name) => [.. builders[name]()];
+    public IReadOnlyList<SceneNode> BuildDetached(string name) => [.. _builders[name]()];
 
-    public bool IsLoaded(string name) => loaded.Exists(s => s.Name == name && !s.Unloading);
+    public bool IsLoaded(string name) => _loaded.Exists(s => s.Name == name && !s.Unloading);
 
     /// <summary>Replaces every open scene with the named one.</summary>
     public SceneLoad Load(string name) => Request(name, SceneLoadMode.Single, async: false);
@@ -69,42 +69,42 @@ public sealed class SceneManager
 
     private SceneLoad Request(string name, SceneLoadMode mode, bool async)
     {
-        if (!builders.ContainsKey(name))
+        if (!_builders.ContainsKey(name))
         {
             throw new ArgumentException($"Scene {name} is not registered", nameof(name));
         }
-        var load = new SceneLoad(name, mode, async, world.Time.FrameCount);
+        var load = new SceneLoad(name, mode, async, _world.Time.FrameCount);
         // A load asked for while another is being applied (from an Awake, say) waits for the next change point.
-        if (!async && !world.InFrame && applying == 0)
+        if (!async && !_world.InFrame && _applying == 0)
         {
             Apply(load);
             return load;
         }
         if (!async && mode == SceneLoadMode.Single)
         {
-            foreach (var scene in loaded)
+            foreach (var scene in _loaded)
             {
                 scene.Unloading = true;
             }
         }
-        pending.Add(load);
+        _pending.Add(load);
         return load;
     }
 
     /// <summary>The change point: applies every load that is due, in the order asked.</summary>
     internal void ApplyPending()
     {
-        if (pending.Count == 0)
+        if (_pending.Count == 0)
         {
             return;
         }
-        var due = pending.Where(l => !l.Async || l.RequestedFrame < world.Time.FrameCount).ToList();
+        var due = _pending.Where(l => !l.Async || l.RequestedFrame < _world.Time.FrameCount).ToList();
         foreach (var load in due)
         {
-            pending.Remove(load);
+            _pending.Remove(load);
             Apply(load);
         }
-        foreach (var load in pending)
+        foreach (var load in _pending)
         {
             load.Progress = 0.5f;
         }
@@ -112,14 +112,14 @@ public sealed class SceneManager
 
     private void Apply(SceneLoad load)
     {
-        applying++;
+        _applying++;
         try
         {
             ApplyNow(load);
         }
         finally
         {
-            applying--;
+            _applying--;
         }
     }
 
@@ -127,22 +127,22 @@ public sealed class SceneManager
     {
         if (load.Mode == SceneLoadMode.Single)
         {
-            foreach (var old in loaded.ToArray())
+            foreach (var old in _loaded.ToArray())
             {
                 old.Unloading = true;
                 foreach (var root in old.Roots.ToArray())
                 {
-                    world.DestroyForUnload(root);
+                    _world.DestroyForUnload(root);
                 }
                 old.IsLoaded = false;
-                loaded.Remove(old);
+                _loaded.Remove(old);
             }
         }
-        var scene = new Scene(load.Name, nextHandle++);
+        var scene = new Scene(load.Name, _nextHandle++);
         var roots = new List<SceneNode>();
         try
         {
-            foreach (var root in builders[load.Name]())
+            foreach (var root in _builders[load.Name]())
             {
                 root.DetachFromParent();
                 roots.Add(root);
@@ -151,15 +151,15 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            world.Log.Error($"{e.GetType().Name} while building scene {load.Name}: {e.Message}", e);
+            _world.Log.Error($"{e.GetType().Name} while building scene {load.Name}: {e.Message}", e);
         }
         scene.IsLoaded = true;
-        loaded.Add(scene);
+        _loaded.Add(scene);
         if (load.Mode == SceneLoadMode.Single || ActiveScene is null)
         {
             ActiveScene = scene;
         }
-        world.AttachAll(roots, scene);
+        _world.AttachAll(roots, scene);
         load.Complete(scene);
         try
         {
@@ -167,7 +167,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            world.Log.Error($"{e.GetType().Name} in a scene-loaded handler of {scene.Name}: {e.Message}", e);
+            _world.Log.Error($"{e.GetType().Name} in a scene-loaded handler of {scene.Name}: {e.Message}", e);
         }
     }
 }

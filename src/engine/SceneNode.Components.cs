@@ -2,9 +2,9 @@ namespace Quorvan.Engine;
 
 public sealed partial class SceneNode
 {
-    private readonly List<Component> components = [];
+    private readonly List<Component> _components = [];
 
-    public NodeList<Component> Components => new(components);
+    public NodeList<Component> Components => new(_components);
 
     /// <summary>Adds a new component; on a live, active node it wakes at once and starts before its next frame.</summary>
     public T Add<T>()
@@ -18,7 +18,7 @@ public sealed partial class SceneNode
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to {owner.Path}");
         }
         component.Bind(this);
-        components.Add(component);
+        _components.Add(component);
         World?.ComponentAdded(component);
         return component;
     }
@@ -45,7 +45,7 @@ public sealed partial class SceneNode
     public T? Get<T>()
         where T : class
     {
-        foreach (var component in components)
+        foreach (var component in _components)
         {
             if (component is T match && component.IsAlive)
             {
@@ -83,7 +83,7 @@ public sealed partial class SceneNode
         {
             return own;
         }
-        foreach (var child in children)
+        foreach (var child in _children)
         {
             var found = child.GetInChildren<T>(includeInactive);
             if (found is not null)
@@ -118,12 +118,12 @@ public sealed partial class SceneNode
     }
 
     /// <summary>Templates are never active; lookups in them see everything, as they would in the copy.</summary>
-    private bool IsActiveForLookup => World is null ? activeSelf : ActiveInHierarchy;
+    private bool IsActiveForLookup => World is null ? _activeSelf : ActiveInHierarchy;
 
     internal void CollectOwn<T>(List<T> into)
         where T : class
     {
-        foreach (var component in components)
+        foreach (var component in _components)
         {
             if (component is T match && component.IsAlive)
             {
@@ -140,11 +140,11 @@ public sealed partial class SceneNode
             return;
         }
         CollectOwn(into);
-        foreach (var child in children)
+        foreach (var child in _children)
         {
             child.CollectInChildren(into, includeInactive);
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component) => _components.Remove(component);
 }

@@ -7,9 +7,9 @@ namespace Quorvan.Engine;
 /// </summary>
 public sealed partial class SceneNode
 {
-    private readonly List<SceneNode> children = [];
-    private bool activeSelf = true;
-    private int layer;
+    private readonly List<SceneNode> _children = [];
+    private bool _activeSelf = true;
+    private int _layer;
 
     public SceneNode(string name = "Node")
     {
@@ -24,12 +24,12 @@ public sealed partial class SceneNode
     /// <summary>Layer number, 0 to 31; names are kept by <see cref="Layers"/>.</summary>
     public int Layer
     {
-        get => layer;
+        get => _layer;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, Layers.Count - 1);
-            layer = value;
+            _layer = value;
         }
     }
 
@@ -38,7 +38,7 @@ public sealed partial class SceneNode
     public SceneNode? Parent { get; private set; }
 
     /// <summary>Children in order, inactive ones included.</summary>
-    public NodeList<SceneNode> Children => new(children);
+    public NodeList<SceneNode> Children => new(_children);
 
     /// <summary>The world this node lives in, or null for a template or a node not attached yet.</summary>
     public World? World { get; private set; }
@@ -51,7 +51,7 @@ public sealed partial class SceneNode
     /// </summary>
     public bool IsAlive { get; private set; } = true;
 
-    public bool ActiveSelf => activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when the node is attached, alive and it and all of its parents are active.</summary>
     public bool ActiveInHierarchy { get; private set; }
@@ -61,11 +61,11 @@ public sealed partial class SceneNode
 
     public void SetActive(bool value)
     {
-        if (activeSelf == value)
+        if (_activeSelf == value)
         {
             return;
         }
-        activeSelf = value;
+        _activeSelf = value;
         World?.RefreshActivity(this);
     }
 
@@ -112,7 +112,7 @@ public sealed partial class SceneNode
         var oldScene = Scene;
         DetachFromParent();
         Parent = parent;
-        parent?.children.Add(this);
+        parent?._children.Add(this);
         Transform.MarkMoved();
         if (keepWorldPose)
         {
@@ -143,7 +143,7 @@ public sealed partial class SceneNode
     public void SetLayerOnSubtree(int value)
     {
         Layer = value;
-        foreach (var child in children)
+        foreach (var child in _children)
         {
             child.SetLayerOnSubtree(value);
         }
@@ -156,7 +156,7 @@ public sealed partial class SceneNode
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             SceneNode? next = null;
-            foreach (var child in node.children)
+            foreach (var child in node._children)
             {
                 if (child.IsAlive && child.Name == part)
                 {
@@ -177,7 +177,7 @@ public sealed partial class SceneNode
     public IEnumerable<SceneNode> SelfAndDescendants()
     {
         yield return this;
-        foreach (var child in children.ToArray())
+        foreach (var child in _children.ToArray())
         {
             foreach (var node in child.SelfAndDescendants())
             {
@@ -189,9 +189,9 @@ public sealed partial class SceneNode
     internal void Walk(Action<SceneNode> visit)
     {
         visit(this);
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < _children.Count; i++)
         {
-            children[i].Walk(visit);
+            _children[i].Walk(visit);
         }
     }
 
@@ -199,40 +199,40 @@ public sealed partial class SceneNode
     {
         World = world;
         Scene = scene;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < _children.Count; i++)
         {
-            children[i].SetWorld(world, scene);
+            _children[i].SetWorld(world, scene);
         }
     }
 
     internal void SetScene(Scene? scene)
     {
         Scene = scene;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < _children.Count; i++)
         {
-            children[i].SetScene(scene);
+            _children[i].SetScene(scene);
         }
     }
 
     internal void MarkDead()
     {
         IsAlive = false;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < _children.Count; i++)
         {
-            children[i].MarkDead();
+            _children[i].MarkDead();
         }
     }
 
     internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
 
     internal bool ComputeActiveInHierarchy() =>
-        World is not null && IsAlive && activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        World is not null && IsAlive && _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
 
     internal void DetachFromParent()
     {
         if (Parent is not null)
         {
-            Parent.children.Remove(this);
+            Parent._children.Remove(this);
             Parent = null;
         }
         else
@@ -244,8 +244,8 @@ public sealed partial class SceneNode
     internal void CopyStateFrom(SceneNode source)
     {
         Tag = source.Tag;
-        layer = source.layer;
-        activeSelf = source.activeSelf;
+        _layer = source._layer;
+        _activeSelf = source._activeSelf;
         Transform.CopyLocalFrom(source.Transform);
     }
 

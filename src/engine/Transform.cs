@@ -9,12 +9,12 @@ namespace Quorvan.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
-    private bool dirty = true;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _dirty = true;
 
     internal Transform(SceneNode node) => Node = node;
 
@@ -24,30 +24,30 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get => _localPosition;
         set
         {
-            localPosition = value;
+            _localPosition = value;
             MarkMoved();
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get => _localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            _localRotation = Quaternion.Normalize(value);
             MarkMoved();
         }
     }
 
     public Vector3 LocalScale
     {
-        get => localScale;
+        get => _localScale;
         set
         {
-            localScale = value;
+            _localScale = value;
             MarkMoved();
         }
     }
@@ -55,7 +55,7 @@ public sealed class Transform
     /// <summary>Local Euler angles in degrees: turns about z, then x, then y; read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => Angles.ToEuler(localRotation);
+        get => Angles.ToEuler(_localRotation);
         set => LocalRotation = Angles.FromEuler(value);
     }
 
@@ -70,7 +70,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            return worldRotation;
+            return _worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
@@ -82,7 +82,7 @@ public sealed class Transform
     }
 
     /// <summary>The world scale as the product of the scales up the chain, ignoring skew from rotated parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -95,7 +95,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            return localToWorld;
+            return _localToWorld;
         }
     }
 
@@ -114,7 +114,7 @@ public sealed class Transform
         Position += local ? TransformDirection(offset) : offset;
 
     /// <summary>Turns by Euler angles (degrees) about the node's own axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Angles.FromEuler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Angles.FromEuler(eulerDegrees);
 
     /// <summary>Turns the node so that its forward axis points at a world point.</summary>
     public void LookAt(Vector3 target, Vector3? up = null)
@@ -128,11 +128,11 @@ public sealed class Transform
 
     internal void MarkMoved()
     {
-        if (dirty)
+        if (_dirty)
         {
             return;
         }
-        dirty = true;
+        _dirty = true;
         foreach (var child in Node.Children)
         {
             child.Transform.MarkMoved();
@@ -141,31 +141,31 @@ public sealed class Transform
 
     internal void CopyLocalFrom(Transform source)
     {
-        localPosition = source.localPosition;
-        localRotation = source.localRotation;
-        localScale = source.localScale;
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
         MarkMoved();
     }
 
     private void Refresh()
     {
-        if (!dirty)
+        if (!_dirty)
         {
             return;
         }
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-            * Matrix4x4.CreateTranslation(localPosition);
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
         var parent = Parent;
         if (parent is null)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
+            _localToWorld = local;
+            _worldRotation = _localRotation;
         }
         else
         {
-            localToWorld = local * parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            _localToWorld = local * parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
-        dirty = false;
+        _dirty = false;
     }
 }

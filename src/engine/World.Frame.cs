@@ -8,9 +8,9 @@ namespace Quorvan.Engine;
 /// </summary>
 public sealed partial class World
 {
-    private readonly List<SceneNode> destroyQueue = [];
-    private readonly List<Component> componentDestroyQueue = [];
-    private double fixedBacklog;
+    private readonly List<SceneNode> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+    private double _fixedBacklog;
 
     /// <summary>Runs one frame that lasted the given real time; the host calls it.</summary>
     public void RunFrame(double realSeconds)
@@ -21,19 +21,19 @@ public sealed partial class World
         try
         {
             var delta = Time.BeginFrame(realSeconds);
-            posted.RunAll(Log);
-            fixedBacklog += delta;
-            while (fixedBacklog >= EngineTime.FixedDeltaTime - 1e-9)
+            _posted.RunAll(Log);
+            _fixedBacklog += delta;
+            while (_fixedBacklog >= EngineTime.FixedDeltaTime - 1e-9)
             {
-                fixedBacklog -= EngineTime.FixedDeltaTime;
+                _fixedBacklog -= EngineTime.FixedDeltaTime;
                 FixedStepOnce();
             }
             Time.EnterFrame();
             RunStarts();
             RunStages(static s => s.BeforeUpdate());
-            Dispatch("Update", updaters, static c => c.Update());
+            Dispatch("Update", _updaters, static c => c.Update());
             Routines.RunFrame();
-            Dispatch("LateUpdate", lateUpdaters, static c => c.LateUpdate());
+            Dispatch("LateUpdate", _lateUpdaters, static c => c.LateUpdate());
             RunStages(static s => s.AfterLateUpdate());
             Audio.Advance(realSeconds);
             Routines.RunEndOfFrame();
@@ -51,7 +51,7 @@ public sealed partial class World
         Time.EnterFixedStep();
         RunStarts();
         Physics.BeginStep();
-        Dispatch("FixedStep", fixedSteppers, static c => c.FixedStep());
+        Dispatch("FixedStep", _fixedSteppers, static c => c.FixedStep());
         Physics.Step(EngineTime.FixedDeltaTime);
         Time.LeaveFixedStep();
     }
@@ -61,40 +61,40 @@ public sealed partial class World
         ApplyDestroys();
         Scenes.ApplyPending();
         ApplyDestroys();
-        if (compactPending)
+        if (_compactPending)
         {
-            components.RemoveAll(static c => c.Has(ComponentState.Destroyed));
-            startQueue.RemoveAll(static c => c.Has(ComponentState.Destroyed));
-            immediateDrawers.RemoveAll(static c => c.Has(ComponentState.Destroyed));
-            fixedSteppers.RemoveAll(static c => c.Has(ComponentState.Destroyed));
-            updaters.RemoveAll(static c => c.Has(ComponentState.Destroyed));
-            lateUpdaters.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            _components.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            _startQueue.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            _immediateDrawers.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            _fixedSteppers.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            _updaters.RemoveAll(static c => c.Has(ComponentState.Destroyed));
+            _lateUpdaters.RemoveAll(static c => c.Has(ComponentState.Destroyed));
             Physics.Compact();
-            compactPending = false;
+            _compactPending = false;
         }
     }
 
     private void RunStarts()
     {
-        for (var i = 0; i < startQueue.Count; i++)
+        for (var i = 0; i < _startQueue.Count; i++)
         {
-            var component = startQueue[i];
-            component.State &= ~ComponentState.StartQueued;
+            var component = _startQueue[i];
+            component._state &= ~ComponentState.StartQueued;
             if (component.Has(ComponentState.Started) || !CanRun(component))
             {
                 continue;
             }
-            component.State |= ComponentState.Started;
+            component._state |= ComponentState.Started;
             Guard(component, "Start", static c => c.Start());
         }
-        startQueue.Clear();
+        _startQueue.Clear();
     }
 
     /// <summary>Enabled, started, alive, on an active node, and not in a scene that is being unloaded.</summary>
     internal static bool CanRun(Component component)
     {
         const ComponentState mask = ComponentState.Enabled | ComponentState.Destroyed | ComponentState.DestroyPending;
-        if ((component.State & mask) != ComponentState.Enabled)
+        if ((component._state & mask) != ComponentState.Enabled)
         {
             return false;
         }
@@ -134,7 +134,7 @@ public sealed partial class World
         Current = this;
         try
         {
-            foreach (var component in components.ToArray())
+            foreach (var component in _components.ToArray())
             {
                 if (component.IsActiveAndEnabled)
                 {
@@ -164,7 +164,7 @@ public sealed partial class World
             node.DetachFromParent();
             return;
         }
-        destroyQueue.Add(node);
+        _destroyQueue.Add(node);
         if (!InFrame)
         {
             ApplyDestroys();
@@ -178,8 +178,8 @@ public sealed partial class World
         {
             return;
         }
-        component.State |= ComponentState.DestroyPending;
-        componentDestroyQueue.Add(component);
+        component._state |= ComponentState.DestroyPending;
+        _componentDestroyQueue.Add(component);
         if (!InFrame)
         {
             ApplyDestroys();
@@ -205,16 +205,16 @@ public sealed partial class World
 
     private void ApplyDestroys()
     {
-        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
-            var nodes = destroyQueue.ToArray();
-            destroyQueue.Clear();
+            var nodes = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
             foreach (var node in nodes)
             {
                 Finish(node);
             }
-            var parts = componentDestroyQueue.ToArray();
-            componentDestroyQueue.Clear();
+            var parts = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
             foreach (var component in parts)
             {
                 FinishComponent(component);
@@ -249,7 +249,7 @@ public sealed partial class World
             }
         }
         root.DetachFromParent();
-        compactPending = true;
+        _compactPending = true;
     }
 
     private void FinishComponent(Component component)
@@ -267,11 +267,11 @@ public sealed partial class World
         {
             Guard(component, "OnDestroy", static c => c.OnDestroy());
         }
-        component.State |= ComponentState.Destroyed;
+        component._state |= ComponentState.Destroyed;
         if (component.NodeOrNull is { IsAlive: true } owner)
         {
             owner.RemoveComponent(component);
         }
-        compactPending = true;
+        _compactPending = true;
     }
 }

@@ -99,28 +99,28 @@ public sealed partial class World
     {
         if (!component.Has(ComponentState.Registered))
         {
-            component.State |= ComponentState.Registered;
-            components.Add(component);
+            component._state |= ComponentState.Registered;
+            _components.Add(component);
             if (component is Collider collider)
             {
                 Physics.Register(collider);
             }
             if (component is Widgets.IImmediateDraw)
             {
-                immediateDrawers.Add(component);
+                _immediateDrawers.Add(component);
             }
             var callbacks = FrameCallbackTypes.Of(component.GetType());
             if ((callbacks & FrameCallbacks.FixedStep) != 0)
             {
-                fixedSteppers.Add(component);
+                _fixedSteppers.Add(component);
             }
             if ((callbacks & FrameCallbacks.Update) != 0)
             {
-                updaters.Add(component);
+                _updaters.Add(component);
             }
             if ((callbacks & FrameCallbacks.LateUpdate) != 0)
             {
-                lateUpdaters.Add(component);
+                _lateUpdaters.Add(component);
             }
         }
     }
@@ -131,7 +131,7 @@ public sealed partial class World
         {
             return;
         }
-        component.State |= ComponentState.Awake;
+        component._state |= ComponentState.Awake;
         Guard(component, "Awake", static c => c.Awake());
     }
 
@@ -141,11 +141,11 @@ public sealed partial class World
         {
             return;
         }
-        component.State |= ComponentState.Enabled;
+        component._state |= ComponentState.Enabled;
         if (!component.Has(ComponentState.Started) && !component.Has(ComponentState.StartQueued))
         {
-            component.State |= ComponentState.StartQueued;
-            startQueue.Add(component);
+            component._state |= ComponentState.StartQueued;
+            _startQueue.Add(component);
         }
         Guard(component, "OnEnable", static c => c.OnEnable());
     }
@@ -156,7 +156,7 @@ public sealed partial class World
         {
             return;
         }
-        component.State &= ~ComponentState.Enabled;
+        component._state &= ~ComponentState.Enabled;
         Guard(component, "OnDisable", static c => c.OnDisable());
     }
 

@@ -2,20 +2,20 @@ namespace Quorvan.Engine;
 
 public sealed partial class World
 {
-    private readonly List<IFrameStage> stages = [];
+    private readonly List<IFrameStage> _stages = [];
 
     /// <summary>Adds a service that runs at the fixed points of every frame, in the order added.</summary>
     public void AddStage(IFrameStage stage)
     {
-        if (!stages.Contains(stage))
+        if (!_stages.Contains(stage))
         {
-            stages.Add(stage);
+            _stages.Add(stage);
         }
     }
 
     private void RunStages(Action<IFrameStage> point)
     {
-        foreach (var stage in stages)
+        foreach (var stage in _stages)
         {
             try
             {

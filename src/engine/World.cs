@@ -18,23 +18,23 @@ public sealed partial class World
 {
     private static readonly AsyncLocal<World?> CurrentWorld = new();
 
-    private readonly List<Component> components = [];
-    private readonly List<Component> startQueue = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _startQueue = [];
 
     // Each frame callback goes only to the components whose type has one: most widgets and renderers have none.
-    private readonly List<Component> fixedSteppers = [];
-    private readonly List<Component> updaters = [];
-    private readonly List<Component> lateUpdaters = [];
+    private readonly List<Component> _fixedSteppers = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
 
     /// <summary>The immediate-mode drawers ever added and not yet destroyed; with none, the frame need not look for them.</summary>
-    private readonly List<Component> immediateDrawers = [];
+    private readonly List<Component> _immediateDrawers = [];
 
-    internal bool HasImmediateDrawers => immediateDrawers.Count > 0;
+    internal bool HasImmediateDrawers => _immediateDrawers.Count > 0;
 
     /// <summary>The cameras whose component is enabled, in the order they were enabled.</summary>
     internal List<Drawing.Camera> EnabledCameras { get; } = [];
-    private readonly MainThreadQueue posted = new();
-    private bool compactPending;
+    private readonly MainThreadQueue _posted = new();
+    private bool _compactPending;
 
     public World(TimeProvider timeProvider, EngineLog? log = null, PlatformServices? platform = null)
     {
@@ -97,7 +97,7 @@ public sealed partial class World
     public bool QuitRequested { get; private set; }
 
     /// <summary>Runs an action on the main thread at the start of the next frame; safe from any thread.</summary>
-    public void Post(Action action) => posted.Post(action);
+    public void Post(Action action) => _posted.Post(action);
 
     /// <summary>Places a detached node, with its subtree, at the root of the active scene.</summary>
     public SceneNode Add(SceneNode node)

@@ -11,15 +11,15 @@ namespace Quorvan.Engine;
 public sealed class WorldLocal<T>
     where T : class
 {
-    private readonly ConditionalWeakTable<World, T> values = new();
-    private readonly Lock gate = new();
-    private T? last;
+    private readonly ConditionalWeakTable<World, T> _values = new();
+    private readonly Lock _gate = new();
+    private T? _last;
 
     /// <summary>The running world's value, or outside any world the value set last; none when there is none.</summary>
-    public T? Value => World.Current is { } world ? Of(world) : Volatile.Read(ref last);
+    public T? Value => World.Current is { } world ? Of(world) : Volatile.Read(ref _last);
 
     /// <summary>The value of <paramref name="world"/>, or none.</summary>
-    public T? Of(World world) => values.TryGetValue(world, out var value) ? value : null;
+    public T? Of(World world) => _values.TryGetValue(world, out var value) ? value : null;
 
     /// <summary>The running world's value, made by <paramref name="make"/> (given the world, or none) when missing.</summary>
     public T GetOrAdd(Func<World?, T> make)
@@ -27,10 +27,10 @@ public sealed class WorldLocal<T>
         ArgumentNullException.ThrowIfNull(make);
         if (Value is { } existing)
             return existing;
-        lock (gate)
+        lock (_gate)
         {
             var world = World.Current;
-            if ((world is null ? last : Of(world)) is { } made)
+            if ((world is null ? _last : Of(world)) is { } made)
                 return made;
             var value = make(world);
             Store(world, value);
@@ -45,21 +45,21 @@ public sealed class WorldLocal<T>
     public void Set(World? world, T value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        lock (gate)
+        lock (_gate)
             Store(world, value);
     }
 
     /// <summary>Forgets the running world's value (outside any world, the outside value).</summary>
     public void Clear()
     {
-        lock (gate)
+        lock (_gate)
         {
             var world = World.Current;
-            var value = world is null ? last : Of(world);
+            var value = world is null ? _last : Of(world);
             if (world is not null)
-                values.Remove(world);
-            if (ReferenceEquals(last, value))
-                last = null;
+                _values.Remove(world);
+            if (ReferenceEquals(_last, value))
+                _last = null;
         }
     }
 
@@ -67,19 +67,19 @@ public sealed class WorldLocal<T>
     public void Remove(World world, T value)
     {
         ArgumentNullException.ThrowIfNull(world);
-        lock (gate)
+        lock (_gate)
         {
             if (ReferenceEquals(Of(world), value))
-                values.Remove(world);
-            if (ReferenceEquals(last, value))
-                last = null;
+                _values.Remove(world);
+            if (ReferenceEquals(_last, value))
+                _last = null;
         }
     }
 
     private void Store(World? world, T value)
     {
         if (world is not null)
-            values.AddOrUpdate(world, value);
-        Volatile.Write(ref last, value);
+            _values.AddOrUpdate(world, value);
+        Volatile.Write(ref _last, value);
     }
 }

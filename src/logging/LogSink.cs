@@ -28,20 +28,20 @@ public interface ILogTarget
 /// </remarks>
 public static class LogSink
 {
-    static readonly Lock gate = new();
-    static readonly AsyncLocal<ScopeCell?> pending = new();
-    static Attachment[] targets = [];
-    static Func<object?> scope = static () => null;
+    static readonly Lock Gate = new();
+    static readonly AsyncLocal<ScopeCell?> Pending = new();
+    static Attachment[] _targets = [];
+    static Func<object?> _scope = static () => null;
 
     /// <summary>Names the running game of the calling flow, or none; set by the engine.</summary>
     public static void ResolveScopeWith(Func<object?> resolver) =>
-        Volatile.Write(ref scope, resolver ?? throw new ArgumentNullException(nameof(resolver)));
+        Volatile.Write(ref _scope, resolver ?? throw new ArgumentNullException(nameof(resolver)));
 
     /// <summary>A game starts on the calling flow: targets attached on it before any game hear this one.</summary>
     public static void Enter(object game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        pending.Value?.Bind(game);
+        Pending.Value?.Bind(game);
     }
 
     /// <summary>Adds a target for the running game's lines (see the remarks); disposing the result removes it.</summary>
@@ -57,17 +57,17 @@ public static class LogSink
         else
         {
             // Set here, the cell stays on the caller's flow, where the game made next will fill it.
-            cell = pending.Value ??= new ScopeCell();
+            cell = Pending.Value ??= new ScopeCell();
         }
         var attachment = new Attachment(target, cell);
-        lock (gate)
-            targets = [.. targets, attachment];
+        lock (Gate)
+            _targets = [.. _targets, attachment];
         return attachment;
     }
 
     public static void Write(LogSeverity severity, string line)
     {
-        var current = Volatile.Read(ref targets);
+        var current = Volatile.Read(ref _targets);
         if (current.Length == 0)
             return;
         var writer = CurrentScope();
@@ -86,19 +86,19 @@ public static class LogSink
         }
     }
 
-    static object? CurrentScope() => Volatile.Read(ref scope)();
+    static object? CurrentScope() => Volatile.Read(ref _scope)();
 
     static void Detach(Attachment attachment)
     {
-        lock (gate)
+        lock (Gate)
         {
-            var index = Array.IndexOf(targets, attachment);
+            var index = Array.IndexOf(_targets, attachment);
             if (index < 0)
                 return;
-            var next = new Attachment[targets.Length - 1];
-            Array.Copy(targets, 0, next, 0, index);
-            Array.Copy(targets, index + 1, next, index, targets.Length - index - 1);
-            targets = next;
+            var next = new Attachment[_targets.Length - 1];
+            Array.Copy(_targets, 0, next, 0, index);
+            Array.Copy(_targets, index + 1, next, index, _targets.Length - index - 1);
+            _targets = next;
         }
     }
 
@@ -116,7 +116,7 @@ public static class LogSink
 
     sealed class Attachment(ILogTarget target, ScopeCell cell) : IDisposable
     {
-        int disposed;
+        int _disposed;
 
         public ILogTarget Target { get; } = target;
 
@@ -124,7 +124,7 @@ public static class LogSink
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref disposed, 1) == 0)
+            if (Interlocked.Exchange(ref _disposed, 1) == 0)
                 Detach(this);
         }
     }

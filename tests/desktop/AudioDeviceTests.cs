@@ -13,7 +13,7 @@ namespace Quorvan.Desktop.Tests;
 [Collection(RealWindow.Name)]
 public sealed partial class AudioDeviceTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("qv-sound").FullName;
+    readonly string _folder = Directory.CreateTempSubdirectory("qv-sound").FullName;
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
@@ -21,8 +21,8 @@ public sealed partial class AudioDeviceTests : IDisposable
     [Fact]
     public void A_clip_played_by_a_source_reaches_the_sound_card()
     {
-        var recording = Path.Combine(folder, "out.raw");
-        var config = Path.Combine(folder, "asound.conf");
+        var recording = Path.Combine(_folder, "out.raw");
+        var config = Path.Combine(_folder, "asound.conf");
         File.WriteAllText(config, $$"""
             pcm.!default { type plug slave { pcm "recorder" rate 8000 channels 1 format S16_LE } }
             pcm.recorder { type file slave.pcm "silence" file "{{recording}}" format "raw" }
@@ -57,7 +57,7 @@ public sealed partial class AudioDeviceTests : IDisposable
     /// The recording grows fast, so it goes with the test; the sound system's configuration stays, since the
     /// process keeps pointing at it.
     /// </summary>
-    public void Dispose() => File.Delete(Path.Combine(folder, "out.raw"));
+    public void Dispose() => File.Delete(Path.Combine(_folder, "out.raw"));
 
     /// <summary>
     /// The recording, read on from where the last look stopped. The card writes silence as fast as it can from the

@@ -15,16 +15,16 @@ public sealed class BattleMapPictureTests : IDisposable
     const int Width = 1280;
     const int Height = 720;
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
+    readonly VirtualScreen _screen = VirtualScreen.Start();
 
-    public void Dispose() => screen.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     [Fact]
     public void Every_map_draws_its_sky_scenery_and_floor_with_no_picture_missing()
     {
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(Width, Height, "maps");
+        _screen.OpenWindow(Width, Height, "maps");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

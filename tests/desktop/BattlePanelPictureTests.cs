@@ -19,12 +19,12 @@ public sealed class BattlePanelPictureTests : IDisposable
     static readonly SKColor Ink = SKColor.Parse("#211a2b");
     static readonly SKColor Gold = SKColor.Parse("#ffc928");
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
+    readonly VirtualScreen _screen = VirtualScreen.Start();
 
     public void Dispose()
     {
         GameContext.Forget();
-        screen.Dispose();
+        _screen.Dispose();
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class BattlePanelPictureTests : IDisposable
     {
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(Width, Height, "panels");
+        _screen.OpenWindow(Width, Height, "panels");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

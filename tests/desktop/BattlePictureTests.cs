@@ -33,16 +33,16 @@ public sealed class BattlePictureTests : IDisposable
     const int Height = 720;
     const byte Me = 1;
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
+    readonly VirtualScreen _screen = VirtualScreen.Start();
 
-    public void Dispose() => screen.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     [Fact]
     public void A_battle_on_every_map_draws_its_controls_gauges_and_nameplates_with_no_picture_missing()
     {
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(Width, Height, "battle");
+        _screen.OpenWindow(Width, Height, "battle");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

@@ -22,14 +22,14 @@ public sealed partial class BoxPanelPictureTests : IDisposable
     static readonly SKColor Ink = SKColor.Parse("#211a2b");
     static readonly SKColor Violet = SKColor.Parse("#6d35b8");
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
-    readonly TempFolder folder = new();
+    readonly VirtualScreen _screen = VirtualScreen.Start();
+    readonly TempFolder _folder = new();
 
     public void Dispose()
     {
         GameContext.Forget();
-        folder.Dispose();
-        screen.Dispose();
+        _folder.Dispose();
+        _screen.Dispose();
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
@@ -38,8 +38,8 @@ public sealed partial class BoxPanelPictureTests : IDisposable
     [Fact]
     public async Task The_box_and_the_new_plane_draw_whole_at_every_shape_in_both_languages()
     {
-        await using var server = await LocalServer.StartAsync(folder.Sub("server"));
-        using var rig = new StartRig(server.Url, folder.Sub("data"));
+        await using var server = await LocalServer.StartAsync(_folder.Sub("server"));
+        using var rig = new StartRig(server.Url, _folder.Sub("data"));
         rig.Until(() => rig.ActiveScene == "MainTutorial", "the logged-in start");
         rig.World.Scenes.Load("MainScreen");
         rig.Until(() => rig.World.FindFirst<MainMenuMediator>()?.TutorialManager is not null, "the hangar");
@@ -58,7 +58,7 @@ public sealed partial class BoxPanelPictureTests : IDisposable
             ],
         };
 
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
+        Assert.Equal(0, SetEnv("DISPLAY", _screen.Display, 1));
         var missing = new List<string>();
         var overflowing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

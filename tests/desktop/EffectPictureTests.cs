@@ -23,16 +23,16 @@ public sealed class EffectPictureTests : IDisposable
     const float Frame = 1 / 60f;
     static readonly Vector3 CameraAt = new(-60, 9.5f, BattleMapScene.PlayDepth - 36);
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
+    readonly VirtualScreen _screen = VirtualScreen.Start();
 
-    public void Dispose() => screen.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     [Fact]
     public void Blasts_wakes_smoke_tracers_and_ruins_read_at_battle_scale()
     {
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(Width, Height, "effects");
+        _screen.OpenWindow(Width, Height, "effects");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);
@@ -71,7 +71,7 @@ public sealed class EffectPictureTests : IDisposable
     {
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(Width, Height, "abilities");
+        _screen.OpenWindow(Width, Height, "abilities");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);
@@ -108,8 +108,8 @@ public sealed class EffectPictureTests : IDisposable
         public readonly Vector3 CloudAt = At(-49, 15);
         public readonly Vector3 StunAt = At(-72, 6);
 
-        readonly SceneNode laser;
-        readonly SceneNode flamer;
+        readonly SceneNode _laser;
+        readonly SceneNode _flamer;
 
         public Arsenal()
         {
@@ -122,8 +122,8 @@ public sealed class EffectPictureTests : IDisposable
             World.RunFrame(Frame);
             World.Find("planeMainCamera")!.Transform.Position = CameraAt;
 
-            laser = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models.First(m => m.Lasers.Count > 0)), At(-76, 16));
-            foreach (var container in laser.Get<PlaneSetupController>()!.LaserContainers)
+            _laser = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models.First(m => m.Lasers.Count > 0)), At(-76, 16));
+            foreach (var container in _laser.Get<PlaneSetupController>()!.LaserContainers)
             {
                 var beam = World.Instantiate(World.Resources.Load<SceneNode>(NewLaserController.BeamTemplatePath)!, container)
                     .Get<NewLaserBeamController>()!;
@@ -134,8 +134,8 @@ public sealed class EffectPictureTests : IDisposable
                 beam.hitSparkParticleSystem!.Transform.LocalPosition = new Vector3(14, 0, 0);
                 beam.hitSparkParticleSystem.EmissionEnabled = true;
             }
-            flamer = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models.First(m => m.Flames.Count > 0)), At(-62, 4));
-            foreach (var container in flamer.Get<PlaneSetupController>()!.FlameContainers)
+            _flamer = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models.First(m => m.Flames.Count > 0)), At(-62, 4));
+            foreach (var container in _flamer.Get<PlaneSetupController>()!.FlameContainers)
             {
                 var jet = World.Instantiate(World.Resources.Load<SceneNode>(NewFlameThrowerController.FlameTemplatePath)!, container)
                     .Get<NewFlameThrowerProjectileController>()!;
@@ -156,9 +156,9 @@ public sealed class EffectPictureTests : IDisposable
 
         public World World { get; }
 
-        public Vector3 BeamProbe => laser.Get<PlaneSetupController>()!.LaserContainers[0].Transform.Position + new Vector3(7, 0, 0);
+        public Vector3 BeamProbe => _laser.Get<PlaneSetupController>()!.LaserContainers[0].Transform.Position + new Vector3(7, 0, 0);
 
-        public Vector3 FlameProbe => flamer.Get<PlaneSetupController>()!.FlameContainers[0].Transform.Position + new Vector3(2.5f, 0, 0);
+        public Vector3 FlameProbe => _flamer.Get<PlaneSetupController>()!.FlameContainers[0].Transform.Position + new Vector3(2.5f, 0, 0);
 
         public Screenshot Shoot(SceneRenderer renderer, string name) => Picture(World, renderer, name);
 
@@ -197,11 +197,11 @@ public sealed class EffectPictureTests : IDisposable
     {
         public static readonly Vector3 BlastAt = At(-54, 14);
 
-        readonly SceneNode hunter;
-        readonly SceneNode smoker;
-        readonly List<SceneNode> bullets = [];
-        readonly SceneNode rocket;
-        readonly SceneNode rammer;
+        readonly SceneNode _hunter;
+        readonly SceneNode _smoker;
+        readonly List<SceneNode> _bullets = [];
+        readonly SceneNode _rocket;
+        readonly SceneNode _rammer;
 
         public Fight()
         {
@@ -213,15 +213,15 @@ public sealed class EffectPictureTests : IDisposable
             World.RunFrame(Frame);
             World.Find("planeMainCamera")!.Transform.Position = CameraAt;
 
-            hunter = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models[1]), At(-75, 17));
-            smoker = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models[2]), At(-56, 5));
-            var setup = smoker.Get<PlaneSetupController>()!;
+            _hunter = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models[1]), At(-75, 17));
+            _smoker = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models[2]), At(-56, 5));
+            var setup = _smoker.Get<PlaneSetupController>()!;
             setup.NormalTrail!.SetActive(false);
             setup.SmokeTrail!.SetActive(true);
-            rocket = Place(WeaponTemplates.Rocket(), At(-76, 11), Along(Vector3.UnitX));
-            rammer = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models[0]), At(-62, 3));
+            _rocket = Place(WeaponTemplates.Rocket(), At(-76, 11), Along(Vector3.UnitX));
+            _rammer = Place(PlaneTemplates.Blueprint(PlaneTemplates.Models[0]), At(-62, 3));
             var streak = World.Instantiate(World.Resources.Load<SceneNode>(PlaneFactory.SpeedTrailResource) ?? EffectTemplates.SpeedTrail(),
-                rammer.Get<PlaneSetupController>()!.SpeedTrailPoint);
+                _rammer.Get<PlaneSetupController>()!.SpeedTrailPoint);
             streak.Get<TrailRenderer>()!.Enabled = true;
             Place(MapBuildings.Broken(EffectPools.BarracksBroken, HangarType.barrack), new Vector3(-73, 0, BattleMapScene.PlayDepth));
 
@@ -238,28 +238,28 @@ public sealed class EffectPictureTests : IDisposable
                 if (Math.Abs(t - 0.4f) < Frame / 2)
                 {
                     for (var i = 0; i < 3; i++)
-                        bullets.Add(Place(WeaponTemplates.Bullet(), hunter.Transform.Position + new Vector3(2.5f + (i * 2.6f), 0.1f * i, 0), Along(Vector3.UnitX)));
+                        _bullets.Add(Place(WeaponTemplates.Bullet(), _hunter.Transform.Position + new Vector3(2.5f + (i * 2.6f), 0.1f * i, 0), Along(Vector3.UnitX)));
                 }
             }
         }
 
         public World World { get; }
 
-        public Vector3 WakeProbe => hunter.Transform.Position - new Vector3(3.5f, 0, 0);
+        public Vector3 WakeProbe => _hunter.Transform.Position - new Vector3(3.5f, 0, 0);
 
-        public Vector3 SmokeProbe => smoker.Transform.Position - new Vector3(3, 0, 0);
+        public Vector3 SmokeProbe => _smoker.Transform.Position - new Vector3(3, 0, 0);
 
-        public Vector3 TracerProbe => bullets[1].Transform.Position;
+        public Vector3 TracerProbe => _bullets[1].Transform.Position;
 
         public Screenshot Shoot(SceneRenderer renderer, string name) => Picture(World, renderer, name);
 
         void Step(float t)
         {
-            hunter.Transform.Position += new Vector3(22 * Frame, MathF.Cos(t * 5) * 3 * Frame, 0);
-            smoker.Transform.Position += new Vector3(14 * Frame, 2 * Frame, 0);
-            rammer.Transform.Position += new Vector3(24 * Frame, 0, 0);
-            rocket.Transform.Position += new Vector3(26 * Frame, 0, 0);
-            foreach (var bullet in bullets)
+            _hunter.Transform.Position += new Vector3(22 * Frame, MathF.Cos(t * 5) * 3 * Frame, 0);
+            _smoker.Transform.Position += new Vector3(14 * Frame, 2 * Frame, 0);
+            _rammer.Transform.Position += new Vector3(24 * Frame, 0, 0);
+            _rocket.Transform.Position += new Vector3(26 * Frame, 0, 0);
+            foreach (var bullet in _bullets)
                 bullet.Transform.Position += new Vector3(45 * Frame, 0, 0);
         }
 

@@ -8,20 +8,20 @@ namespace Quorvan.Desktop.Tests;
 /// </summary>
 sealed class GameProcess : IDisposable
 {
-    readonly Process process;
-    readonly System.Text.StringBuilder errors = new();
-    readonly System.Collections.Concurrent.ConcurrentQueue<string> output = new();
+    readonly Process _process;
+    readonly System.Text.StringBuilder _errors = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> _output = new();
 
-    readonly bool ownsData;
+    readonly bool _ownsData;
 
     GameProcess(Process process, string dataFolder, string home, bool ownsData)
     {
-        this.process = process;
-        this.ownsData = ownsData;
+        this._process = process;
+        this._ownsData = ownsData;
         DataFolder = dataFolder;
         Home = home;
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_errors) _errors.AppendLine(e.Data); };
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) _output.Enqueue(e.Data); };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
     }
@@ -31,7 +31,7 @@ sealed class GameProcess : IDisposable
     /// <summary>A home folder of the game's own, to see that it writes nothing outside its data folder.</summary>
     public string Home { get; }
 
-    public int Id => process.Id;
+    public int Id => _process.Id;
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Quorvan.exe" : "Quorvan");
 
@@ -73,33 +73,33 @@ sealed class GameProcess : IDisposable
     {
         get
         {
-            lock (errors)
-                return errors.ToString();
+            lock (_errors)
+                return _errors.ToString();
         }
     }
 
     /// <summary>The lines the game has written to its standard output so far.</summary>
-    public IReadOnlyList<string> Output => [.. output];
+    public IReadOnlyList<string> Output => [.. _output];
 
-    public bool HasExited => process.HasExited;
+    public bool HasExited => _process.HasExited;
 
     public int WaitForExit(TimeSpan limit)
     {
-        if (!process.WaitForExit(limit))
+        if (!_process.WaitForExit(limit))
             throw new TimeoutException("The game did not end");
-        process.WaitForExit();
-        return process.ExitCode;
+        _process.WaitForExit();
+        return _process.ExitCode;
     }
 
     /// <summary>Ends the game at once, as a crash or a power cut would, with no chance to tidy up.</summary>
     public void Kill()
     {
-        process.Kill();
-        process.WaitForExit();
+        _process.Kill();
+        _process.WaitForExit();
     }
 
     /// <summary>Asks the game to stop as the system would, by its own process id.</summary>
-    public void Terminate() => Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+    public void Terminate() => Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
 
     static string ReadShared(string path)
     {
@@ -109,14 +109,14 @@ sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited)
+        if (!_process.HasExited)
         {
-            process.Kill();
-            process.WaitForExit(5000);
+            _process.Kill();
+            _process.WaitForExit(5000);
         }
-        process.Dispose();
+        _process.Dispose();
         Remove(Home);
-        if (ownsData)
+        if (_ownsData)
             Remove(DataFolder);
     }
 

@@ -29,12 +29,12 @@ public sealed partial class HangarPictureTests : IDisposable
     static readonly SKColor Sky = SKColor.Parse("#8fd2f4");
     static readonly SKColor LoudOrange = SKColor.Parse("#ff9b25");
 
-    readonly VirtualScreen screen = VirtualScreen.Start(1680, 768);
+    readonly VirtualScreen _screen = VirtualScreen.Start(1680, 768);
 
     public void Dispose()
     {
         GameContext.Forget();
-        screen.Dispose();
+        _screen.Dispose();
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
@@ -43,7 +43,7 @@ public sealed partial class HangarPictureTests : IDisposable
     [Fact]
     public void The_home_view_holds_its_layout_at_every_shape_in_both_languages()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
+        Assert.Equal(0, SetEnv("DISPLAY", _screen.Display, 1));
         var missing = new List<string>();
         var overflowing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -84,7 +84,7 @@ public sealed partial class HangarPictureTests : IDisposable
     [Fact]
     public void The_tutorial_pop_up_leaves_the_plane_name_and_stars_in_sight()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
+        Assert.Equal(0, SetEnv("DISPLAY", _screen.Display, 1));
         var missing = new List<string>();
         var faults = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

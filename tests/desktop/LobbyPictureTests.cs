@@ -37,12 +37,12 @@ public sealed partial class LobbyPictureTests : IDisposable
     static readonly SKColor WindowSky = SKColor.Parse("#5db8ee");
     static readonly SKColor Badge = SKColor.Parse("#2b86d0");
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
+    readonly VirtualScreen _screen = VirtualScreen.Start();
 
     public void Dispose()
     {
         GameContext.Forget();
-        screen.Dispose();
+        _screen.Dispose();
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
@@ -51,7 +51,7 @@ public sealed partial class LobbyPictureTests : IDisposable
     [Fact]
     public void The_lobby_draws_its_team_columns_and_its_one_list_with_every_pilot_and_the_countdown()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
+        Assert.Equal(0, SetEnv("DISPLAY", _screen.Display, 1));
         var missing = new List<string>();
         var overflowing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

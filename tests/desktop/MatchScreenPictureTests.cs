@@ -37,12 +37,12 @@ public sealed class MatchScreenPictureTests : IDisposable
 {
     const byte Me = 1;
 
-    readonly VirtualScreen screen = VirtualScreen.Start(1680, 768);
+    readonly VirtualScreen _screen = VirtualScreen.Start(1680, 768);
 
     public void Dispose()
     {
         GameContext.Forget();
-        screen.Dispose();
+        _screen.Dispose();
     }
 
     public static TheoryData<int, int> Sizes() => new() { { 1024, 768 }, { 1280, 720 }, { 1680, 720 } };
@@ -53,7 +53,7 @@ public sealed class MatchScreenPictureTests : IDisposable
     {
         var missing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(width, height, "match");
+        _screen.OpenWindow(width, height, "match");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);
@@ -81,11 +81,11 @@ public sealed class MatchScreenPictureTests : IDisposable
     /// <summary>One match on "desert" in single play, from the lobby to the rewards, with a picture of each screen.</summary>
     sealed class Match(Typefaces typefaces, DataStorage storage, int width, int height, bool russian, List<string> missing)
     {
-        readonly FakeTimeProvider clock = new(DateTimeOffset.UnixEpoch);
-        readonly Dictionary<string, Screenshot> shots = [];
-        World world = null!;
-        EngineHost host = null!;
-        SceneRenderer renderer = null!;
+        readonly FakeTimeProvider _clock = new(DateTimeOffset.UnixEpoch);
+        readonly Dictionary<string, Screenshot> _shots = [];
+        World _world = null!;
+        EngineHost _host = null!;
+        SceneRenderer _renderer = null!;
 
         /// <summary>Every text run the window drew at each screen.</summary>
         public Dictionary<string, List<string>> Texts { get; } = [];
@@ -95,9 +95,9 @@ public sealed class MatchScreenPictureTests : IDisposable
         public Dictionary<string, Screenshot> Play()
         {
             var platform = new PlatformServices(new PlatformOptions { PreferencesInMemory = true, SystemLanguage = "English" });
-            world = new World(clock, platform: platform);
-            World.Current = world;
-            host = new EngineHost(world);
+            _world = new World(_clock, platform: platform);
+            World.Current = _world;
+            _host = new EngineHost(_world);
             var context = GameContext.Replace(platform);
             using var silent = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
             try
@@ -108,32 +108,32 @@ public sealed class MatchScreenPictureTests : IDisposable
                 context.GameMode = GameMode.SinglePlay;
                 context.Locale = russian ? Locales.Russian : Locales.English;
                 context.InitPlayerPlaneCollection(fight);
-                using (renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add))
+                using (_renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add))
                 {
-                    renderer.AddCanvasPass(new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, missing.Add));
-                    world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
-                    world.Ui.ScreenSize = new Vector2(width, height);
-                    new GameContent().Register(world);
-                    var facade = world.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.StorageContainer = new Held(storage)));
-                    world.KeepAcrossLoads(facade);
+                    _renderer.AddCanvasPass(new WidgetCanvasPass(_world, _renderer.Outlined, _renderer.Pictures, missing.Add));
+                    _world.Ui.TextMeasurer = new FontMeasurer(_renderer.Fonts);
+                    _world.Ui.ScreenSize = new Vector2(width, height);
+                    new GameContent().Register(_world);
+                    var facade = _world.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.StorageContainer = new Held(storage)));
+                    _world.KeepAcrossLoads(facade);
                     var logger = new EngineConsoleLogger(LogLevel.Error);
                     var peer = facade.Get<EngineClientPeer>()!;
-                    peer.Initialize(logger, new TaskSchedulerFactory(logger, clock), new SerializerFactory(logger));
+                    peer.Initialize(logger, new TaskSchedulerFactory(logger, _clock), new SerializerFactory(logger));
                     peer.MatchMakerConfig = new MatchMakerConfiguration { Address = "127.0.0.1", Port = (ushort)((IPEndPoint)silent.Client.LocalEndPoint!).Port };
                     var room = Room(storage, player, fight, peer.SessionId);
 
-                    world.Scenes.Load(SceneController.LobbyScene);
+                    _world.Scenes.Load(SceneController.LobbyScene);
                     Frames(1);
-                    var lobby = world.FindFirst<LobbyScreenController>()!;
+                    var lobby = _world.FindFirst<LobbyScreenController>()!;
                     lobby.RoomData(new RoomDataEvent { GameParameters = room });
                     Shoot("lobby");
                     // Both sides of the room, bots included, and a backdrop in its own shape that covers the window.
                     Assert.All(room.Players, p => Assert.Contains(p.Player!.NickName, Texts["lobby"]));
                     AssertCovered();
 
-                    world.Scenes.Load(room.MapData!.Name);
+                    _world.Scenes.Load(room.MapData!.Name);
                     Frames(2);
-                    var mediator = world.FindFirst<GamePlayScreenMediator>()!;
+                    var mediator = _world.FindFirst<GamePlayScreenMediator>()!;
                     var controller = mediator.Controller!;
                     room.PrevGameStatus = GameStatus.WaitingForFirstPlayerLoaded;
                     room.GameStatus = GameStatus.Started;
@@ -148,29 +148,29 @@ public sealed class MatchScreenPictureTests : IDisposable
                         Assert.Contains("Бивень", Texts["spawn"]);
 
                     controller.OnSpawnClick(fight[0]);
-                    world.Input.KeyDown(Key.D);
+                    _world.Input.KeyDown(Key.D);
                     Frames(50);
-                    var planes = world.FindAll<PlaneController>().ToList();
+                    var planes = _world.FindAll<PlaneController>().ToList();
                     var own = planes.First(p => p.PlayerUniqueIndex == Me).Transform.Position;
                     Vector3[] around = [new(-9, 4, 0), new(9, 3, 0), new(6, -4, 0), new(-7, -3, 0), new(13, -1, 0)];
                     foreach (var (plane, i) in planes.Where(p => p.PlayerUniqueIndex != Me).Select((p, i) => (p, i)))
                         plane.Transform.Position = own + around[i % around.Length];
-                    world.Input.KeyDown(Key.Space);
+                    _world.Input.KeyDown(Key.Space);
                     Frames(30);
-                    world.Input.KeyUp(Key.Space);
-                    world.Input.KeyUp(Key.D);
+                    _world.Input.KeyUp(Key.Space);
+                    _world.Input.KeyUp(Key.D);
                     Shoot("battle");
 
                     Assert.Contains("02:41", Texts["battle"]);
 
                     // A stalling line drawn low, through the rock at x 35: the rock stands in front of its marker.
                     mediator.CameraController.targetObjectTransform = null;
-                    world.Find("planeMainCamera")!.Transform.Position = new Vector3(34, 2, BattleMapScene.PlayDepth - 30);
+                    _world.Find("planeMainCamera")!.Transform.Position = new Vector3(34, 2, BattleMapScene.PlayDepth - 30);
                     mediator.StallingBorderController.DrawStallingLine(mediator, 2);
                     Shoot("lines");
-                    var camera = Quorvan.Engine.Drawing.Camera.Main(world)!;
+                    var camera = Quorvan.Engine.Drawing.Camera.Main(_world)!;
                     var marker = camera.WorldToScreenPoint(new Vector3(34.6f, 2, BattleMapScene.PlayDepth));
-                    var behind = shots["lines"][(int)marker.X, height - 1 - (int)marker.Y];
+                    var behind = _shots["lines"][(int)marker.X, height - 1 - (int)marker.Y];
                     Assert.False(behind.Red > 235 && behind.Green > 230 && behind.Blue > 215, $"the marker over the rock: {behind}");
 
                     room.PrevGameStatus = GameStatus.Started;
@@ -197,8 +197,8 @@ public sealed class MatchScreenPictureTests : IDisposable
                     Assert.False(mediator.RewardsPanel!.Getx2Button!.ActiveSelf);
                     Assert.Equal(ScreenRect("RewardsBody").Center.X, ScreenRect("ClaimButton").Center.X, 1f);
                 }
-                world.Log.AssertNoUnexpectedErrors();
-                return shots;
+                _world.Log.AssertNoUnexpectedErrors();
+                return _shots;
             }
             finally
             {
@@ -265,9 +265,9 @@ public sealed class MatchScreenPictureTests : IDisposable
         {
             for (var i = 0; i < count; i++)
             {
-                World.Current = world;
-                clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
-                host.Tick();
+                World.Current = _world;
+                _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+                _host.Tick();
             }
         }
 
@@ -277,7 +277,7 @@ public sealed class MatchScreenPictureTests : IDisposable
             {
                 Frames(1);
                 Raylib.BeginDrawing();
-                renderer.Draw(world, width, height);
+                _renderer.Draw(_world, width, height);
                 Raylib.EndDrawing();
             }
             var path = Path.Combine(AppContext.BaseDirectory, "pictures", Name(screenName) + ".png");
@@ -285,13 +285,13 @@ public sealed class MatchScreenPictureTests : IDisposable
             var image = Raylib.LoadImageFromScreen();
             Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
-            shots[screenName] = Screenshot.Load(path);
-            Texts[screenName] = [.. world.Ui.BuildDrawList().Texts()];
-            missing.AddRange(TextAudit.Faults(world, Name(screenName), width, height));
+            _shots[screenName] = Screenshot.Load(path);
+            Texts[screenName] = [.. _world.Ui.BuildDrawList().Texts()];
+            missing.AddRange(TextAudit.Faults(_world, Name(screenName), width, height));
         }
 
         Quorvan.Engine.Widgets.RectF ScreenRect(string name) =>
-            world.Find(name)?.Get<UiRect>()?.ScreenRect ?? throw new InvalidOperationException(name + " is not on screen");
+            _world.Find(name)?.Get<UiRect>()?.ScreenRect ?? throw new InvalidOperationException(name + " is not on screen");
 
         /// <summary>The first widget lies on screen clear of each of the others.</summary>
         void AssertClear(string widget, params string[] others)
@@ -309,7 +309,7 @@ public sealed class MatchScreenPictureTests : IDisposable
         /// <summary>Every backdrop keeps its picture's shape and covers the window.</summary>
         void AssertCovered()
         {
-            foreach (var fit in world.FindAll<Quorvan.Content.Kit.CoverFit>())
+            foreach (var fit in _world.FindAll<Quorvan.Content.Kit.CoverFit>())
             {
                 var rect = fit.Node.Get<UiRect>()!.ScreenRect;
                 Assert.Equal(fit.Aspect.X / fit.Aspect.Y, rect.Size.X / rect.Size.Y, 2);

@@ -19,9 +19,9 @@ public sealed class PlaneModelWindowTests : IDisposable
     const int Width = 1280;
     const int Height = 720;
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
+    readonly VirtualScreen _screen = VirtualScreen.Start();
 
-    public void Dispose() => screen.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     [Fact]
     public void Every_model_draws_in_its_own_place_in_paint_inside_an_ink_outline()
@@ -34,7 +34,7 @@ public sealed class PlaneModelWindowTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(Width, Height, "planes");
+        _screen.OpenWindow(Width, Height, "planes");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

@@ -12,21 +12,21 @@ public sealed class RealWindowTests : IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     static readonly string NoDrivers = Path.Combine(Path.GetTempPath(), "qv-no-gl-drivers");
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
-    readonly string shots = Path.Combine(AppContext.BaseDirectory, "pictures");
+    readonly VirtualScreen _screen = VirtualScreen.Start();
+    readonly string _shots = Path.Combine(AppContext.BaseDirectory, "pictures");
 
-    public RealWindowTests() => Directory.CreateDirectory(shots);
+    public RealWindowTests() => Directory.CreateDirectory(_shots);
 
-    public void Dispose() => screen.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     [Fact]
     public void The_game_opens_its_window_logs_in_to_its_own_servers_takes_a_click_and_stops_when_asked()
     {
-        using var game = GameProcess.Start(screen.Display);
+        using var game = GameProcess.Start(_screen.Display);
         Assert.True(Wait.Until(() => game.Log.Contains("First picture after", StringComparison.Ordinal) || game.HasExited, Patience), game.Log);
         Assert.False(game.HasExited, game.Errors);
-        var window = screen.Run("xdotool", "search", "--sync", "--name", "^Quorvan$").Trim().Split('\n')[0];
-        Assert.Contains("Geometry: 1280x720", screen.Run("xdotool", "getwindowgeometry", window));
+        var window = _screen.Run("xdotool", "search", "--sync", "--name", "^Quorvan$").Trim().Split('\n')[0];
+        Assert.Contains("Geometry: 1280x720", _screen.Run("xdotool", "getwindowgeometry", window));
         Assert.Contains("Scene loaded: CompanyLogo", game.Log);
         // A new player logs in to the embedded servers and is sent to the intro comic.
         Assert.True(Wait.Until(() => game.Log.Contains("Scene loaded: MainTutorial", StringComparison.Ordinal), Patience), game.Log);
@@ -50,18 +50,18 @@ public sealed class RealWindowTests : IDisposable
     [InlineData(1260, 540)]
     public void The_intro_comic_lays_out_whole_in_other_window_shapes(int width, int height)
     {
-        using var game = GameProcess.Start(screen.Display);
+        using var game = GameProcess.Start(_screen.Display);
         Assert.True(Wait.Until(() => game.Log.Contains("Scene loaded: MainTutorial", StringComparison.Ordinal) || game.HasExited, Patience), game.Errors);
-        var window = screen.Run("xdotool", "search", "--sync", "--name", "^Quorvan$").Trim().Split('\n')[0];
+        var window = _screen.Run("xdotool", "search", "--sync", "--name", "^Quorvan$").Trim().Split('\n')[0];
 
-        screen.Run("xdotool", "windowsize", "--sync", window, $"{width}", $"{height}");
+        _screen.Run("xdotool", "windowsize", "--sync", window, $"{width}", $"{height}");
         var name = $"comic-{width}x{height}.png";
         Assert.NotNull(SkipToComic(width, height, name));
         // The comic's page stands whole, clear of every edge, once the window has taken its new shape.
         (int Left, int Top, int Right, int Bottom)? page = null;
         var fits = Wait.Until(() =>
         {
-            page = Box(screen.Shoot(Path.Combine(shots, name)), Paper, width, height);
+            page = Box(_screen.Shoot(Path.Combine(_shots, name)), Paper, width, height);
             return page is { } b && b.Left > width * 0.02 && b.Right < width * 0.98 && b.Top >= 0 && b.Bottom < height * 0.98 &&
                 (b.Right - b.Left) > width * 0.3;
         }, TimeSpan.FromSeconds(10));
@@ -71,18 +71,18 @@ public sealed class RealWindowTests : IDisposable
     [Fact]
     public void Losing_focus_lets_go_of_the_keys_held_down()
     {
-        using var game = GameProcess.Start(screen.Display);
+        using var game = GameProcess.Start(_screen.Display);
         // The logo shows before the start screen is built; keys count from then on, once frames run.
         Assert.True(Wait.Until(() => game.Log.Contains("Scene loaded: AppStart", StringComparison.Ordinal) || game.HasExited, Patience), game.Errors);
-        var window = screen.Run("xdotool", "search", "--sync", "--name", "^Quorvan$").Trim().Split('\n')[0];
-        screen.Run("xdotool", "windowfocus", "--sync", window);
+        var window = _screen.Run("xdotool", "search", "--sync", "--name", "^Quorvan$").Trim().Split('\n')[0];
+        _screen.Run("xdotool", "windowfocus", "--sync", window);
 
-        screen.Run("xdotool", "keydown", "w", "keydown", "space", "sleep", "0.2");
-        var root = screen.Run("xdotool", "search", "--maxdepth", "0", "--name", "").Trim().Split('\n')[0];
-        screen.Run("xdotool", "windowfocus", root);
+        _screen.Run("xdotool", "keydown", "w", "keydown", "space", "sleep", "0.2");
+        var root = _screen.Run("xdotool", "search", "--maxdepth", "0", "--name", "").Trim().Split('\n')[0];
+        _screen.Run("xdotool", "windowfocus", root);
 
         Assert.True(Wait.Until(() => game.Log.Contains("Focus lost: 2 held key(s)", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), game.Log);
-        screen.Run("xdotool", "keyup", "w", "keyup", "space");
+        _screen.Run("xdotool", "keyup", "w", "keyup", "space");
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class RealWindowTests : IDisposable
     public void A_display_without_a_working_opengl_driver_is_said_in_our_line_and_never_crashes()
     {
         // The screen answers and libGL loads, but no driver can make the window's context.
-        using var game = GameProcess.Start(screen.Display, new Dictionary<string, string> { ["LIBGL_DRIVERS_PATH"] = NoDrivers });
+        using var game = GameProcess.Start(_screen.Display, new Dictionary<string, string> { ["LIBGL_DRIVERS_PATH"] = NoDrivers });
 
         var status = game.WaitForExit(Patience);
 
@@ -127,9 +127,9 @@ public sealed class RealWindowTests : IDisposable
         Screenshot? shot = null;
         for (var attempt = 0; attempt < 8; attempt++)
         {
-            if (Wait.Until(() => ComicShown(shot = screen.Shoot(Path.Combine(shots, picture)), width, height), TimeSpan.FromSeconds(2.5)))
+            if (Wait.Until(() => ComicShown(shot = _screen.Shoot(Path.Combine(_shots, picture)), width, height), TimeSpan.FromSeconds(2.5)))
                 return shot;
-            screen.Click(width / 2, height / 2);
+            _screen.Click(width / 2, height / 2);
         }
         return null;
     }

@@ -21,9 +21,9 @@ public sealed class RendererTests : IDisposable
     static readonly SKColor Red = SKColor.Parse("#e2473b");
     static readonly SKColor Slate = SKColor.Parse("#4a4266");
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
+    readonly VirtualScreen _screen = VirtualScreen.Start();
 
-    public void Dispose() => screen.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     [Fact]
     public void A_plane_draws_in_two_tones_inside_its_ink_outline_with_its_name_under_the_widget_canvas()
@@ -36,7 +36,7 @@ public sealed class RendererTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(640, 360, "renderer");
+        _screen.OpenWindow(640, 360, "renderer");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

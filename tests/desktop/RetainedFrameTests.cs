@@ -21,9 +21,9 @@ public sealed class RetainedFrameTests : IDisposable
     const int Width = 640;
     const int Height = 360;
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
+    readonly VirtualScreen _screen = VirtualScreen.Start();
 
-    public void Dispose() => screen.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     [Fact]
     public void Widgets_redrawn_over_their_area_give_the_picture_of_a_whole_frame_and_a_still_frame_is_left_alone()
@@ -35,7 +35,7 @@ public sealed class RetainedFrameTests : IDisposable
         var host = new EngineHost(world);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(Width, Height, "retained");
+        _screen.OpenWindow(Width, Height, "retained");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

@@ -5,13 +5,13 @@ namespace Quorvan.Desktop.Tests;
 /// <summary>A picture of the screen, read back to check what a player would see.</summary>
 sealed class Screenshot
 {
-    readonly SKColor[] pixels;
+    readonly SKColor[] _pixels;
 
     Screenshot(int width, int height, SKColor[] pixels)
     {
         Width = width;
         Height = height;
-        this.pixels = pixels;
+        this._pixels = pixels;
     }
 
     public int Width { get; }
@@ -24,7 +24,7 @@ sealed class Screenshot
     }
 
     /// <summary>Colour at a point counted from the top left, as the screen shows it.</summary>
-    public SKColor this[int x, int y] => pixels[(y * Width) + x];
+    public SKColor this[int x, int y] => _pixels[(y * Width) + x];
 
     public static bool Near(SKColor a, SKColor b, int tolerance = 12) =>
         Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;

@@ -30,12 +30,12 @@ namespace Quorvan.Desktop.Tests;
 public sealed partial class SquadPictureTests : IDisposable
 {
     static readonly SKColor WindowSky = SKColor.Parse("#5db8ee");
-    readonly VirtualScreen screen = VirtualScreen.Start(1680, 768);
+    readonly VirtualScreen _screen = VirtualScreen.Start(1680, 768);
 
     public void Dispose()
     {
         GameContext.Forget();
-        screen.Dispose();
+        _screen.Dispose();
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
@@ -44,7 +44,7 @@ public sealed partial class SquadPictureTests : IDisposable
     [Fact]
     public void The_squad_the_repair_and_the_collection_draw_whole_at_every_shape_in_both_languages()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
+        Assert.Equal(0, SetEnv("DISPLAY", _screen.Display, 1));
         var missing = new List<string>();
         var faults = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -25,9 +25,9 @@ public sealed partial class TextRunTests : IDisposable
     const string Coloured = "<color=#F14141ff>Magpie</color> shot down <color=#79E73Eff>Gander</color>";
     static readonly SKColor Sky = SKColor.Parse("#7ec8f0");
 
-    readonly VirtualScreen screen = VirtualScreen.Start(Width, Height);
+    readonly VirtualScreen _screen = VirtualScreen.Start(Width, Height);
 
-    public void Dispose() => screen.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
@@ -38,7 +38,7 @@ public sealed partial class TextRunTests : IDisposable
     [InlineData(32f, true, 3f)]
     public void A_line_of_coloured_names_keeps_its_spaces_and_the_width_of_the_line_in_one_colour(float size, bool bold, float outline)
     {
-        Assert.Equal(0, SetEnv("DISPLAY", screen.Display, 1));
+        Assert.Equal(0, SetEnv("DISPLAY", _screen.Display, 1));
         var world = new World(new FakeTimeProvider(DateTimeOffset.UnixEpoch));
         world.Scenes.Register("Lines", () => Lines(size, bold, outline));
         world.Scenes.Load("Lines");

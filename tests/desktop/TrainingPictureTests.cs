@@ -30,12 +30,12 @@ public sealed class TrainingPictureTests : IDisposable
     static readonly SKColor Paper = SKColor.Parse("#fff8ec");
     static readonly SKColor Sea = SKColor.Parse("#2f7fd0");
 
-    readonly VirtualScreen screen = VirtualScreen.Start(1680, 960);
+    readonly VirtualScreen _screen = VirtualScreen.Start(1680, 960);
 
     public void Dispose()
     {
         GameContext.Forget();
-        screen.Dispose();
+        _screen.Dispose();
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class TrainingPictureTests : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         foreach (var (width, height) in new[] { (1280, 720), (1024, 768), (1680, 720) })
         {
-            screen.OpenWindow(width, height, "training");
+            _screen.OpenWindow(width, height, "training");
             try
             {
                 using var typefaces = new Typefaces(Typefaces.DefaultFolder);

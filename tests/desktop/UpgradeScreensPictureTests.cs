@@ -31,12 +31,12 @@ public sealed class UpgradeScreensPictureTests : IDisposable
     static readonly SKColor Gold = SKColor.Parse("#ffc928");
     static readonly SKColor Sky = SKColor.Parse("#5db8ee");
 
-    readonly VirtualScreen screen = VirtualScreen.Start(1680, 768);
+    readonly VirtualScreen _screen = VirtualScreen.Start(1680, 768);
 
     public void Dispose()
     {
         GameContext.Forget();
-        screen.Dispose();
+        _screen.Dispose();
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class UpgradeScreensPictureTests : IDisposable
         var missing = new List<string>();
         var overflowing = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(width, height, "upgrades");
+        _screen.OpenWindow(width, height, "upgrades");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);
@@ -98,35 +98,35 @@ public sealed class UpgradeScreensPictureTests : IDisposable
     /// <summary>The hangar screen on the shipped configuration, for a pilot with planes and free cards of two rarities.</summary>
     sealed class Hangar : IDisposable
     {
-        readonly EngineHost host;
-        readonly SceneRenderer renderer;
-        readonly FakeTimeProvider clock = new(DateTimeOffset.UnixEpoch);
-        readonly int width;
-        readonly int height;
+        readonly EngineHost _host;
+        readonly SceneRenderer _renderer;
+        readonly FakeTimeProvider _clock = new(DateTimeOffset.UnixEpoch);
+        readonly int _width;
+        readonly int _height;
 
         public Hangar(Typefaces typefaces, int width, int height, bool russian, List<string> missing)
         {
-            this.width = width;
-            this.height = height;
+            this._width = width;
+            this._height = height;
             GameContext.Forget();
             var platform = new PlatformServices(new PlatformOptions { PreferencesInMemory = true, SystemLanguage = "English" });
-            World = new World(clock, platform: platform);
-            host = new EngineHost(World);
+            World = new World(_clock, platform: platform);
+            _host = new EngineHost(World);
             var context = GameContext.Replace(platform);
             context.Locale = russian ? Locales.Russian : Locales.English;
             var storage = ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory).Storage;
             storage.SetPlayer(Pilot(), SerializationRules.AllInfo);
-            renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add);
-            renderer.AddCanvasPass(new WidgetCanvasPass(World, renderer.Outlined, renderer.Pictures, missing.Add));
-            World.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
+            _renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add);
+            _renderer.AddCanvasPass(new WidgetCanvasPass(World, _renderer.Outlined, _renderer.Pictures, missing.Add));
+            World.Ui.TextMeasurer = new FontMeasurer(_renderer.Fonts);
             World.Ui.ScreenSize = new Vector2(width, height);
             new GameContent().Register(World);
             var facade = World.Add(new SceneNode(EngineClientPeer.ObjectName).With<EngineClientPeer>(p => p.StorageContainer = new Held(storage)));
             World.KeepAcrossLoads(facade);
             var logger = new EngineConsoleLogger(LogLevel.Error);
-            facade.Get<EngineClientPeer>()!.Initialize(logger, new TaskSchedulerFactory(logger, clock), new SerializerFactory(logger));
+            facade.Get<EngineClientPeer>()!.Initialize(logger, new TaskSchedulerFactory(logger, _clock), new SerializerFactory(logger));
             World.Scenes.Load(SceneController.MainScreenScene);
-            host.Tick();
+            _host.Tick();
             Mediator = World.FindFirst<MainMenuMediator>()!;
             Evolved = storage.Player!.Planes.Single(p => p.PlaneId == 402);
         }
@@ -170,14 +170,14 @@ public sealed class UpgradeScreensPictureTests : IDisposable
         {
             for (var i = 0; i < frames; i++)
             {
-                clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+                _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
                 World.Current = World;
-                host.Tick();
+                _host.Tick();
                 Raylib.BeginDrawing();
-                renderer.Draw(World, width, height);
+                _renderer.Draw(World, _width, _height);
                 Raylib.EndDrawing();
             }
-            overflowing.AddRange(TextAudit.Faults(World, name, width, height));
+            overflowing.AddRange(TextAudit.Faults(World, name, _width, _height));
             var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var image = Raylib.LoadImageFromScreen();
@@ -188,7 +188,7 @@ public sealed class UpgradeScreensPictureTests : IDisposable
 
         public void Dispose()
         {
-            renderer.Dispose();
+            _renderer.Dispose();
             GameContext.Forget();
         }
     }

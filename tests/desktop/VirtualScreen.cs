@@ -11,11 +11,11 @@ namespace Quorvan.Desktop.Tests;
 /// </summary>
 sealed partial class VirtualScreen : IDisposable
 {
-    readonly Process server;
+    readonly Process _server;
 
     VirtualScreen(Process server, string display)
     {
-        this.server = server;
+        this._server = server;
         Display = display;
     }
 
@@ -80,7 +80,7 @@ sealed partial class VirtualScreen : IDisposable
     /// </summary>
     public void OpenWindow(int width, int height, string title)
     {
-        var gone = server.HasExited ? "its server ended" : DisplayCheck.WhyNoWindow(Display);
+        var gone = _server.HasExited ? "its server ended" : DisplayCheck.WhyNoWindow(Display);
         if (gone is not null)
             throw new InvalidOperationException($"The virtual screen {Display} is gone: {gone}");
         // The library reads the process's environment, not the runtime's copy of it.
@@ -125,8 +125,8 @@ sealed partial class VirtualScreen : IDisposable
 
     public void Dispose()
     {
-        Stop(server);
-        server.Dispose();
+        Stop(_server);
+        _server.Dispose();
     }
 }
 

@@ -17,9 +17,9 @@ public sealed class WidgetMotionPictureTests : IDisposable
     static readonly SKColor Sky = SKColor.Parse("#7ec8f0");
     static readonly SKColor Red = SKColor.Parse("#e2473b");
 
-    readonly VirtualScreen screen = VirtualScreen.Start();
+    readonly VirtualScreen _screen = VirtualScreen.Start();
 
-    public void Dispose() => screen.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     static SceneNode Box(string name, Vector2 at, EngineColor color, AnimationClip clip)
     {
@@ -57,7 +57,7 @@ public sealed class WidgetMotionPictureTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        screen.OpenWindow(640, 360, "motion");
+        _screen.OpenWindow(640, 360, "motion");
         try
         {
             using var typefaces = new Typefaces(Typefaces.DefaultFolder);

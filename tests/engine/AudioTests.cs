@@ -5,71 +5,71 @@ namespace Quorvan.Engine.Tests;
 
 public sealed class AudioTests : IDisposable
 {
-    private readonly TestWorld t = new();
-    private readonly AudioClip blip = new("blip", new float[22050], 22050);
-    private readonly AudioSource source;
+    private readonly TestWorld _t = new();
+    private readonly AudioClip _blip = new("blip", new float[22050], 22050);
+    private readonly AudioSource _source;
 
     public AudioTests()
     {
-        var root = t.Scene("S", new SceneNode("speaker").With<AudioSource>());
-        source = root.Get<AudioSource>()!;
-        source.Clip = blip;
+        var root = _t.Scene("S", new SceneNode("speaker").With<AudioSource>());
+        _source = root.Get<AudioSource>()!;
+        _source.Clip = _blip;
     }
 
-    public void Dispose() => t.Dispose();
+    public void Dispose() => _t.Dispose();
 
     [Fact]
     public void A_source_plays_pauses_resumes_and_ends_with_its_clip()
     {
-        Assert.Equal(1f, blip.Length);
-        source.Play();
-        Assert.True(source.IsPlaying);
-        t.Play(0.5);
-        source.Pause();
-        Assert.False(source.IsPlaying);
-        t.Play(2);
-        source.Resume();
-        Assert.True(source.IsPlaying);
-        Assert.InRange(source.PlaybackTime, 0.49f, 0.52f);
-        t.Play(0.6);
-        Assert.False(source.IsPlaying);
-        Assert.Empty(t.World.Audio.Voices);
+        Assert.Equal(1f, _blip.Length);
+        _source.Play();
+        Assert.True(_source.IsPlaying);
+        _t.Play(0.5);
+        _source.Pause();
+        Assert.False(_source.IsPlaying);
+        _t.Play(2);
+        _source.Resume();
+        Assert.True(_source.IsPlaying);
+        Assert.InRange(_source.PlaybackTime, 0.49f, 0.52f);
+        _t.Play(0.6);
+        Assert.False(_source.IsPlaying);
+        Assert.Empty(_t.World.Audio.Voices);
     }
 
     [Fact]
     public void Pitch_speeds_a_clip_up_a_loop_keeps_going_and_stop_ends_everything()
     {
-        source.Pitch = 2;
-        source.Play();
-        t.Play(0.55);
-        Assert.False(source.IsPlaying);
+        _source.Pitch = 2;
+        _source.Play();
+        _t.Play(0.55);
+        Assert.False(_source.IsPlaying);
 
-        source.Pitch = 1;
-        source.Loop = true;
-        source.Play();
-        source.PlayOnce(new AudioClip("shot", new float[2205], 22050), 0.5f);
-        Assert.Equal(2, t.World.Audio.Voices.Count);
-        t.Play(3);
-        Assert.True(source.IsPlaying);
-        Assert.Single(t.World.Audio.Voices);
-        Assert.Same(blip, source.Clip);
-        source.Stop();
-        Assert.False(source.IsPlaying);
-        Assert.Empty(t.World.Audio.Voices);
+        _source.Pitch = 1;
+        _source.Loop = true;
+        _source.Play();
+        _source.PlayOnce(new AudioClip("shot", new float[2205], 22050), 0.5f);
+        Assert.Equal(2, _t.World.Audio.Voices.Count);
+        _t.Play(3);
+        Assert.True(_source.IsPlaying);
+        Assert.Single(_t.World.Audio.Voices);
+        Assert.Same(_blip, _source.Clip);
+        _source.Stop();
+        Assert.False(_source.IsPlaying);
+        Assert.Empty(_t.World.Audio.Voices);
     }
 
     [Fact]
     public void Disabling_or_destroying_a_source_silences_it_and_play_on_awake_plays_when_enabled()
     {
-        source.Play();
-        source.Enabled = false;
-        Assert.False(source.IsPlaying);
-        source.PlayOnAwake = true;
-        source.Enabled = true;
-        Assert.True(source.IsPlaying);
-        t.World.Destroy(source.Node);
-        t.Frames(1);
-        Assert.Empty(t.World.Audio.Voices);
+        _source.Play();
+        _source.Enabled = false;
+        Assert.False(_source.IsPlaying);
+        _source.PlayOnAwake = true;
+        _source.Enabled = true;
+        Assert.True(_source.IsPlaying);
+        _t.World.Destroy(_source.Node);
+        _t.Frames(1);
+        Assert.Empty(_t.World.Audio.Voices);
     }
 
     [Theory]
@@ -85,33 +85,33 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void The_active_listener_places_3d_sounds_and_a_mixer_group_scales_them()
     {
-        var near = t.World.Add(new SceneNode("near").With<AudioListener>());
-        var far = t.World.Add(new SceneNode("far").With<AudioListener>());
+        var near = _t.World.Add(new SceneNode("near").With<AudioListener>());
+        var far = _t.World.Add(new SceneNode("far").With<AudioListener>());
         far.Transform.Position = new Vector3(-4, 0, 0);
-        Assert.Same(far.Get<AudioListener>(), t.World.Audio.ActiveListener);
+        Assert.Same(far.Get<AudioListener>(), _t.World.Audio.ActiveListener);
 
-        source.SpatialBlend = 1;
-        source.MinDistance = 1;
-        source.MaxDistance = 10;
-        source.Volume = 0.8f;
-        source.Play();
-        var voice = Assert.Single(t.World.Audio.Voices);
+        _source.SpatialBlend = 1;
+        _source.MinDistance = 1;
+        _source.MaxDistance = 10;
+        _source.Volume = 0.8f;
+        _source.Play();
+        var voice = Assert.Single(_t.World.Audio.Voices);
         Assert.Equal(0.2f, voice.Gain, 4);
         Assert.Equal(1f, voice.Pan, 4);
 
         far.SetActive(false);
-        t.Frames(1);
-        Assert.Same(near.Get<AudioListener>(), t.World.Audio.ActiveListener);
+        _t.Frames(1);
+        Assert.Same(near.Get<AudioListener>(), _t.World.Audio.ActiveListener);
         Assert.Equal(0.8f, voice.Gain, 4);
 
-        source.OutputGroup = new AudioMixerGroup("FX") { Volume = 0.5f };
-        source.SpatialBlend = 0.5f;
-        source.Transform.Position = new Vector3(0, 4, 0);
-        t.Frames(1);
+        _source.OutputGroup = new AudioMixerGroup("FX") { Volume = 0.5f };
+        _source.SpatialBlend = 0.5f;
+        _source.Transform.Position = new Vector3(0, 4, 0);
+        _t.Frames(1);
         Assert.Equal(0.8f * 0.5f * (0.5f + (0.5f * 0.25f)), voice.Gain, 4);
-        source.OutputGroup = null;
-        source.ReverbMix = 0.3f;
-        t.Frames(1);
+        _source.OutputGroup = null;
+        _source.ReverbMix = 0.3f;
+        _t.Frames(1);
         Assert.Equal(0.8f * (0.5f + (0.5f * 0.25f)), voice.Gain, 4);
     }
 
@@ -119,12 +119,12 @@ public sealed class AudioTests : IDisposable
     public void A_failing_device_is_switched_off_and_the_game_runs_silent()
     {
         var device = new ThrowingDevice();
-        t.World.Audio.Device = device;
-        source.Play();
-        Assert.IsType<SilentAudioDevice>(t.World.Audio.Device);
-        Assert.True(source.IsPlaying);
-        t.Play(2);
-        Assert.False(source.IsPlaying);
+        _t.World.Audio.Device = device;
+        _source.Play();
+        Assert.IsType<SilentAudioDevice>(_t.World.Audio.Device);
+        Assert.True(_source.IsPlaying);
+        _t.Play(2);
+        Assert.False(_source.IsPlaying);
     }
 
     private sealed class ThrowingDevice : IAudioDevice

@@ -10,13 +10,13 @@ public sealed class ContactTests : IDisposable
     private const int TeamNone = 10;
     private const int Scenery = 11;
 
-    private readonly TestWorld t = new();
-    private readonly List<string> contacts = [];
+    private readonly TestWorld _t = new();
+    private readonly List<string> _contacts = [];
 
     public ContactTests()
     {
         // The game's rule: the teams touch each other, team-less objects touch each other, and all touch scenery.
-        var matrix = t.World.Physics.Matrix;
+        var matrix = _t.World.Physics.Matrix;
         matrix.SetAll(false);
         matrix.Set(TeamA, TeamB, true);
         matrix.Set(TeamNone, TeamNone, true);
@@ -24,10 +24,10 @@ public sealed class ContactTests : IDisposable
         {
             matrix.Set(layer, Scenery, true);
         }
-        t.Scene("Battle", new SceneNode("root"));
+        _t.Scene("Battle", new SceneNode("root"));
     }
 
-    public void Dispose() => t.Dispose();
+    public void Dispose() => _t.Dispose();
 
     private sealed class Recorder : Component
     {
@@ -50,8 +50,8 @@ public sealed class ContactTests : IDisposable
         {
             node.Add(new Body { IsKinematic = true });
         }
-        node.Add(new Recorder { Contacts = contacts });
-        return t.World.Add(node);
+        node.Add(new Recorder { Contacts = _contacts });
+        return _t.World.Add(node);
     }
 
     private SceneNode Ball(string name, int layer, Vector3 at, float radius, bool body = true)
@@ -63,8 +63,8 @@ public sealed class ContactTests : IDisposable
         {
             node.Add(new Body { IsKinematic = true });
         }
-        node.Add(new Recorder { Contacts = contacts });
-        return t.World.Add(node);
+        node.Add(new Recorder { Contacts = _contacts });
+        return _t.World.Add(node);
     }
 
     [Theory]
@@ -80,8 +80,8 @@ public sealed class ContactTests : IDisposable
     {
         Box("a", first, Vector3.Zero, Vector3.One);
         Ball("b", second, new Vector3(0.8f, 0, 0), 0.5f);
-        t.Frames(2);
-        Assert.Equal(touches ? ["a>b", "b>a"] : [], contacts);
+        _t.Frames(2);
+        Assert.Equal(touches ? ["a>b", "b>a"] : [], _contacts);
     }
 
     [Fact]
@@ -89,16 +89,16 @@ public sealed class ContactTests : IDisposable
     {
         var a = Box("a", TeamA, Vector3.Zero, Vector3.One);
         var b = Ball("b", TeamB, new Vector3(3, 0, 0), 0.5f);
-        t.Frames(3);
-        Assert.Empty(contacts);
+        _t.Frames(3);
+        Assert.Empty(_contacts);
         b.Transform.Position = new Vector3(0.5f, 0.5f, 0);
-        t.Frames(5);
-        Assert.Equal(["a>b", "b>a"], contacts);
+        _t.Frames(5);
+        Assert.Equal(["a>b", "b>a"], _contacts);
         b.Transform.Position = new Vector3(3, 0, 0);
-        t.Frames(1, 0.02);
+        _t.Frames(1, 0.02);
         b.Transform.Position = Vector3.Zero;
-        t.Frames(1, 0.02);
-        Assert.Equal(4, contacts.Count);
+        _t.Frames(1, 0.02);
+        Assert.Equal(4, _contacts.Count);
         Assert.Equal("a", a.Name);
     }
 
@@ -107,19 +107,19 @@ public sealed class ContactTests : IDisposable
     {
         Box("wall", Scenery, Vector3.Zero, Vector3.One, body: false);
         var rock = Ball("rock", TeamNone, new Vector3(0, 3, 0), 0.25f, body: false);
-        t.Frames(2);
+        _t.Frames(2);
         rock.Transform.Position = new Vector3(0, 0.5f, 0);
-        t.Frames(2);
-        Assert.Empty(contacts);
+        _t.Frames(2);
+        Assert.Empty(_contacts);
 
         rock.Transform.Position = new Vector3(0, 3, 0);
         var body = rock.Add(new Body { IsKinematic = true });
-        t.Frames(10);
+        _t.Frames(10);
         Assert.Equal(3, rock.Transform.Position.Y, 4);
         body.IsKinematic = false;
-        t.Play(1.5);
+        _t.Play(1.5);
         Assert.True(rock.Transform.Position.Y < 0);
-        Assert.Equal(["wall>rock", "rock>wall"], contacts);
+        Assert.Equal(["wall>rock", "rock>wall"], _contacts);
     }
 
     [Fact]
@@ -129,9 +129,9 @@ public sealed class ContactTests : IDisposable
         bullet.Get<Recorder>()!.OnTouch = _ => bullet.SetActive(false);
         Box("plane1", TeamB, new Vector3(0.1f, 0, 0), Vector3.One, body: false);
         Box("plane2", TeamB, new Vector3(-0.1f, 0, 0), Vector3.One, body: false);
-        t.Frames(2);
-        Assert.Single(contacts, c => c.StartsWith("bullet>", StringComparison.Ordinal));
-        Assert.Single(contacts, c => c.EndsWith(">bullet", StringComparison.Ordinal));
+        _t.Frames(2);
+        Assert.Single(_contacts, c => c.StartsWith("bullet>", StringComparison.Ordinal));
+        Assert.Single(_contacts, c => c.EndsWith(">bullet", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -150,30 +150,30 @@ public sealed class ContactTests : IDisposable
                 other.Enabled = false;
             }
         };
-        t.Frames(2);
-        Assert.Equal(switchOff ? ["plane>bullet"] : ["plane>bullet", "bullet>plane"], contacts);
+        _t.Frames(2);
+        Assert.Equal(switchOff ? ["plane>bullet"] : ["plane>bullet", "bullet>plane"], _contacts);
         Assert.True(bullet.ActiveSelf);
     }
 
     [Fact]
     public void A_load_asked_for_by_a_contact_stops_every_further_contact_and_step_of_the_old_scene()
     {
-        t.World.Scenes.Register("Hangar", () => [new SceneNode("hangar")]);
+        _t.World.Scenes.Register("Hangar", () => [new SceneNode("hangar")]);
         var bullet = Ball("bullet", TeamA, Vector3.Zero, 0.1f);
         Box("plane1", TeamB, new Vector3(0.1f, 0, 0), Vector3.One, body: false);
         Box("plane2", TeamB, new Vector3(-0.1f, 0, 0), Vector3.One, body: false);
-        foreach (var recorder in t.World.FindAll<Recorder>())
+        foreach (var recorder in _t.World.FindAll<Recorder>())
         {
-            recorder.OnTouch = _ => t.World.Scenes.Load("Hangar");
+            recorder.OnTouch = _ => _t.World.Scenes.Load("Hangar");
         }
         var journal = new List<string>();
         bullet.Add(new Probe { Journal = journal });
-        t.Frames(1, 3 * EngineTime.FixedDeltaTime);
-        Assert.Single(contacts);
+        _t.Frames(1, 3 * EngineTime.FixedDeltaTime);
+        Assert.Single(_contacts);
         Assert.Single(journal, j => j == "bullet:FixedStep");
         Assert.DoesNotContain("bullet:Update", journal);
-        Assert.Equal("Hangar", t.World.Scenes.ActiveSceneName);
-        Assert.Null(t.World.Find("plane2"));
+        Assert.Equal("Hangar", _t.World.Scenes.ActiveSceneName);
+        Assert.Null(_t.World.Find("plane2"));
     }
 
     [Fact]
@@ -185,9 +185,9 @@ public sealed class ContactTests : IDisposable
         body.IsKinematic = false;
         body.UseGravity = false;
         body.Velocity = new Vector3(3000, 0, 0); // 60 units a step, the plane is 0.2 thick.
-        t.Frames(6);
+        _t.Frames(6);
         Assert.True(bullet.Transform.Position.X > 50);
-        Assert.Equal(["plane>bullet", "bullet>plane"], contacts.Order().Reverse());
+        Assert.Equal(["plane>bullet", "bullet>plane"], _contacts.Order().Reverse());
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public sealed class ContactTests : IDisposable
         var shooter = Box("shooter", TeamA, Vector3.Zero, Vector3.One);
         Box("near", TeamB, new Vector3(5, 0, 0), Vector3.One, body: false);
         Ball("far", Scenery, new Vector3(10, 0, 0), 1, body: false);
-        var physics = t.World.Physics;
+        var physics = _t.World.Physics;
 
         Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
         Assert.Equal("near", hit.Node.Name);
@@ -223,14 +223,14 @@ public sealed class ContactTests : IDisposable
     {
         var plane = new SceneNode("plane") { Layer = TeamA };
         plane.Add(new Body { IsKinematic = true });
-        plane.Add(new Recorder { Contacts = contacts });
+        plane.Add(new Recorder { Contacts = _contacts });
         var hull = new SceneNode("hull") { Layer = TeamA };
         hull.Add(new SphereCollider { Radius = 1, IsTrigger = true });
         plane.AddChild(hull);
-        t.World.Add(plane);
+        _t.World.Add(plane);
         Box("building", Scenery, new Vector3(1, 0, 0), Vector3.One, body: false);
-        t.Frames(2);
-        Assert.Equal(["building>hull", "plane>building"], contacts.Order(StringComparer.Ordinal));
+        _t.Frames(2);
+        Assert.Equal(["building>hull", "plane>building"], _contacts.Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -238,11 +238,11 @@ public sealed class ContactTests : IDisposable
     {
         var a = Box("a", TeamA, Vector3.Zero, new Vector3(4, 0.2f, 1));
         var b = Box("b", TeamB, new Vector3(1.2f, 1.2f, 0), new Vector3(0.5f, 0.5f, 1), body: false);
-        t.Frames(2);
-        Assert.Empty(contacts);
+        _t.Frames(2);
+        Assert.Empty(_contacts);
         a.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
-        t.Frames(2);
-        Assert.Equal(2, contacts.Count);
+        _t.Frames(2);
+        Assert.Equal(2, _contacts.Count);
         Assert.False(b.Get<BoxCollider>()!.Contains(Vector3.Zero));
     }
 }

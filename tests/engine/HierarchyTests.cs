@@ -2,9 +2,9 @@ namespace Quorvan.Engine.Tests;
 
 public sealed class HierarchyTests : IDisposable
 {
-    private readonly TestWorld t = new();
+    private readonly TestWorld _t = new();
 
-    public void Dispose() => t.Dispose();
+    public void Dispose() => _t.Dispose();
 
     private class Weapon : Component;
 
@@ -25,21 +25,21 @@ public sealed class HierarchyTests : IDisposable
     [Fact]
     public void Children_keep_their_order_inactive_ones_included_and_paths_find_them()
     {
-        var plane = t.Scene("S", BuildPlane());
+        var plane = _t.Scene("S", BuildPlane());
         Assert.Equal(["AnimatedPart", "Muzzle"], plane.Children.Select(c => c.Name));
         var burning = plane.FindChild("AnimatedPart/BurningFX");
         Assert.NotNull(burning);
         Assert.False(burning.ActiveInHierarchy);
         Assert.Equal("Plane/AnimatedPart/BurningFX", burning.Path);
         Assert.Null(plane.FindChild("AnimatedPart/Missing"));
-        Assert.Null(t.World.Find("BurningFX"));
-        Assert.Same(plane, t.World.Find("Plane"));
+        Assert.Null(_t.World.Find("BurningFX"));
+        Assert.Same(plane, _t.World.Find("Plane"));
     }
 
     [Fact]
     public void Lookups_match_subclasses_in_children_parents_and_the_whole_scene()
     {
-        var plane = t.Scene("S", BuildPlane());
+        var plane = _t.Scene("S", BuildPlane());
         var burning = plane.FindChild("AnimatedPart/BurningFX")!;
         Assert.IsType<Weapon>(plane.GetInChildren<Weapon>(), exactMatch: true);
         Assert.Equal(2, plane.GetAllInChildren<Weapon>(includeInactive: true).Count);
@@ -47,30 +47,30 @@ public sealed class HierarchyTests : IDisposable
         Assert.NotNull(plane.GetInChildren<Gun>(includeInactive: true));
         Assert.Null(plane.GetInChildren<Gun>());
         Assert.Same(plane.Get<Hub>(), burning.GetInParents<Hub>());
-        Assert.Single(t.World.FindAll<Weapon>());
-        Assert.Equal(2, t.World.FindAll<Weapon>(includeInactive: true).Count);
-        Assert.NotNull(t.World.FindFirst<Hub>());
+        Assert.Single(_t.World.FindAll<Weapon>());
+        Assert.Equal(2, _t.World.FindAll<Weapon>(includeInactive: true).Count);
+        Assert.NotNull(_t.World.FindFirst<Hub>());
         Assert.True(plane.TryGet<Hub>(out _));
     }
 
     [Fact]
     public void Tags_layers_and_reparenting()
     {
-        var plane = t.Scene("S", BuildPlane());
-        var other = t.World.Add(new SceneNode("Other") { Tag = "plane" });
-        Assert.Equal([plane, other], t.World.FindAllWithTag("plane"));
-        Assert.Same(plane, t.World.FindWithTag("plane"));
+        var plane = _t.Scene("S", BuildPlane());
+        var other = _t.World.Add(new SceneNode("Other") { Tag = "plane" });
+        Assert.Equal([plane, other], _t.World.FindAllWithTag("plane"));
+        Assert.Same(plane, _t.World.FindWithTag("plane"));
 
-        t.World.Layers.Name(8, "TeamA");
-        plane.SetLayerOnSubtree(t.World.Layers.Find("TeamA"));
+        _t.World.Layers.Name(8, "TeamA");
+        plane.SetLayerOnSubtree(_t.World.Layers.Find("TeamA"));
         Assert.All(plane.SelfAndDescendants(), n => Assert.Equal(8, n.Layer));
-        Assert.Equal(1 << 8, t.World.Layers.Mask("TeamA", "Nope"));
+        Assert.Equal(1 << 8, _t.World.Layers.Mask("TeamA", "Nope"));
         Assert.Throws<ArgumentOutOfRangeException>(() => plane.Layer = 32);
 
         var muzzle = plane.FindChild("Muzzle")!;
         Assert.Throws<InvalidOperationException>(() => plane.SetParent(muzzle));
         muzzle.SetParent(null);
-        Assert.Contains(muzzle, t.World.Scenes.ActiveScene!.Roots);
+        Assert.Contains(muzzle, _t.World.Scenes.ActiveScene!.Roots);
         Assert.Equal(["AnimatedPart"], plane.Children.Select(c => c.Name));
     }
 }

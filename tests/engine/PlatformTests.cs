@@ -7,31 +7,31 @@ namespace Quorvan.Engine.Tests;
 
 public sealed class PlatformTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"quorvan-test-{Guid.NewGuid():N}");
-    private readonly EngineLog log = new() { ForwardToSink = false };
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"quorvan-test-{Guid.NewGuid():N}");
+    private readonly EngineLog _log = new() { ForwardToSink = false };
 
-    private readonly List<string> warnings = [];
+    private readonly List<string> _warnings = [];
 
-    public PlatformTests() => log.Written += entry =>
+    public PlatformTests() => _log.Written += entry =>
     {
         if (entry.Level == EngineLogLevel.Warning)
         {
-            warnings.Add(entry.Message);
+            _warnings.Add(entry.Message);
         }
     };
 
-    private string File => Path.Combine(folder, "data", PlatformServices.PreferencesFileName);
+    private string File => Path.Combine(_folder, "data", PlatformServices.PreferencesFileName);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder))
+        if (Directory.Exists(_folder))
         {
-            Directory.Delete(folder, recursive: true);
+            Directory.Delete(_folder, recursive: true);
         }
     }
 
     private PlatformServices Services(IUrlOpener? opener = null) =>
-        new(new PlatformOptions { DataFolder = Path.Combine(folder, "data"), Version = "1.4.2", UrlOpener = opener }, log);
+        new(new PlatformOptions { DataFolder = Path.Combine(_folder, "data"), Version = "1.4.2", UrlOpener = opener }, _log);
 
     [Fact]
     public void Preferences_survive_a_restart_in_a_readable_file_only_its_owner_may_read()
@@ -70,7 +70,7 @@ public sealed class PlatformTests : IDisposable
         Assert.False(prefs.HasKey("mapName"));
         Assert.False(prefs.HasKey("ratio"));
         Assert.False(prefs.HasKey("big"));
-        Assert.Empty(log.Errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class PlatformTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(File)!, "*.unreadable-*"));
         Assert.Equal("{ \"locale\": \"en\", ", System.IO.File.ReadAllText(aside));
         Assert.Equal(0, Services().Preferences.GetInt("sound", 5));
-        Assert.Contains(warnings, w => w.Contains("set aside as " + Path.GetFileName(aside), StringComparison.Ordinal) && w.EndsWith("starting with none", StringComparison.Ordinal));
+        Assert.Contains(_warnings, w => w.Contains("set aside as " + Path.GetFileName(aside), StringComparison.Ordinal) && w.EndsWith("starting with none", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class PlatformTests : IDisposable
             Assert.Equal("pilot-1", again.GetString("GuestId"));
             Assert.Equal(1, again.GetInt("sound"));
             Assert.False(again.HasKey("fx"));
-            Assert.Contains(warnings, w => w.EndsWith("started from " + PlatformServices.PreferencesFileName + ".previous", StringComparison.Ordinal));
+            Assert.Contains(_warnings, w => w.EndsWith("started from " + PlatformServices.PreferencesFileName + ".previous", StringComparison.Ordinal));
         }
         var kept = Directory.GetFiles(Path.GetDirectoryName(File)!, "*.unreadable-*").Select(System.IO.File.ReadAllText).Order(StringComparer.Ordinal);
         Assert.Equal(["damaged 1", "damaged 2"], kept);
@@ -147,16 +147,16 @@ public sealed class PlatformTests : IDisposable
     {
         var services = new PlatformServices(new PlatformOptions
         {
-            DataFolder = Path.Combine(folder, "d"),
+            DataFolder = Path.Combine(_folder, "d"),
             Version = "2.0.1",
             IsDebug = true,
             PreferencesInMemory = true,
         });
         Assert.Equal(("2.0.1", true), (services.Version, services.IsDebug));
-        Assert.Equal(Path.Combine(folder, "d"), services.DataFolder);
+        Assert.Equal(Path.Combine(_folder, "d"), services.DataFolder);
         Assert.EndsWith("quorvan", PlatformServices.DefaultDataFolder(), StringComparison.Ordinal);
         services.Preferences.SetInt("x", 1);
-        Assert.False(Directory.Exists(Path.Combine(folder, "d")));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "d")));
     }
 
     [Fact]

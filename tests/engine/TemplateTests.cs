@@ -4,9 +4,9 @@ namespace Quorvan.Engine.Tests;
 
 public sealed class TemplateTests : IDisposable
 {
-    private readonly TestWorld t = new();
+    private readonly TestWorld _t = new();
 
-    public void Dispose() => t.Dispose();
+    public void Dispose() => _t.Dispose();
 
     private sealed class Card : Component
     {
@@ -25,12 +25,12 @@ public sealed class TemplateTests : IDisposable
         public List<string> Seen = [];
 
         public Action? Clicked;
-        private int secret;
+        private int _secret;
 
         public int Secret
         {
-            get => secret;
-            set => secret = value;
+            get => _secret;
+            set => _secret = value;
         }
 
         public int Awoken;
@@ -70,9 +70,9 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void A_copy_takes_the_fields_and_points_inner_references_at_the_copies()
     {
-        var outside = t.World.Add(new SceneNode("Outside"));
+        var outside = _t.World.Add(new SceneNode("Outside"));
         var (template, original) = BuildCard(outside);
-        var copy = t.World.Instantiate(template);
+        var copy = _t.World.Instantiate(template);
         var card = copy.Get<Card>()!;
 
         Assert.NotSame(original, card);
@@ -98,17 +98,17 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(0, original.Awoken);
         Assert.Equal(1, card.Awoken);
         Assert.Null(template.World);
-        Assert.Same(copy, t.World.Find("itemCard"));
+        Assert.Same(copy, _t.World.Find("itemCard"));
     }
 
     [Fact]
     public void A_template_filled_again_gives_copies_of_its_new_state()
     {
         var (template, original) = BuildCard(new SceneNode("elsewhere"));
-        var first = t.World.Instantiate(template).Get<Card>()!;
+        var first = _t.World.Instantiate(template).Get<Card>()!;
         original.Title = "Laser";
         original.Text!.Content = "Evolve";
-        var second = t.World.Instantiate(template, t.World.Find("itemCard")).Get<Card>()!;
+        var second = _t.World.Instantiate(template, _t.World.Find("itemCard")).Get<Card>()!;
         Assert.Equal(("Rocket", "Fuse"), (first.Title, first.Text!.Content));
         Assert.Equal(("Laser", "Evolve"), (second.Title, second.Text!.Content));
         Assert.Same(first.Node, second.Node.Parent);
@@ -124,7 +124,7 @@ public sealed class TemplateTests : IDisposable
     {
         var template = new SceneNode("t");
         template.Add(new NeedsArgument(1));
-        var error = Assert.Throws<InvalidOperationException>(() => t.World.Instantiate(template));
+        var error = Assert.Throws<InvalidOperationException>(() => _t.World.Instantiate(template));
         Assert.Contains("NeedsArgument has no constructor without arguments", error.Message);
     }
 
@@ -132,20 +132,20 @@ public sealed class TemplateTests : IDisposable
     public void Resources_give_one_template_by_path_and_none_for_an_unknown_path()
     {
         var made = 0;
-        t.World.Resources.Register("planes/7/planeBlueprint", () =>
+        _t.World.Resources.Register("planes/7/planeBlueprint", () =>
         {
             made++;
             return new SceneNode("blueprint");
         });
-        t.World.Resources.Register("weapons/flame/FlameThrower", new SceneNode("FlameThrower"));
-        var a = t.World.Resources.Load<SceneNode>("planes/7/planeBlueprint");
-        var b = t.World.Resources.Load<SceneNode>("/planes/7/planeBlueprint");
+        _t.World.Resources.Register("weapons/flame/FlameThrower", new SceneNode("FlameThrower"));
+        var a = _t.World.Resources.Load<SceneNode>("planes/7/planeBlueprint");
+        var b = _t.World.Resources.Load<SceneNode>("/planes/7/planeBlueprint");
         Assert.Same(a, b);
         Assert.Equal(1, made);
-        Assert.Null(t.World.Resources.Load<SceneNode>("planes/8/planeBlueprint"));
-        Assert.Null(t.World.Resources.Load<string>("planes/7/planeBlueprint"));
-        Assert.Equal(["FlameThrower"], t.World.Resources.LoadAll<SceneNode>("weapons").Select(n => n.Name));
-        var placed = t.World.Instantiate(a!, new Vector3(4, 5, -4.64f), Quaternion.Identity);
+        Assert.Null(_t.World.Resources.Load<SceneNode>("planes/8/planeBlueprint"));
+        Assert.Null(_t.World.Resources.Load<string>("planes/7/planeBlueprint"));
+        Assert.Equal(["FlameThrower"], _t.World.Resources.LoadAll<SceneNode>("weapons").Select(n => n.Name));
+        var placed = _t.World.Instantiate(a!, new Vector3(4, 5, -4.64f), Quaternion.Identity);
         Assert.Equal(new Vector3(4, 5, -4.64f), placed.Transform.Position);
     }
 }

@@ -6,7 +6,7 @@ namespace Quorvan.Net.Tests;
 public class SettingsTests
 {
     [Fact]
-    public void ShippedFileHoldsATwentyCharacterKey()
+    public void Shipped_file_holds_a_twenty_character_key()
     {
         var settings = GameSettings.Load();
         Assert.Equal(20, settings.ConnectionKey.Length);
@@ -16,7 +16,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void OneBadValueKeepsTheOthers()
+    public void One_bad_value_keeps_the_others()
     {
         using var doc = JsonDocument.Parse("""{"ConnectionKey": 5, "PacketSize": 200, "SendTickMs": "x"}""");
         var s = GameSettings.FromJson(doc.RootElement);

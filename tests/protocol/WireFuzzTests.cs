@@ -41,7 +41,7 @@ public class WireFuzzTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void FindsTheFrameworkClasses()
+    public void Finds_the_framework_classes()
     {
         var names = FindWireTypes().Select(t => t.Name).ToList();
         Assert.Contains("JoinInfoEvent", names);
@@ -50,7 +50,7 @@ public class WireFuzzTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(WireTypes))]
-    public async Task DamagedInputEndsInASerializationErrorOrAValue(string typeName)
+    public async Task Damaged_input_ends_in_a_serialization_error_or_a_value(string typeName)
     {
         var type = FindWireTypes().Single(t => t.FullName == typeName);
         var run = Task.Run(() => FuzzType(type));
@@ -59,7 +59,7 @@ public class WireFuzzTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public async Task MessageFactoryRefusesRandomMessagesCleanly()
+    public async Task Message_factory_refuses_random_messages_cleanly()
     {
         var random = new Random(Seed);
         await Task.Run(() =>

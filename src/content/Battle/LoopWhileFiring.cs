@@ -13,16 +13,16 @@ public sealed class LoopWhileFiring : Component
     public ParticleEffect? Jet;
     public SoundSource? Sound;
 
-    bool playing;
+    bool _playing;
 
     bool Firing => (Beam is { IsAlive: true } beam && beam.Enabled) || (Jet is { IsAlive: true } jet && jet.EmissionEnabled);
 
     protected override void Update()
     {
         var firing = Firing;
-        if (firing == playing)
+        if (firing == _playing)
             return;
-        playing = firing;
+        _playing = firing;
         if (firing)
             Sound?.Play();
         else
@@ -32,6 +32,6 @@ public sealed class LoopWhileFiring : Component
     protected override void OnDisable()
     {
         Sound?.audioSource?.Stop();
-        playing = false;
+        _playing = false;
     }
 }

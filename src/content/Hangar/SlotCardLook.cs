@@ -15,13 +15,13 @@ public sealed class SlotCardLook : Component
     public float ParametersSize = 28;
 
     [NotCopied]
-    private readonly HashSet<PlaneUpgradeCard> dressed = [];
+    private readonly HashSet<PlaneUpgradeCard> _dressed = [];
 
     protected override void LateUpdate()
     {
         foreach (var child in Node.Children)
         {
-            if (child.Get<PlaneUpgradeCard>() is not { } card || !dressed.Add(card))
+            if (child.Get<PlaneUpgradeCard>() is not { } card || !_dressed.Add(card))
                 continue;
             card.ClassText?.Node.SetActive(false);
             card.MultiClassImage?.Node.SetActive(false);
@@ -32,6 +32,6 @@ public sealed class SlotCardLook : Component
                 parameters.Node.Get<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0, -64), new Vector2(150, 104));
             }
         }
-        dressed.RemoveWhere(c => !c.IsAlive);
+        _dressed.RemoveWhere(c => !c.IsAlive);
     }
 }

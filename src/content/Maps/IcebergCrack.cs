@@ -9,12 +9,12 @@ public sealed class IcebergCrack
     public static readonly IcebergCrack Left = new("CrackLeft", 1);
     public static readonly IcebergCrack Right = new("CrackRight", -1);
 
-    readonly float outward;
+    readonly float _outward;
 
     IcebergCrack(string parameter, float outward)
     {
         Parameter = parameter;
-        this.outward = outward;
+        this._outward = outward;
     }
 
     /// <summary>The animator bool the iceberg sets on this half.</summary>
@@ -25,8 +25,8 @@ public sealed class IcebergCrack
 
     public AnimationClip Falling(float x) => new("IcebergFalling",
     [
-        new ClipCurve("", ClipChannel.LocalEulerAngles, [new Keyframe(0, Vector3.Zero), new Keyframe(2.5f, new Vector3(0, 0, 28 * outward))]),
+        new ClipCurve("", ClipChannel.LocalEulerAngles, [new Keyframe(0, Vector3.Zero), new Keyframe(2.5f, new Vector3(0, 0, 28 * _outward))]),
         new ClipCurve("", ClipChannel.LocalPosition,
-            [new Keyframe(0, new Vector3(x, 0, 0)), new Keyframe(1, new Vector3(x - outward, -1, 0)), new Keyframe(4, new Vector3(x - (3 * outward), -9, 0))]),
+            [new Keyframe(0, new Vector3(x, 0, 0)), new Keyframe(1, new Vector3(x - _outward, -1, 0)), new Keyframe(4, new Vector3(x - (3 * _outward), -9, 0))]),
     ]);
 }

@@ -27,8 +27,8 @@ public static class PlaneTemplates
         Hornet.Model, Salamander.Model, Barracuda.Model, Jellyfish.Model, Spider.Model, Dragonfly.Model,
     ];
 
-    static readonly Dictionary<int, (Mesh Hull, Mesh Propeller)> meshes = [];
-    static readonly Lock meshLock = new();
+    static readonly Dictionary<int, (Mesh Hull, Mesh Propeller)> MeshCache = [];
+    static readonly Lock MeshLock = new();
 
     public static void Register(World world)
     {
@@ -50,12 +50,12 @@ public static class PlaneTemplates
     public static (Mesh Hull, Mesh Propeller) Meshes(PlaneModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        lock (meshLock)
+        lock (MeshLock)
         {
-            if (!meshes.TryGetValue(model.ModelId, out var built))
+            if (!MeshCache.TryGetValue(model.ModelId, out var built))
             {
                 built = (PlaneKit.Join(model.Name, model.Parts), PlaneKit.Join(model.Name + "_propeller", model.Propeller.Blades));
-                meshes[model.ModelId] = built;
+                MeshCache[model.ModelId] = built;
             }
             return built;
         }

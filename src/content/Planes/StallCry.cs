@@ -10,15 +10,15 @@ public sealed class StallCry : Component
 {
     public SoundSource? Sound;
 
-    [NotCopied] PlaneController? hub;
+    [NotCopied] PlaneController? _hub;
 
     protected override void Start()
     {
-        hub = Node.Get<PlaneController>();
-        hub?.OnStallingActivatedEvent.Subscribe(Cry);
+        _hub = Node.Get<PlaneController>();
+        _hub?.OnStallingActivatedEvent.Subscribe(Cry);
     }
 
-    protected override void OnDestroy() => hub?.OnStallingActivatedEvent.Unsubscribe(Cry);
+    protected override void OnDestroy() => _hub?.OnStallingActivatedEvent.Unsubscribe(Cry);
 
     void Cry() => Sound?.Play();
 }

@@ -10,22 +10,22 @@ namespace Quorvan.Desktop.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
-    bool open;
+    readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
+    bool _open;
 
     /// <summary>Opens the sound card; a machine without one leaves the device unavailable, never failing.</summary>
     public RaylibAudioDevice()
     {
         SystemSoundLibrary.Quiet();
         Raylib.InitAudioDevice();
-        open = Raylib.IsAudioDeviceReady();
+        _open = Raylib.IsAudioDeviceReady();
     }
 
-    public bool Available => open;
+    public bool Available => _open;
 
     public void Start(Voice voice)
     {
-        if (!open || voice.Clip.Samples.Length == 0)
+        if (!_open || voice.Clip.Samples.Length == 0)
             return;
         var sound = Raylib.LoadSoundAlias(Upload(voice.Clip));
         voice.DeviceHandle = sound;
@@ -35,7 +35,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update(Voice voice)
     {
-        if (!open || voice.DeviceHandle is not Sound sound)
+        if (!_open || voice.DeviceHandle is not Sound sound)
             return;
         Apply(sound, voice);
         var playing = Raylib.IsSoundPlaying(sound);
@@ -56,7 +56,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (voice.DeviceHandle is not Sound sound)
             return;
         voice.DeviceHandle = null;
-        if (!open)
+        if (!_open)
             return;
         Raylib.StopSound(sound);
         Raylib.UnloadSoundAlias(sound);
@@ -72,7 +72,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     Sound Upload(AudioClip clip)
     {
-        if (clips.TryGetValue(clip, out var sound))
+        if (_clips.TryGetValue(clip, out var sound))
             return sound;
         fixed (float* samples = clip.Samples)
         {
@@ -86,18 +86,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             };
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        clips[clip] = sound;
+        _clips[clip] = sound;
         return sound;
     }
 
     public void Dispose()
     {
-        if (!open)
+        if (!_open)
             return;
-        foreach (var sound in clips.Values)
+        foreach (var sound in _clips.Values)
             Raylib.UnloadSound(sound);
-        clips.Clear();
+        _clips.Clear();
         Raylib.CloseAudioDevice();
-        open = false;
+        _open = false;
     }
 }

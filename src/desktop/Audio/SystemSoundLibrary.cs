@@ -9,14 +9,14 @@ namespace Quorvan.Desktop.Audio;
 /// </summary>
 static unsafe class SystemSoundLibrary
 {
-    static bool quieted;
+    static bool _quieted;
 
     /// <summary>Silences the library's error printer, where the library is there; harmless where it is not.</summary>
     public static void Quiet()
     {
-        if (quieted || !OperatingSystem.IsLinux())
+        if (_quieted || !OperatingSystem.IsLinux())
             return;
-        quieted = true;
+        _quieted = true;
         if (!NativeLibrary.TryLoad("libasound.so.2", out var library)
             || !NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler))
             return;

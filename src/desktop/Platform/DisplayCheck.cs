@@ -13,7 +13,7 @@ public static partial class DisplayCheck
     const int GlxRgbaType = 0x8014;
     const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfileMask = 0x9126, CoreProfileBit = 0x1;
 
-    static int xErrors;
+    static int _xErrors;
 
     /// <summary>Null when a window can be opened; otherwise the reason, in one line.</summary>
     public static string? WhyNoWindow() => OperatingSystem.IsLinux() ? WhyNoWindow(Environment.GetEnvironmentVariable("DISPLAY")) : null;
@@ -72,7 +72,7 @@ public static partial class DisplayCheck
         if (((delegate* unmanaged<nint, int*, int*, int>)query)(handle, &errorBase, &eventBase) == 0)
             return $"the X display \"{display}\" offers no OpenGL";
 
-        xErrors = 0;
+        _xErrors = 0;
         var previous = ((delegate* unmanaged<nint, nint>)setHandler)((nint)(delegate* unmanaged<nint, nint, int>)&CountXError);
         try
         {
@@ -110,7 +110,7 @@ public static partial class DisplayCheck
                     ((delegate* unmanaged<nint, nint, void>)destroy)(handle, context);
                     _ = ((delegate* unmanaged<nint, int, int>)sync)(handle, 0);
                 }
-                return context == 0 || xErrors > 0 ? "OpenGL 3.3 cannot make a drawing context on this display" : null;
+                return context == 0 || _xErrors > 0 ? "OpenGL 3.3 cannot make a drawing context on this display" : null;
             }
             finally
             {
@@ -135,7 +135,7 @@ public static partial class DisplayCheck
     [UnmanagedCallersOnly]
     static int CountXError(nint display, nint error)
     {
-        xErrors++;
+        _xErrors++;
         return 0;
     }
 }

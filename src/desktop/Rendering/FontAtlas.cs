@@ -11,8 +11,8 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
 {
     const string Punctuation = "«»—–…№“”„‘’•·×°€₽";
 
-    readonly Dictionary<(int Size, bool Bold), Font> fonts = [];
-    readonly SortedSet<int> codepoints = Base();
+    readonly Dictionary<(int Size, bool Bold), Font> _fonts = [];
+    readonly SortedSet<int> _codepoints = Base();
 
     /// <summary>The font as widget text is measured and drawn.</summary>
     public TextFaces Faces { get; } = new(typefaces);
@@ -20,12 +20,12 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
     /// <summary>Adds the characters of texts that will be shown (both languages); atlases made later include them.</summary>
     public void Include(IEnumerable<string> texts)
     {
-        var before = codepoints.Count;
+        var before = _codepoints.Count;
         foreach (var text in texts)
             foreach (var rune in text.EnumerateRunes())
                 if (!System.Text.Rune.IsControl(rune))
-                    codepoints.Add(rune.Value);
-        if (codepoints.Count != before)
+                    _codepoints.Add(rune.Value);
+        if (_codepoints.Count != before)
         {
             // Text already queued this frame still samples the old atlases: draw it before they go.
             Rlgl.DrawRenderBatchActive();
@@ -37,7 +37,7 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
     public void Cover(string text)
     {
         foreach (var rune in text.EnumerateRunes())
-            if (!codepoints.Contains(rune.Value) && !System.Text.Rune.IsControl(rune))
+            if (!_codepoints.Contains(rune.Value) && !System.Text.Rune.IsControl(rune))
             {
                 Include([text]);
                 return;
@@ -51,13 +51,13 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
     public Font Get(float pixelSize, bool bold = true)
     {
         var size = Math.Clamp(((int)MathF.Ceiling(pixelSize / 8f)) * 8, 8, 160);
-        if (fonts.TryGetValue((size, bold), out var font))
+        if (_fonts.TryGetValue((size, bold), out var font))
             return font;
-        var cps = codepoints.ToArray();
+        var cps = _codepoints.ToArray();
         var weight = bold ? SKFontStyleWeight.ExtraBold : SKFontStyleWeight.SemiBold;
         font = Raylib.LoadFontEx(typefaces.FileFor(weight), size, cps, cps.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        fonts[(size, bold)] = font;
+        _fonts[(size, bold)] = font;
         return font;
     }
 
@@ -81,8 +81,8 @@ sealed class FontAtlas(Typefaces typefaces) : IDisposable
 
     void DisposeAtlases()
     {
-        foreach (var f in fonts.Values)
+        foreach (var f in _fonts.Values)
             Raylib.UnloadFont(f);
-        fonts.Clear();
+        _fonts.Clear();
     }
 }

@@ -12,33 +12,33 @@ sealed unsafe class GpuMeshes : IDisposable
 {
     const int KeepFrames = 600;
 
-    readonly Dictionary<EngineMesh, (Mesh Gpu, int Version, long LastUsed)> uploaded = new(ReferenceEqualityComparer.Instance);
-    long frame;
+    readonly Dictionary<EngineMesh, (Mesh Gpu, int Version, long LastUsed)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    long _frame;
 
     public Mesh Get(EngineMesh mesh)
     {
-        if (uploaded.TryGetValue(mesh, out var e) && e.Version == mesh.Version)
+        if (_uploaded.TryGetValue(mesh, out var e) && e.Version == mesh.Version)
         {
-            uploaded[mesh] = e with { LastUsed = frame };
+            _uploaded[mesh] = e with { LastUsed = _frame };
             return e.Gpu;
         }
-        if (uploaded.ContainsKey(mesh))
+        if (_uploaded.ContainsKey(mesh))
             Raylib.UnloadMesh(e.Gpu);
         var gpu = Upload(mesh);
-        uploaded[mesh] = (gpu, mesh.Version, frame);
+        _uploaded[mesh] = (gpu, mesh.Version, _frame);
         return gpu;
     }
 
     /// <summary>Marks a frame's end and lets go of meshes unused for long.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (frame % 120 != 0)
+        _frame++;
+        if (_frame % 120 != 0)
             return;
-        foreach (var (mesh, e) in uploaded.Where(kv => frame - kv.Value.LastUsed > KeepFrames).ToList())
+        foreach (var (mesh, e) in _uploaded.Where(kv => _frame - kv.Value.LastUsed > KeepFrames).ToList())
         {
             Raylib.UnloadMesh(e.Gpu);
-            uploaded.Remove(mesh);
+            _uploaded.Remove(mesh);
         }
     }
 
@@ -86,8 +86,8 @@ sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in uploaded.Values)
+        foreach (var e in _uploaded.Values)
             Raylib.UnloadMesh(e.Gpu);
-        uploaded.Clear();
+        _uploaded.Clear();
     }
 }

@@ -11,20 +11,20 @@ namespace Quorvan.Desktop.Rendering;
 /// </summary>
 unsafe ref struct MeshDraws
 {
-    readonly Shader shader;
-    readonly Matrix4x4 view;
-    readonly Matrix4x4 projection;
-    uint boundTexture;
+    readonly Shader _shader;
+    readonly Matrix4x4 _view;
+    readonly Matrix4x4 _projection;
+    uint _boundTexture;
 
     /// <summary>Binds the shader and its view and projection for the draws that follow.</summary>
     public MeshDraws(Shader shader)
     {
-        this.shader = shader;
-        view = Rlgl.GetMatrixModelview();
-        projection = Rlgl.GetMatrixProjection();
+        this._shader = shader;
+        _view = Rlgl.GetMatrixModelview();
+        _projection = Rlgl.GetMatrixProjection();
         Rlgl.EnableShader(shader.Id);
-        SetMatrix(ShaderLocationIndex.MatrixView, view);
-        SetMatrix(ShaderLocationIndex.MatrixProjection, projection);
+        SetMatrix(ShaderLocationIndex.MatrixView, _view);
+        SetMatrix(ShaderLocationIndex.MatrixProjection, _projection);
     }
 
     /// <summary>Draws one mesh with a world matrix (the library's), a tint and a texture.</summary>
@@ -40,7 +40,7 @@ unsafe ref struct MeshDraws
         SetMatrix(ShaderLocationIndex.MatrixModel, model);
         if (Loc(ShaderLocationIndex.MatrixNormal) != -1)
             SetMatrix(ShaderLocationIndex.MatrixNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
-        if (texture != boundTexture)
+        if (texture != _boundTexture)
         {
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(texture);
@@ -48,11 +48,11 @@ unsafe ref struct MeshDraws
             var sampler = Loc(ShaderLocationIndex.MapAlbedo);
             if (sampler != -1)
                 Rlgl.SetUniform(sampler, &slot, (int)ShaderUniformDataType.Int, 1);
-            boundTexture = texture;
+            _boundTexture = texture;
         }
         if (!Rlgl.EnableVertexArray(mesh.VaoId))
             return;
-        SetMatrix(ShaderLocationIndex.MatrixMvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
+        SetMatrix(ShaderLocationIndex.MatrixMvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection));
         if (mesh.Indices != null)
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else
@@ -68,11 +68,11 @@ unsafe ref struct MeshDraws
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
         Rlgl.DisableShader();
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(_view);
+        Rlgl.SetMatrixProjection(_projection);
     }
 
-    readonly int Loc(ShaderLocationIndex index) => shader.Locs[(int)index];
+    readonly int Loc(ShaderLocationIndex index) => _shader.Locs[(int)index];
 
     readonly void SetMatrix(ShaderLocationIndex index, Matrix4x4 value)
     {

@@ -14,8 +14,8 @@ sealed unsafe class OutlinedText(TextFaces faces) : IDisposable
     const int KeepFrames = 240;
     const int MaxRuns = 1024;
 
-    readonly Dictionary<Key, Entry> runs = [];
-    long frame;
+    readonly Dictionary<Key, Entry> _runs = [];
+    long _frame;
 
     readonly record struct Key(string Text, int Size, bool Bold, uint Fill, uint Rim, int Width);
 
@@ -33,14 +33,14 @@ sealed unsafe class OutlinedText(TextFaces faces) : IDisposable
             return;
         // Sizes in quarter pixels: close enough to look the same, few enough to reuse.
         var key = new Key(text, (int)MathF.Round(fontSize * 4), bold, Pack(fill), Pack(rim), (int)MathF.Round(rimWidth * 4));
-        if (!runs.TryGetValue(key, out var entry))
+        if (!_runs.TryGetValue(key, out var entry))
         {
-            if (runs.Count >= MaxRuns)
+            if (_runs.Count >= MaxRuns)
                 Sweep(force: true);
             entry = Render(text, key.Size / 4f, bold, fill, rim, key.Width / 4f);
-            runs[key] = entry;
+            _runs[key] = entry;
         }
-        entry.LastUsed = frame;
+        entry.LastUsed = _frame;
         var at = new Vector2(MathF.Round(topLeft.X - entry.Pad), MathF.Round(topLeft.Y - entry.Pad));
         Raylib.DrawTextureV(entry.Texture, at, Raylib_cs.Color.White);
     }
@@ -48,21 +48,21 @@ sealed unsafe class OutlinedText(TextFaces faces) : IDisposable
     /// <summary>Marks the end of a frame and lets go of runs no longer shown.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (frame % 60 == 0)
+        _frame++;
+        if (_frame % 60 == 0)
             Sweep(force: false);
     }
 
     void Sweep(bool force)
     {
-        var old = runs.Where(kv => force || frame - kv.Value.LastUsed > KeepFrames)
+        var old = _runs.Where(kv => force || _frame - kv.Value.LastUsed > KeepFrames)
             .OrderBy(kv => kv.Value.LastUsed)
-            .Take(force ? Math.Max(1, runs.Count / 4) : int.MaxValue)
+            .Take(force ? Math.Max(1, _runs.Count / 4) : int.MaxValue)
             .ToList();
         foreach (var (key, entry) in old)
         {
             Raylib.UnloadTexture(entry.Texture);
-            runs.Remove(key);
+            _runs.Remove(key);
         }
     }
 
@@ -92,7 +92,7 @@ sealed unsafe class OutlinedText(TextFaces faces) : IDisposable
         var image = new Image { Data = (void*)pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new Entry { Texture = texture, Pad = pad, LastUsed = frame };
+        return new Entry { Texture = texture, Pad = pad, LastUsed = _frame };
     }
 
     static SKColor ToSkia(Raylib_cs.Color c) => new(c.R, c.G, c.B, c.A);
@@ -101,8 +101,8 @@ sealed unsafe class OutlinedText(TextFaces faces) : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in runs.Values)
+        foreach (var entry in _runs.Values)
             Raylib.UnloadTexture(entry.Texture);
-        runs.Clear();
+        _runs.Clear();
     }
 }

@@ -8,8 +8,8 @@ namespace Quorvan.Desktop.Rendering;
 /// </summary>
 sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposable
 {
-    readonly Dictionary<(string Name, int Width, int Height, bool Stretch, bool Repeat), Texture2D> textures = [];
-    readonly HashSet<string> reported = [];
+    readonly Dictionary<(string Name, int Width, int Height, bool Stretch, bool Repeat), Texture2D> _textures = [];
+    readonly HashSet<string> _reported = [];
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -32,7 +32,7 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
         width = Math.Clamp(((width + 31) / 32) * 32, 32, 4096);
         height = Math.Clamp(((height + 31) / 32) * 32, 32, 4096);
         var key = (name, width, height, stretch, repeat);
-        if (textures.TryGetValue(key, out var t))
+        if (_textures.TryGetValue(key, out var t))
             return t;
         RasterPicture picture;
         try
@@ -41,7 +41,7 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException)
         {
-            if (reported.Add(name))
+            if (_reported.Add(name))
                 onMissing?.Invoke($"Picture '{name}' cannot be drawn: {e.Message}");
             return null;
         }
@@ -60,14 +60,14 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         // A beam repeats its picture along itself; a picture on a surface must not bleed in from its far edge.
         Raylib.SetTextureWrap(t, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        textures[key] = t;
+        _textures[key] = t;
         return t;
     }
 
     public void Dispose()
     {
-        foreach (var t in textures.Values)
+        foreach (var t in _textures.Values)
             Raylib.UnloadTexture(t);
-        textures.Clear();
+        _textures.Clear();
     }
 }

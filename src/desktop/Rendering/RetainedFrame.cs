@@ -23,14 +23,14 @@ sealed class RetainedFrame(SceneRenderer renderer, WidgetCanvasPass widgets, Tim
     /// <summary>Pixels a step's marks may spread past its rectangle: rounding, filtering and a text's padding.</summary>
     const float Spread = 2f;
 
-    readonly SceneState scene = new();
-    long shownAt = time.GetTimestamp();
-    UiDrawCommand[] shown = [];
-    RenderTexture2D kept;
-    int keptWidth;
-    int keptHeight;
-    bool keptValid;
-    bool anyShown;
+    readonly SceneState _scene = new();
+    long _shownAt = time.GetTimestamp();
+    UiDrawCommand[] _shown = [];
+    RenderTexture2D _kept;
+    int _keptWidth;
+    int _keptHeight;
+    bool _keptValid;
+    bool _anyShown;
 
     /// <summary>How this frame's picture reached the screen: for tests and figures.</summary>
     public FrameKind LastFrame { get; private set; }
@@ -42,41 +42,41 @@ sealed class RetainedFrame(SceneRenderer renderer, WidgetCanvasPass widgets, Tim
     public bool Show(World world, int width, int height)
     {
         var list = widgets.Prepare();
-        var sceneChanged = scene.Changed(world, width, height);
+        var sceneChanged = _scene.Changed(world, width, height);
         var changed = default(RectF);
-        var redraw = anyShown && !sceneChanged ? DirtyRegion.Compare(shown, list.Commands, Extent, out changed) : Redraw.All;
+        var redraw = _anyShown && !sceneChanged ? DirtyRegion.Compare(_shown, list.Commands, Extent, out changed) : Redraw.All;
         var area = redraw == Redraw.Area ? ToScreen(changed, width, height) : default;
         Keep(list);
-        var resized = keptWidth != width || keptHeight != height;
+        var resized = _keptWidth != width || _keptHeight != height;
 
         if (redraw == Redraw.All || area.Width * area.Height > MostOfScreen * width * height)
         {
             // Moving, or most of it new: straight to the screen, and the kept copy no longer holds the picture.
-            keptValid = false;
+            _keptValid = false;
             LastFrame = FrameKind.Whole;
             Raylib.BeginDrawing();
             renderer.Draw(world, width, height);
             EndShown();
             return true;
         }
-        if (redraw == Redraw.Nothing && time.GetElapsedTime(shownAt) < Refresh)
+        if (redraw == Redraw.Nothing && time.GetElapsedTime(_shownAt) < Refresh)
         {
             LastFrame = FrameKind.Unchanged;
             return false;
         }
-        if (redraw == Redraw.Nothing && keptValid && !resized)
+        if (redraw == Redraw.Nothing && _keptValid && !resized)
         {
             LastFrame = FrameKind.Kept;
             Present(width, height);
             return true;
         }
         // Still: the kept copy brought up to date, over the changed area when it holds the frame before.
-        var whole = !keptValid || resized;
+        var whole = !_keptValid || resized;
         Ready(width, height);
-        Raylib.BeginTextureMode(kept);
+        Raylib.BeginTextureMode(_kept);
         renderer.Draw(world, width, height, whole ? null : area);
         Raylib.EndTextureMode();
-        keptValid = true;
+        _keptValid = true;
         LastFrame = whole ? FrameKind.KeptWhole : FrameKind.KeptArea;
         Present(width, height);
         return true;
@@ -85,17 +85,17 @@ sealed class RetainedFrame(SceneRenderer renderer, WidgetCanvasPass widgets, Tim
     /// <summary>Forgets the picture, so the next frame is drawn whole.</summary>
     public void Forget()
     {
-        scene.Forget();
-        keptValid = false;
-        anyShown = false;
+        _scene.Forget();
+        _keptValid = false;
+        _anyShown = false;
     }
 
     void Keep(UiDrawList list)
     {
-        if (shown.Length != list.Count)
-            shown = new UiDrawCommand[list.Count];
+        if (_shown.Length != list.Count)
+            _shown = new UiDrawCommand[list.Count];
         for (var i = 0; i < list.Count; i++)
-            shown[i] = list.Commands[i];
+            _shown[i] = list.Commands[i];
     }
 
     void Present(int width, int height)
@@ -104,7 +104,7 @@ sealed class RetainedFrame(SceneRenderer renderer, WidgetCanvasPass widgets, Tim
         // The copy is the picture itself, alpha and all: copied, not blended over what the screen held.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(kept.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.DrawTextureRec(_kept.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         EndShown();
@@ -113,20 +113,20 @@ sealed class RetainedFrame(SceneRenderer renderer, WidgetCanvasPass widgets, Tim
     void EndShown()
     {
         Raylib.EndDrawing();
-        shownAt = time.GetTimestamp();
-        anyShown = true;
+        _shownAt = time.GetTimestamp();
+        _anyShown = true;
     }
 
     void Ready(int width, int height)
     {
-        if (keptWidth == width && keptHeight == height && kept.Id != 0)
+        if (_keptWidth == width && _keptHeight == height && _kept.Id != 0)
             return;
-        if (kept.Id != 0)
-            Raylib.UnloadRenderTexture(kept);
-        kept = Raylib.LoadRenderTexture(width, height);
-        keptWidth = width;
-        keptHeight = height;
-        keptValid = false;
+        if (_kept.Id != 0)
+            Raylib.UnloadRenderTexture(_kept);
+        _kept = Raylib.LoadRenderTexture(width, height);
+        _keptWidth = width;
+        _keptHeight = height;
+        _keptValid = false;
     }
 
     /// <summary>Where a step may leave marks, in screen pixels with y up.</summary>
@@ -156,9 +156,9 @@ sealed class RetainedFrame(SceneRenderer renderer, WidgetCanvasPass widgets, Tim
 
     public void Dispose()
     {
-        if (kept.Id != 0)
-            Raylib.UnloadRenderTexture(kept);
-        kept = default;
+        if (_kept.Id != 0)
+            Raylib.UnloadRenderTexture(_kept);
+        _kept = default;
     }
 }
 

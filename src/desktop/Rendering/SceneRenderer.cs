@@ -14,35 +14,35 @@ namespace Quorvan.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    readonly GpuMeshes meshes = new();
-    readonly ToonShader toon = new();
-    readonly Pictures pictures;
-    readonly FontAtlas fonts;
-    readonly OutlinedText outlined;
-    readonly List<ICanvasPass> passes = [];
-    readonly Action<string> report;
-    Raylib_cs.Material plain;
+    readonly GpuMeshes _meshes = new();
+    readonly ToonShader _toon = new();
+    readonly Pictures _pictures;
+    readonly FontAtlas _fonts;
+    readonly OutlinedText _outlined;
+    readonly List<ICanvasPass> _passes = [];
+    readonly Action<string> _report;
+    Raylib_cs.Material _plain;
 
     public SceneRenderer(Typefaces typefaces, string assetsFolder, Action<string> report)
     {
-        this.report = report;
-        pictures = new Pictures(new SvgRaster(typefaces), assetsFolder);
-        fonts = new FontAtlas(typefaces);
-        outlined = new OutlinedText(fonts.Faces);
-        plain = Raylib.LoadMaterialDefault();
+        this._report = report;
+        _pictures = new Pictures(new SvgRaster(typefaces), assetsFolder);
+        _fonts = new FontAtlas(typefaces);
+        _outlined = new OutlinedText(_fonts.Faces);
+        _plain = Raylib.LoadMaterialDefault();
     }
 
-    internal FontAtlas Fonts => fonts;
+    internal FontAtlas Fonts => _fonts;
 
-    internal Pictures Pictures => pictures;
+    internal Pictures Pictures => _pictures;
 
-    internal OutlinedText Outlined => outlined;
+    internal OutlinedText Outlined => _outlined;
 
     /// <summary>Adds a 2D pass drawn over the world each frame, in order.</summary>
     public void AddCanvasPass(ICanvasPass pass)
     {
-        passes.Add(pass);
-        passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _passes.Add(pass);
+        _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
     public void Draw(World world, int width, int height) => Draw(world, width, height, null);
@@ -72,12 +72,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawTexts(world, camera, height);
         }
         var frame = new CanvasFrame(width, height) { Region = region };
-        foreach (var pass in passes)
+        foreach (var pass in _passes)
             pass.Draw(frame);
         if (region is not null)
             Raylib.EndScissorMode();
-        meshes.EndFrame();
-        outlined.EndFrame();
+        _meshes.EndFrame();
+        _outlined.EndFrame();
     }
 
     static Camera3D View(Camera camera)
@@ -102,16 +102,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         var shading = Light.Main(world)?.Shading(ToonShading.Default) ?? ToonShading.Default;
         var towardViewer = -Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
-        toon.Apply(shading, towardViewer);
+        _toon.Apply(shading, towardViewer);
 
         // Outlines: the grown mesh with its front faces culled, so only the rim behind the body shows.
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        using (var rims = new MeshDraws(plain.Shader))
+        using (var rims = new MeshDraws(_plain.Shader))
         {
             foreach (var r in visible)
                 if (r.OutlineMesh is { } outline)
-                    rims.Draw(meshes.Get(outline), LibrarySpace.MeshMatrix(r.Transform.LocalToWorld), LibColor.White, DefaultTexture);
+                    rims.Draw(_meshes.Get(outline), LibrarySpace.MeshMatrix(r.Transform.LocalToWorld), LibColor.White, DefaultTexture);
         }
         Rlgl.SetCullFace(1);
 
@@ -128,7 +128,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in ordered)
         {
             var m = r.SharedMaterial;
-            var shader = m.Shading == MaterialShading.Toon ? toon.Shader : plain.Shader;
+            var shader = m.Shading == MaterialShading.Toon ? _toon.Shader : _plain.Shader;
             var texture = m.Texture is { } name ? PictureFor(name, r, camera) : null;
             if (run?.Id != shader.Id)
             {
@@ -137,14 +137,14 @@ public sealed unsafe class SceneRenderer : IDisposable
                 draws = new MeshDraws(shader);
                 run = shader;
             }
-            draws.Draw(meshes.Get(r.Mesh!), LibrarySpace.MeshMatrix(r.Transform.LocalToWorld), ToLib(m.Color), texture?.Id ?? DefaultTexture);
+            draws.Draw(_meshes.Get(r.Mesh!), LibrarySpace.MeshMatrix(r.Transform.LocalToWorld), ToLib(m.Color), texture?.Id ?? DefaultTexture);
         }
         if (run is not null)
             draws.Dispose();
     }
 
     /// <summary>The library's plain white texture, which untextured meshes sample.</summary>
-    uint DefaultTexture => plain.Maps[(int)MaterialMapIndex.Albedo].Texture.Id;
+    uint DefaultTexture => _plain.Maps[(int)MaterialMapIndex.Albedo].Texture.Id;
 
     /// <summary>
     /// True when the mesh's box lies wholly in front of the camera and wholly beyond one edge of the screen, so none
@@ -180,7 +180,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var b = camera.WorldToScreenPoint(Vector3.Transform(max, m));
         var w = (int)MathF.Min(4096, MathF.Abs(b.X - a.X));
         var h = (int)MathF.Min(4096, MathF.Abs(b.Y - a.Y));
-        return pictures.Get(name, Ladder(w), Ladder(h), report);
+        return _pictures.Get(name, Ladder(w), Ladder(h), _report);
     }
 
     /// <summary>
@@ -228,7 +228,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (strip.Triangles.Length == 0)
             return;
-        var texture = material.Texture is { } name ? pictures.Get(name, 256, 64, report, repeat: true) : null;
+        var texture = material.Texture is { } name ? _pictures.Get(name, 256, 64, _report, repeat: true) : null;
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var i in strip.Triangles)
@@ -245,7 +245,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawParticles(ParticleEffect fx, Vector3 right, Vector3 up)
     {
-        var texture = fx.SharedMaterial.Texture is { } name ? pictures.Get(name, 64, 64, report) : null;
+        var texture = fx.SharedMaterial.Texture is { } name ? _pictures.Get(name, 64, 64, _report) : null;
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         foreach (var p in fx.Particles)
@@ -282,20 +282,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             var size = text.LineHeight * text.Transform.LossyScaleY() * focal * height / 2f / at.Z;
             if (size < 2)
                 continue;
-            fonts.Cover(text.Text);
-            var font = fonts.Get(size);
+            _fonts.Cover(text.Text);
+            var font = _fonts.Get(size);
             var lines = text.Lines;
             // Screen points count from the lower left, the library's from the top.
             var top = height - at.Y - (size * lines.Count * text.VerticalPivot);
             for (var i = 0; i < lines.Count; i++)
             {
                 // Rimmed names are drawn by the widget text's font, plain ones from the atlas: each is centred by its own advances.
-                var extent = text.Outlined ? fonts.Faces.Width(lines[i], size, bold: true) : Raylib.MeasureTextEx(font, lines[i], size, 0).X;
+                var extent = text.Outlined ? _fonts.Faces.Width(lines[i], size, bold: true) : Raylib.MeasureTextEx(font, lines[i], size, 0).X;
                 var x = text.CentredHorizontally ? at.X - (extent / 2f) : at.X;
                 var pos = new Vector2(x, top + (i * size));
                 if (text.Outlined)
                 {
-                    outlined.Draw(lines[i], pos, size, bold: true, ToLib(text.Color), ToLib(EngineColor.Ink with { A = text.Color.A }), MathF.Max(1f, size / 14f));
+                    _outlined.Draw(lines[i], pos, size, bold: true, ToLib(text.Color), ToLib(EngineColor.Ink with { A = text.Color.A }), MathF.Max(1f, size / 14f));
                     continue;
                 }
                 Raylib.DrawTextEx(font, lines[i], pos, size, 0, ToLib(text.Color));
@@ -307,11 +307,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
-        pictures.Dispose();
-        fonts.Dispose();
-        outlined.Dispose();
-        toon.Dispose();
+        _meshes.Dispose();
+        _pictures.Dispose();
+        _fonts.Dispose();
+        _outlined.Dispose();
+        _toon.Dispose();
     }
 }
 

@@ -19,12 +19,12 @@ sealed class SceneState
 
     readonly record struct ViewState(Camera? Camera, Matrix4x4 World, float FieldOfView, float Near, Engine.Drawing.Color Background, ToonShading? Light, int Width, int Height);
 
-    List<MeshState> meshes = [];
-    List<MeshState> nextMeshes = [];
-    List<TextState> texts = [];
-    List<TextState> nextTexts = [];
-    ViewState view;
-    bool held;
+    List<MeshState> _meshes = [];
+    List<MeshState> _nextMeshes = [];
+    List<TextState> _texts = [];
+    List<TextState> _nextTexts = [];
+    ViewState _view;
+    bool _held;
 
     /// <summary>
     /// Reads the world as it stands and keeps it; true when it differs from what the previous call read, when
@@ -38,8 +38,8 @@ sealed class SceneState
             ? new ViewState(null, default, 0, 0, default, null, width, height)
             : new ViewState(camera, camera.Transform.LocalToWorld, camera.FieldOfView, camera.NearClip, camera.Background,
                 Light.Main(world)?.Shading(ToonShading.Default), width, height);
-        nextMeshes.Clear();
-        nextTexts.Clear();
+        _nextMeshes.Clear();
+        _nextTexts.Clear();
         if (camera is not null)
         {
             foreach (var r in world.FindAll<MeshRenderer>())
@@ -47,26 +47,26 @@ sealed class SceneState
                 if (!r.IsVisible)
                     continue;
                 var m = r.SharedMaterial;
-                nextMeshes.Add(new MeshState(r, r.Mesh, r.Mesh?.Version ?? 0, r.OutlineMesh, r.OutlineMesh?.Version ?? 0, r.Transform.LocalToWorld,
+                _nextMeshes.Add(new MeshState(r, r.Mesh, r.Mesh?.Version ?? 0, r.OutlineMesh, r.OutlineMesh?.Version ?? 0, r.Transform.LocalToWorld,
                     m, m.Color, m.Texture, m.Shading, m.TextureOffset, m.TextureScale, r.SortingOrder));
             }
             foreach (var t in world.FindAll<Text3D>())
                 if (t.IsVisible && t.Text.Length > 0)
-                    nextTexts.Add(new TextState(t, t.Text, t.Transform.LocalToWorld, t.Color, t.LineHeight, t.Anchor, t.Outlined));
+                    _nextTexts.Add(new TextState(t, t.Text, t.Transform.LocalToWorld, t.Color, t.LineHeight, t.Anchor, t.Outlined));
             moving = world.FindAll<LineRenderer>().Exists(l => l.IsVisible && l.PositionCount > 1)
                 || world.FindAll<TrailRenderer>().Exists(t => t.IsVisible && t.PositionCount > 0)
                 || world.FindAll<ParticleEffect>().Exists(p => p.IsVisible && p.ParticleCount > 0);
         }
-        var changed = !held || moving || nextView != view || !Same(meshes, nextMeshes) || !Same(texts, nextTexts);
-        (meshes, nextMeshes) = (nextMeshes, meshes);
-        (texts, nextTexts) = (nextTexts, texts);
-        view = nextView;
-        held = true;
+        var changed = !_held || moving || nextView != _view || !Same(_meshes, _nextMeshes) || !Same(_texts, _nextTexts);
+        (_meshes, _nextMeshes) = (_nextMeshes, _meshes);
+        (_texts, _nextTexts) = (_nextTexts, _texts);
+        _view = nextView;
+        _held = true;
         return changed;
     }
 
     /// <summary>Forgets what was read, so the next call reports a change.</summary>
-    public void Forget() => held = false;
+    public void Forget() => _held = false;
 
     static bool Same<T>(List<T> a, List<T> b)
         where T : struct, IEquatable<T>

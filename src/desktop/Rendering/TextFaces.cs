@@ -9,7 +9,7 @@ namespace Quorvan.Desktop.Rendering;
 /// </summary>
 sealed class TextFaces(Typefaces typefaces) : IDisposable
 {
-    readonly Dictionary<bool, (SKFont Font, SKTypeface Typeface, float EmPerPixel)> faces = [];
+    readonly Dictionary<bool, (SKFont Font, SKTypeface Typeface, float EmPerPixel)> _faces = [];
 
     /// <summary>
     /// The font set to a pixel size; shared, so it is good until the next call. The game's text is heavy: its
@@ -17,13 +17,13 @@ sealed class TextFaces(Typefaces typefaces) : IDisposable
     /// </summary>
     public SKFont Font(float pixelSize, bool bold)
     {
-        if (!faces.TryGetValue(bold, out var face))
+        if (!_faces.TryGetValue(bold, out var face))
         {
             var typeface = SKTypeface.FromFile(typefaces.FileFor(bold ? SKFontStyleWeight.ExtraBold : SKFontStyleWeight.SemiBold));
             // Advances at every size are the outline's own, unhinted, so the width of a line is the sum of its runs.
             var font = new SKFont(typeface, 100) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
             var span = font.Metrics.Descent - font.Metrics.Ascent;
-            faces[bold] = face = (font, typeface, span > 0 ? 100f / span : 1f);
+            _faces[bold] = face = (font, typeface, span > 0 ? 100f / span : 1f);
         }
         face.Font.Size = MathF.Max(0.01f, pixelSize * face.EmPerPixel);
         return face.Font;
@@ -34,11 +34,11 @@ sealed class TextFaces(Typefaces typefaces) : IDisposable
 
     public void Dispose()
     {
-        foreach (var (font, typeface, _) in faces.Values)
+        foreach (var (font, typeface, _) in _faces.Values)
         {
             font.Dispose();
             typeface.Dispose();
         }
-        faces.Clear();
+        _faces.Clear();
     }
 }

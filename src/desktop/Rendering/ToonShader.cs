@@ -47,18 +47,18 @@ sealed class ToonShader : IDisposable
         }
         """;
 
-    readonly int toLight, toViewer, shadowTone, lightColor, shadowEdge, highlightEdge, highlightStrength;
+    readonly int _toLight, _toViewer, _shadowTone, _lightColor, _shadowEdge, _highlightEdge, _highlightStrength;
 
     public ToonShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        toLight = Raylib.GetShaderLocation(Shader, "toLight");
-        toViewer = Raylib.GetShaderLocation(Shader, "toViewer");
-        shadowTone = Raylib.GetShaderLocation(Shader, "shadowTone");
-        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        shadowEdge = Raylib.GetShaderLocation(Shader, "shadowEdge");
-        highlightEdge = Raylib.GetShaderLocation(Shader, "highlightEdge");
-        highlightStrength = Raylib.GetShaderLocation(Shader, "highlightStrength");
+        _toLight = Raylib.GetShaderLocation(Shader, "toLight");
+        _toViewer = Raylib.GetShaderLocation(Shader, "toViewer");
+        _shadowTone = Raylib.GetShaderLocation(Shader, "shadowTone");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _shadowEdge = Raylib.GetShaderLocation(Shader, "shadowEdge");
+        _highlightEdge = Raylib.GetShaderLocation(Shader, "highlightEdge");
+        _highlightStrength = Raylib.GetShaderLocation(Shader, "highlightStrength");
     }
 
     public Shader Shader { get; }
@@ -66,13 +66,13 @@ sealed class ToonShader : IDisposable
     /// <summary>Sets the light for this frame; directions arrive in our space and are converted here.</summary>
     public void Apply(ToonShading s, Vector3 towardViewer)
     {
-        Raylib.SetShaderValue(Shader, toLight, LibrarySpace.Point(Vector3.Normalize(s.ToLight)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, toViewer, LibrarySpace.Point(Vector3.Normalize(towardViewer)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, shadowTone, new Vector3(s.ShadowTone.R, s.ShadowTone.G, s.ShadowTone.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, new Vector3(s.Tint.R * s.Strength, s.Tint.G * s.Strength, s.Tint.B * s.Strength), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, shadowEdge, s.ShadowEdge, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, highlightEdge, s.HighlightEdge, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, highlightStrength, s.HighlightStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _toLight, LibrarySpace.Point(Vector3.Normalize(s.ToLight)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _toViewer, LibrarySpace.Point(Vector3.Normalize(towardViewer)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _shadowTone, new Vector3(s.ShadowTone.R, s.ShadowTone.G, s.ShadowTone.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, new Vector3(s.Tint.R * s.Strength, s.Tint.G * s.Strength, s.Tint.B * s.Strength), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _shadowEdge, s.ShadowEdge, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _highlightEdge, s.HighlightEdge, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _highlightStrength, s.HighlightStrength, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -11,22 +11,22 @@ namespace Quorvan.Desktop.Rendering;
 /// </summary>
 sealed class WidgetCanvasPass(World world, OutlinedText outlined, Pictures pictures, Action<string> report) : ICanvasPass
 {
-    readonly Stack<Rectangle> clips = new();
-    UiDrawList? prepared;
-    Rectangle? region;
+    readonly Stack<Rectangle> _clips = new();
+    UiDrawList? _prepared;
+    Rectangle? _region;
 
     public int Order => 100;
 
     /// <summary>Builds this frame's widget drawing ahead of <see cref="Draw"/>, which then draws it.</summary>
-    public UiDrawList Prepare() => prepared = world.Ui.BuildDrawList();
+    public UiDrawList Prepare() => _prepared = world.Ui.BuildDrawList();
 
     public void Draw(CanvasFrame frame)
     {
-        var list = prepared ?? world.Ui.BuildDrawList();
-        prepared = null;
+        var list = _prepared ?? world.Ui.BuildDrawList();
+        _prepared = null;
         var height = frame.ScreenHeight;
-        region = frame.Region;
-        clips.Clear();
+        _region = frame.Region;
+        _clips.Clear();
         foreach (var c in list.Commands)
         {
             switch (c.Kind)
@@ -42,27 +42,27 @@ sealed class WidgetCanvasPass(World world, OutlinedText outlined, Pictures pictu
                     break;
                 case UiDrawKind.PushClip:
                     var clip = ToLibrary(c.Rect, height);
-                    clips.Push(clip);
+                    _clips.Push(clip);
                     Scissor(clip);
                     break;
                 case UiDrawKind.PopClip:
-                    if (clips.Count > 0)
-                        clips.Pop();
-                    if (clips.TryPeek(out var outer))
+                    if (_clips.Count > 0)
+                        _clips.Pop();
+                    if (_clips.TryPeek(out var outer))
                         Scissor(outer);
                     else
                         Unclip();
                     break;
             }
         }
-        if (clips.Count > 0)
+        if (_clips.Count > 0)
             Unclip();
     }
 
     /// <summary>Back to no clip: the whole screen, or the region being drawn.</summary>
     void Unclip()
     {
-        if (region is { } r)
+        if (_region is { } r)
             Scissor(r);
         else
             Raylib.EndScissorMode();
@@ -78,7 +78,7 @@ sealed class WidgetCanvasPass(World world, OutlinedText outlined, Pictures pictu
         var top = MathF.Floor(r.Y);
         var right = left + MathF.Ceiling(r.Width);
         var bottom = top + MathF.Ceiling(r.Height);
-        if (region is { } g)
+        if (_region is { } g)
         {
             left = MathF.Max(left, g.X);
             top = MathF.Max(top, g.Y);

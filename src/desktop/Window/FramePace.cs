@@ -8,18 +8,18 @@ namespace Quorvan.Desktop.Window;
 /// </summary>
 sealed class FramePace(int framesPerSecond)
 {
-    readonly long period = Stopwatch.Frequency / framesPerSecond;
-    long mark = Stopwatch.GetTimestamp();
+    readonly long _period = Stopwatch.Frequency / framesPerSecond;
+    long _mark = Stopwatch.GetTimestamp();
 
     /// <summary>A frame was shown, and the library has waited it out.</summary>
-    public void Shown() => mark = Stopwatch.GetTimestamp();
+    public void Shown() => _mark = Stopwatch.GetTimestamp();
 
     /// <summary>Waits until a frame's length after the end of the one before.</summary>
     public void Wait()
     {
-        var left = mark + period - Stopwatch.GetTimestamp();
+        var left = _mark + _period - Stopwatch.GetTimestamp();
         if (left > 0)
             Thread.Sleep(TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
-        mark = Stopwatch.GetTimestamp();
+        _mark = Stopwatch.GetTimestamp();
     }
 }

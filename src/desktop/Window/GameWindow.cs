@@ -21,15 +21,15 @@ public sealed class GameWindow
     /// <summary>Frames a second at most.</summary>
     public const int FrameCap = 60;
 
-    readonly EngineHost host;
-    readonly Action<string> log;
-    bool focused = true;
-    bool minimised;
+    readonly EngineHost _host;
+    readonly Action<string> _log;
+    bool _focused = true;
+    bool _minimised;
 
     public GameWindow(EngineHost host, Action<string> log)
     {
-        this.host = host;
-        this.log = log;
+        this._host = host;
+        this._log = log;
     }
 
     /// <summary>Called once, after the first frame has reached the screen.</summary>
@@ -49,11 +49,11 @@ public sealed class GameWindow
         Raylib.SetTargetFPS(FrameCap);
         using var typefaces = new Typefaces(Typefaces.DefaultFolder);
         // Textures and meshes live in the window's graphics context: released before it closes, exactly once.
-        var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, log);
-        var world = host.World;
+        var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, _log);
+        var world = _host.World;
         RaylibAudioDevice? sound = null;
         world.Ui.TextMeasurer = new FontMeasurer(renderer.Fonts);
-        var widgets = new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, log);
+        var widgets = new WidgetCanvasPass(world, renderer.Outlined, renderer.Pictures, _log);
         renderer.AddCanvasPass(widgets);
         foreach (var pass in CanvasPasses)
             renderer.AddCanvasPass(pass);
@@ -85,9 +85,9 @@ public sealed class GameWindow
                 }
                 ReadInput();
                 world.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (!host.Tick())
+                if (!_host.Tick())
                     break;
-                host.World.Input.EndFrame();
+                _host.World.Input.EndFrame();
                 if (!Show(renderer, retained))
                 {
                     // The picture on screen is this frame's: only the input is read, at the frame cap.
@@ -102,7 +102,7 @@ public sealed class GameWindow
         }
         finally
         {
-            host.Quit();
+            _host.Quit();
             world.Audio.Device = SilentAudioDevice.Instance;
             sound?.Dispose();
             retained?.Dispose();
@@ -124,9 +124,9 @@ public sealed class GameWindow
     {
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (retained is not null)
-            return retained.Show(host.World, width, height);
+            return retained.Show(_host.World, width, height);
         Raylib.BeginDrawing();
-        renderer.Draw(host.World, width, height);
+        renderer.Draw(_host.World, width, height);
         Raylib.EndDrawing();
         return true;
     }
@@ -145,30 +145,30 @@ public sealed class GameWindow
     bool FollowWindowState()
     {
         var nowMinimised = Raylib.IsWindowMinimized();
-        if (nowMinimised != minimised)
+        if (nowMinimised != _minimised)
         {
-            minimised = nowMinimised;
-            if (minimised)
-                host.Pause();
+            _minimised = nowMinimised;
+            if (_minimised)
+                _host.Pause();
             else
-                host.Resume();
+                _host.Resume();
         }
         var nowFocused = Raylib.IsWindowFocused();
-        if (focused && !nowFocused)
+        if (_focused && !nowFocused)
         {
-            var input = host.World.Input;
+            var input = _host.World.Input;
             var held = input.Held.Count + (input.PointerHeld ? 1 : 0);
             input.ReleaseAll();
-            host.World.Log.Info($"Focus lost: {held} held key(s) and buttons released");
+            _host.World.Log.Info($"Focus lost: {held} held key(s) and buttons released");
         }
-        focused = nowFocused;
-        return !minimised;
+        _focused = nowFocused;
+        return !_minimised;
     }
 
     void ReadInput()
     {
-        var input = host.World.Input;
-        if (!focused)
+        var input = _host.World.Input;
+        if (!_focused)
             return;
         foreach (var (device, key) in KeyMap.Keys)
         {

@@ -34,29 +34,29 @@ public sealed class AudioSource : Component
     public AudioMixerGroup? OutputGroup;
 
     [NotCopied]
-    internal Voice? Main;
+    internal Voice? _main;
 
     [NotCopied]
-    internal List<Voice>? OneShots;
+    internal List<Voice>? _oneShots;
 
     /// <summary>True while the clip sounds (not paused) or a one-shot does.</summary>
-    public bool IsPlaying => (Main is { Paused: false }) || OneShots is { Count: > 0 };
+    public bool IsPlaying => (_main is { Paused: false }) || _oneShots is { Count: > 0 };
 
     /// <summary>Seconds into the clip that plays.</summary>
-    public float PlaybackTime => (float)(Main?.Position ?? 0);
+    public float PlaybackTime => (float)(_main?.Position ?? 0);
 
     /// <summary>Plays the clip from its start; a source with no clip stays silent.</summary>
     public void Play()
     {
         var audio = World.Audio;
-        if (Main is not null)
+        if (_main is not null)
         {
-            audio.StopVoice(Main);
-            Main = null;
+            audio.StopVoice(_main);
+            _main = null;
         }
         if (Clip is not null && IsActiveAndEnabled)
         {
-            Main = audio.StartVoice(this, Clip, oneShot: false, 1);
+            _main = audio.StartVoice(this, Clip, oneShot: false, 1);
         }
     }
 
@@ -67,25 +67,25 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        (OneShots ??= []).Add(World.Audio.StartVoice(this, clip, oneShot: true, volumeScale));
+        (_oneShots ??= []).Add(World.Audio.StartVoice(this, clip, oneShot: true, volumeScale));
     }
 
     public void Pause()
     {
-        if (Main is { Paused: false })
+        if (_main is { Paused: false })
         {
-            Main.Paused = true;
-            World.Audio.Touch(Main);
+            _main.Paused = true;
+            World.Audio.Touch(_main);
         }
     }
 
     /// <summary>Goes on from where Pause left off.</summary>
     public void Resume()
     {
-        if (Main is { Paused: true })
+        if (_main is { Paused: true })
         {
-            Main.Paused = false;
-            World.Audio.Touch(Main);
+            _main.Paused = false;
+            World.Audio.Touch(_main);
         }
     }
 
@@ -97,18 +97,18 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        if (Main is not null)
+        if (_main is not null)
         {
-            audio.StopVoice(Main);
-            Main = null;
+            audio.StopVoice(_main);
+            _main = null;
         }
-        if (OneShots is not null)
+        if (_oneShots is not null)
         {
-            foreach (var voice in OneShots.ToArray())
+            foreach (var voice in _oneShots.ToArray())
             {
                 audio.StopVoice(voice);
             }
-            OneShots.Clear();
+            _oneShots.Clear();
         }
     }
 
@@ -124,10 +124,10 @@ public sealed class AudioSource : Component
 
     internal void Ended(Voice voice)
     {
-        if (voice == Main)
+        if (voice == _main)
         {
-            Main = null;
+            _main = null;
         }
-        OneShots?.Remove(voice);
+        _oneShots?.Remove(voice);
     }
 }

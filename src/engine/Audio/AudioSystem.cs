@@ -8,41 +8,41 @@ namespace Quorvan.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly World world;
-    private readonly List<Voice> voices = [];
-    private readonly List<AudioListener> listeners = [];
+    private readonly World _world;
+    private readonly List<Voice> _voices = [];
+    private readonly List<AudioListener> _listeners = [];
 
-    internal AudioSystem(World world) => this.world = world;
+    internal AudioSystem(World world) => this._world = world;
 
     public IAudioDevice Device { get; set; } = SilentAudioDevice.Instance;
 
     public float MasterVolume { get; set; } = 1;
 
-    public IReadOnlyList<Voice> Voices => voices;
+    public IReadOnlyList<Voice> Voices => _voices;
 
     /// <summary>The listener that hears: the last one enabled that is still enabled.</summary>
-    public AudioListener? ActiveListener => listeners.Count > 0 ? listeners[^1] : null;
+    public AudioListener? ActiveListener => _listeners.Count > 0 ? _listeners[^1] : null;
 
     internal void ListenerEnabled(AudioListener listener)
     {
-        listeners.Remove(listener);
-        listeners.Add(listener);
+        _listeners.Remove(listener);
+        _listeners.Add(listener);
     }
 
-    internal void ListenerDisabled(AudioListener listener) => listeners.Remove(listener);
+    internal void ListenerDisabled(AudioListener listener) => _listeners.Remove(listener);
 
     internal Voice StartVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
         var voice = new Voice(source, clip, oneShot, volumeScale);
         Mix(voice);
-        voices.Add(voice);
+        _voices.Add(voice);
         Safely(() => Device.Start(voice));
         return voice;
     }
 
     internal void StopVoice(Voice voice)
     {
-        if (voices.Remove(voice))
+        if (_voices.Remove(voice))
         {
             Safely(() => Device.Stop(voice));
         }
@@ -53,7 +53,7 @@ public sealed class AudioSystem
 
     internal void Advance(double seconds)
     {
-        foreach (var voice in voices.ToArray())
+        foreach (var voice in _voices.ToArray())
         {
             if (!voice.Source.IsAlive)
             {
@@ -117,7 +117,7 @@ public sealed class AudioSystem
         catch (Exception e)
         {
             // A failing sound card must never stop the game: from here on it plays silent.
-            world.Log.Warning($"Audio device failed and is switched off: {e.Message}");
+            _world.Log.Warning($"Audio device failed and is switched off: {e.Message}");
             Device = SilentAudioDevice.Instance;
         }
     }

@@ -14,12 +14,12 @@ namespace Quorvan.Engine.Content;
 /// </summary>
 public sealed class ContentCheck
 {
-    private readonly IContentCatalogue catalogue;
-    private readonly List<(Type Type, Func<object, string?> Rule)> rules = [];
+    private readonly IContentCatalogue _catalogue;
+    private readonly List<(Type Type, Func<object, string?> Rule)> _rules = [];
 
     public ContentCheck(IContentCatalogue catalogue)
     {
-        this.catalogue = catalogue;
+        this._catalogue = catalogue;
         AddRule<Sprite>(s => catalogue.HasPicture(s.Picture) ? null : $"picture {s.Picture} is missing");
         AddRule<Material>(m => m.Texture is not { Length: > 0 } texture || catalogue.HasPicture(texture)
             ? null : $"picture {m.Texture} of material {m.Name} is missing");
@@ -30,7 +30,7 @@ public sealed class ContentCheck
     public ContentCheck AddRule<T>(Func<T, string?> rule)
         where T : class
     {
-        rules.Add((typeof(T), o => rule((T)o)));
+        _rules.Add((typeof(T), o => rule((T)o)));
         return this;
     }
 
@@ -137,23 +137,23 @@ public sealed class ContentCheck
 
     private IEnumerable<string> CheckName(FieldInfo field, string text)
     {
-        if (field.IsDefined(typeof(PictureNameAttribute)) && !catalogue.HasPicture(text))
+        if (field.IsDefined(typeof(PictureNameAttribute)) && !_catalogue.HasPicture(text))
         {
             yield return $"picture {text} is missing";
         }
-        if (field.IsDefined(typeof(SoundNameAttribute)) && !catalogue.HasSound(text))
+        if (field.IsDefined(typeof(SoundNameAttribute)) && !_catalogue.HasSound(text))
         {
             yield return $"sound {text} is missing";
         }
-        if (field.IsDefined(typeof(PoolNameAttribute)) && !catalogue.HasPool(text))
+        if (field.IsDefined(typeof(PoolNameAttribute)) && !_catalogue.HasPool(text))
         {
             yield return $"pool {text} is missing";
         }
         if (field.IsDefined(typeof(TextKeyAttribute)))
         {
-            foreach (var language in catalogue.Languages)
+            foreach (var language in _catalogue.Languages)
             {
-                if (!catalogue.HasText(text, language))
+                if (!_catalogue.HasText(text, language))
                 {
                     yield return $"text {text} is missing in {language}";
                 }
@@ -163,7 +163,7 @@ public sealed class ContentCheck
 
     private IEnumerable<string> CheckValue(object value)
     {
-        foreach (var (type, rule) in rules)
+        foreach (var (type, rule) in _rules)
         {
             if (type.IsInstanceOfType(value) && rule(value) is { } what)
             {
@@ -210,7 +210,8 @@ public sealed class ContentCheck
         {
             return name[1..end];
         }
-        return name;
+        // A private field reads as the member it keeps: "_sharedMaterial" as "sharedMaterial".
+        return name.Length > 1 && name[0] == '_' ? name[1..] : name;
     }
 
     private static IEnumerable<FieldInfo> FieldsOf(Type type)

@@ -8,9 +8,9 @@ namespace Quorvan.Engine.Diagnostics;
 /// </summary>
 public sealed class EngineLog
 {
-    private readonly Lock gate = new();
-    private readonly List<LogEntry> errors = [];
-    private readonly List<string> expected = [];
+    private readonly Lock _gate = new();
+    private readonly List<LogEntry> _errors = [];
+    private readonly List<string> _expected = [];
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogEntry>? Written;
@@ -24,7 +24,7 @@ public sealed class EngineLog
     public void Error(string message, Exception? exception = null) => Write(EngineLogLevel.Error, message, exception);
 
     [ThreadStatic]
-    private static bool forwarding;
+    private static bool _forwarding;
 
     /// <summary>Lines also go to the client's log sink, where the console and the game log take them.</summary>
     public bool ForwardToSink { get; set; } = true;
@@ -36,7 +36,7 @@ public sealed class EngineLog
         Written?.Invoke(entry);
         if (ForwardToSink)
         {
-            forwarding = true;
+            _forwarding = true;
             try
             {
                 LogSink.Write(level switch
@@ -53,7 +53,7 @@ public sealed class EngineLog
             }
             finally
             {
-                forwarding = false;
+                _forwarding = false;
             }
         }
     }
@@ -68,7 +68,7 @@ public sealed class EngineLog
     {
         public void Write(LogSeverity severity, string line)
         {
-            if (severity == LogSeverity.Error && !forwarding)
+            if (severity == LogSeverity.Error && !_forwarding)
             {
                 log.Record(new LogEntry(EngineLogLevel.Error, line, null, DateTimeOffset.UtcNow));
             }
@@ -79,9 +79,9 @@ public sealed class EngineLog
     {
         if (entry.Level == EngineLogLevel.Error)
         {
-            lock (gate)
+            lock (_gate)
             {
-                errors.Add(entry);
+                _errors.Add(entry);
             }
         }
     }
@@ -91,9 +91,9 @@ public sealed class EngineLog
     {
         get
         {
-            lock (gate)
+            lock (_gate)
             {
-                return errors.ToArray();
+                return _errors.ToArray();
             }
         }
     }
@@ -101,19 +101,19 @@ public sealed class EngineLog
     /// <summary>Declares that errors containing this text are expected: at least one must come.</summary>
     public void Expect(string fragment)
     {
-        lock (gate)
+        lock (_gate)
         {
-            expected.Add(fragment);
+            _expected.Add(fragment);
         }
     }
 
     /// <summary>Throws when an error was logged that no expectation covers, or an expected one never came.</summary>
     public void AssertNoUnexpectedErrors()
     {
-        lock (gate)
+        lock (_gate)
         {
-            var unexpected = errors.Where(e => !expected.Exists(f => e.Message.Contains(f, StringComparison.Ordinal))).ToList();
-            var missing = expected.Where(f => !errors.Exists(e => e.Message.Contains(f, StringComparison.Ordinal))).ToList();
+            var unexpected = _errors.Where(e => !_expected.Exists(f => e.Message.Contains(f, StringComparison.Ordinal))).ToList();
+            var missing = _expected.Where(f => !_errors.Exists(e => e.Message.Contains(f, StringComparison.Ordinal))).ToList();
             if (unexpected.Count > 0)
             {
                 var lines = string.Join(Environment.NewLine, unexpected.Select(e => e.Message));

@@ -8,7 +8,7 @@ namespace Quorvan.Engine.Drawing;
 public sealed class Animator : Component
 {
     [NotCopied]
-    readonly Dictionary<string, bool> values = [];
+    readonly Dictionary<string, bool> _values = [];
 
     public List<AnimatorState> States { get; set; } = [];
 
@@ -29,17 +29,17 @@ public sealed class Animator : Component
             World.Log.Warning($"Animator on {Node.Path} has no parameter '{name}'");
             return;
         }
-        values[name] = value;
+        _values[name] = value;
     }
 
     public bool GetBool(string name) =>
-        values.TryGetValue(name, out var v) ? v : Defaults.TryGetValue(name, out var d) && d;
+        _values.TryGetValue(name, out var v) ? v : Defaults.TryGetValue(name, out var d) && d;
 
     public bool HasParameter(string name) => Defaults.ContainsKey(name);
 
     protected internal override void OnEnable()
     {
-        values.Clear();
+        _values.Clear();
         Current = null;
         Pick();
     }

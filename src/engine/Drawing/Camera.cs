@@ -9,14 +9,14 @@ namespace Quorvan.Engine.Drawing;
 /// </summary>
 public sealed class Camera : Component
 {
-    float fieldOfView = 60f;
-    [NotCopied] World? listedIn;
+    float _fieldOfView = 60f;
+    [NotCopied] World? _listedIn;
 
     /// <summary>Vertical field of view in degrees, kept within (1, 179).</summary>
     public float FieldOfView
     {
-        get => fieldOfView;
-        set => fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : fieldOfView;
+        get => _fieldOfView;
+        set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : _fieldOfView;
     }
 
     public float NearClip { get; set; } = 0.1f;
@@ -73,14 +73,14 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        listedIn = NodeOrNull?.World;
-        listedIn?.EnabledCameras.Add(this);
+        _listedIn = NodeOrNull?.World;
+        _listedIn?.EnabledCameras.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        listedIn?.EnabledCameras.Remove(this);
-        listedIn = null;
+        _listedIn?.EnabledCameras.Remove(this);
+        _listedIn = null;
     }
 
     /// <summary>

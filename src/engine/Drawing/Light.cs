@@ -10,7 +10,7 @@ public enum LightKind { Directional, Point }
 /// </summary>
 public sealed class Light : Component
 {
-    float intensity = 1f;
+    float _intensity = 1f;
 
     public LightKind Kind { get; set; } = LightKind.Directional;
     public Color Color { get; set; } = Color.White;
@@ -19,8 +19,8 @@ public sealed class Light : Component
     /// <summary>Brightness, never below zero; 1 shows the paint as it is.</summary>
     public float Intensity
     {
-        get => intensity;
-        set => intensity = float.IsFinite(value) ? Math.Max(0f, value) : intensity;
+        get => _intensity;
+        set => _intensity = float.IsFinite(value) ? Math.Max(0f, value) : _intensity;
     }
 
     /// <summary>The way the light shines: the node's forward axis.</summary>

@@ -9,7 +9,7 @@ namespace Quorvan.Engine.Drawing;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
-    List<Vector3> points = [Vector3.Zero, Vector3.UnitX];
+    List<Vector3> _points = [Vector3.Zero, Vector3.UnitX];
 
     public bool UseWorldSpace { get; set; }
     public float StartWidth { get; set; } = 0.1f;
@@ -20,32 +20,32 @@ public sealed class LineRenderer : Renderer
     /// <summary>How many points the line has; growing it adds points at the origin, shrinking it drops the last.</summary>
     public int PositionCount
     {
-        get => points.Count;
+        get => _points.Count;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
-            if (value < points.Count)
-                points.RemoveRange(value, points.Count - value);
-            while (points.Count < value)
-                points.Add(Vector3.Zero);
+            if (value < _points.Count)
+                _points.RemoveRange(value, _points.Count - value);
+            while (_points.Count < value)
+                _points.Add(Vector3.Zero);
         }
     }
 
-    public Vector3 GetPosition(int index) => points[index];
+    public Vector3 GetPosition(int index) => _points[index];
 
-    public void SetPosition(int index, Vector3 position) => points[index] = position;
+    public void SetPosition(int index, Vector3 position) => _points[index] = position;
 
-    public void SetPositions(IEnumerable<Vector3> positions) => points = [.. positions];
+    public void SetPositions(IEnumerable<Vector3> positions) => _points = [.. positions];
 
-    public IReadOnlyList<Vector3> Positions => points;
+    public IReadOnlyList<Vector3> Positions => _points;
 
     /// <summary>The points in world space, as they are drawn.</summary>
     public IReadOnlyList<Vector3> WorldPositions()
     {
         if (UseWorldSpace)
-            return points;
+            return _points;
         var m = Transform.LocalToWorld;
-        return points.ConvertAll(p => Vector3.Transform(p, m));
+        return _points.ConvertAll(p => Vector3.Transform(p, m));
     }
 
     /// <summary>The ribbon to draw this frame, in world space.</summary>

@@ -65,10 +65,10 @@ public sealed class Mesh
     /// <summary>The box around the vertices, worked out again only after the mesh changed (its version moved).</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {
-        if (boundsVersion == Version && boundsOf == _vertices)
-            return bounds;
+        if (_boundsVersion == Version && _boundsOf == _vertices)
+            return _bounds;
         if (_vertices.Length == 0)
-            bounds = (Vector3.Zero, Vector3.Zero);
+            _bounds = (Vector3.Zero, Vector3.Zero);
         else
         {
             Vector3 min = _vertices[0], max = _vertices[0];
@@ -77,16 +77,16 @@ public sealed class Mesh
                 min = Vector3.Min(min, v);
                 max = Vector3.Max(max, v);
             }
-            bounds = (min, max);
+            _bounds = (min, max);
         }
-        boundsVersion = Version;
-        boundsOf = _vertices;
-        return bounds;
+        _boundsVersion = Version;
+        _boundsOf = _vertices;
+        return _bounds;
     }
 
-    (Vector3 Min, Vector3 Max) bounds;
-    int boundsVersion = -1;
-    Vector3[]? boundsOf;
+    (Vector3 Min, Vector3 Max) _bounds;
+    int _boundsVersion = -1;
+    Vector3[]? _boundsOf;
 
     /// <summary>Marks the arrays as changed after they were edited in place.</summary>
     public void Touch() => Version++;

@@ -4,10 +4,10 @@ namespace Quorvan.Engine.Drawing;
 public sealed class MeshRenderer : Renderer
 {
     [NotCopied]
-    Mesh? outline;
+    Mesh? _outline;
 
     [NotCopied]
-    (Mesh? Source, int Version, float Width) outlineOf;
+    (Mesh? Source, int Version, float Width) _outlineOf;
 
     public Mesh? Mesh { get; set; }
 
@@ -21,12 +21,12 @@ public sealed class MeshRenderer : Renderer
             if (Mesh is null || SharedMaterial.Shading != MaterialShading.Toon || SharedMaterial.OutlineWidth <= 0)
                 return null;
             var key = (Mesh, Mesh.Version, SharedMaterial.OutlineWidth);
-            if (outline is null || outlineOf != key)
+            if (_outline is null || _outlineOf != key)
             {
-                outline = Outline.Grow(Mesh, SharedMaterial.OutlineWidth);
-                outlineOf = key;
+                _outline = Outline.Grow(Mesh, SharedMaterial.OutlineWidth);
+                _outlineOf = key;
             }
-            return outline;
+            return _outline;
         }
     }
 }

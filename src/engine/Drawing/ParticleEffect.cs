@@ -11,13 +11,13 @@ namespace Quorvan.Engine.Drawing;
 public sealed class ParticleEffect : Renderer
 {
     [NotCopied]
-    readonly List<Particle> particles = [];
+    readonly List<Particle> _particles = [];
 
     [NotCopied]
-    double emitDebt;
+    double _emitDebt;
 
     [NotCopied]
-    bool burstDone;
+    bool _burstDone;
 
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; } = true;
@@ -50,9 +50,9 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Seconds since the effect started; setting it moves the effect's clock (0 starts it over).</summary>
     public float PlaybackTime { get; set; }
 
-    public IReadOnlyList<Particle> Particles => particles;
+    public IReadOnlyList<Particle> Particles => _particles;
 
-    public int ParticleCount => particles.Count;
+    public int ParticleCount => _particles.Count;
 
     protected internal override void Awake()
     {
@@ -61,7 +61,7 @@ public sealed class ParticleEffect : Renderer
     }
 
     /// <summary>A pooled blast or a rocket's exhaust shows nothing left over from where it was last.</summary>
-    protected internal override void OnEnable() => particles.Clear();
+    protected internal override void OnEnable() => _particles.Clear();
 
     public void Play(bool withChildren = true)
     {
@@ -75,14 +75,14 @@ public sealed class ParticleEffect : Renderer
         {
             fx.IsPlaying = false;
             if (clear)
-                fx.particles.Clear();
+                fx._particles.Clear();
         }
     }
 
     public void Clear(bool withChildren = true)
     {
         foreach (var fx in Targets(withChildren))
-            fx.particles.Clear();
+            fx._particles.Clear();
     }
 
     void PlaySelf()
@@ -93,8 +93,8 @@ public sealed class ParticleEffect : Renderer
         if (PlaybackTime >= Duration)
             PlaybackTime = 0;
         if (PlaybackTime == 0)
-            burstDone = false;
-        emitDebt = 0;
+            _burstDone = false;
+        _emitDebt = 0;
     }
 
     IEnumerable<ParticleEffect> Targets(bool withChildren) =>
@@ -109,23 +109,23 @@ public sealed class ParticleEffect : Renderer
             return;
         // The living close ranks in one pass: removing each dead one would shift all behind it.
         var kept = 0;
-        for (var i = 0; i < particles.Count; i++)
+        for (var i = 0; i < _particles.Count; i++)
         {
-            var p = particles[i];
+            var p = _particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
                 continue;
             p.Velocity += Gravity * dt;
             p.Position += p.Velocity * dt;
-            particles[kept++] = p;
+            _particles[kept++] = p;
         }
-        particles.RemoveRange(kept, particles.Count - kept);
+        _particles.RemoveRange(kept, _particles.Count - kept);
         if (!IsPlaying)
             return;
 
-        if (!burstDone)
+        if (!_burstDone)
         {
-            burstDone = true;
+            _burstDone = true;
             Emit(Burst);
         }
         var before = PlaybackTime;
@@ -137,16 +137,16 @@ public sealed class ParticleEffect : Renderer
             {
                 PlaybackTime -= Duration;
                 emitting += PlaybackTime;
-                burstDone = false;
+                _burstDone = false;
             }
             else
             {
                 IsPlaying = false;
             }
         }
-        emitDebt += emitting * RatePerSecond;
-        var due = (int)emitDebt;
-        emitDebt -= due;
+        _emitDebt += emitting * RatePerSecond;
+        var due = (int)_emitDebt;
+        _emitDebt -= due;
         Emit(due);
     }
 
@@ -158,10 +158,10 @@ public sealed class ParticleEffect : Renderer
         var random = World.Random;
         var origin = Transform.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
-        for (var i = 0; i < count && particles.Count < MaxParticles; i++)
+        for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
         {
             var dir = Cone(forward, SpreadAngle * MathF.PI / 180f, random.Value, random.Value);
-            particles.Add(new Particle { Position = origin, Velocity = dir * StartSpeed, Lifetime = StartLifetime, Size = StartSize });
+            _particles.Add(new Particle { Position = origin, Velocity = dir * StartSpeed, Lifetime = StartLifetime, Size = StartSize });
         }
     }
 

@@ -7,18 +7,18 @@ namespace Quorvan.Engine.Drawing;
 /// </summary>
 public abstract class Renderer : Component
 {
-    Material? sharedMaterial;
+    Material? _sharedMaterial;
 
     [NotCopied]
-    bool ownsMaterial;
+    bool _ownsMaterial;
 
     public Material SharedMaterial
     {
-        get => sharedMaterial ??= DefaultMaterial();
+        get => _sharedMaterial ??= DefaultMaterial();
         set
         {
-            sharedMaterial = value;
-            ownsMaterial = false;
+            _sharedMaterial = value;
+            _ownsMaterial = false;
         }
     }
 
@@ -27,17 +27,17 @@ public abstract class Renderer : Component
     {
         get
         {
-            if (!ownsMaterial)
+            if (!_ownsMaterial)
             {
-                sharedMaterial = SharedMaterial.Clone();
-                ownsMaterial = true;
+                _sharedMaterial = SharedMaterial.Clone();
+                _ownsMaterial = true;
             }
-            return sharedMaterial!;
+            return _sharedMaterial!;
         }
         set
         {
-            sharedMaterial = value;
-            ownsMaterial = true;
+            _sharedMaterial = value;
+            _ownsMaterial = true;
         }
     }
 

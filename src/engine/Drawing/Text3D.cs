@@ -8,12 +8,12 @@ public enum TextAnchor { UpperLeft, UpperCenter, MiddleLeft, MiddleCenter, Lower
 /// </summary>
 public sealed class Text3D : Renderer
 {
-    string text = "";
+    string _text = "";
 
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => _text;
+        set => _text = value ?? "";
     }
 
     public float LineHeight { get; set; } = 0.5f;
@@ -23,7 +23,7 @@ public sealed class Text3D : Renderer
     /// <summary>Draws the text with an ink rim, as the game's titles are.</summary>
     public bool Outlined { get; set; } = true;
 
-    public IReadOnlyList<string> Lines => text.ReplaceLineEndings("\n").Split('\n');
+    public IReadOnlyList<string> Lines => _text.ReplaceLineEndings("\n").Split('\n');
 
     /// <summary>The block's top relative to the node, in lines: 0 hangs below, 0.5 centres, 1 sits on top.</summary>
     public float VerticalPivot => Anchor switch

@@ -10,7 +10,7 @@ namespace Quorvan.Engine.Drawing;
 public sealed class TrailRenderer : Renderer
 {
     [NotCopied]
-    readonly List<(Vector3 Position, double Born)> points = [];
+    readonly List<(Vector3 Position, double Born)> _points = [];
 
     public float Lifetime { get; set; } = 0.5f;
     public float MinVertexDistance { get; set; } = 0.1f;
@@ -21,12 +21,12 @@ public sealed class TrailRenderer : Renderer
     public bool Emitting { get; set; } = true;
 
     /// <summary>The points from oldest to newest, in world space.</summary>
-    public IReadOnlyList<Vector3> Points => points.ConvertAll(p => p.Position);
+    public IReadOnlyList<Vector3> Points => _points.ConvertAll(p => p.Position);
 
-    public int PositionCount => points.Count;
+    public int PositionCount => _points.Count;
 
     /// <summary>Forgets every point, so a pooled projectile does not draw a streak from where it was last.</summary>
-    public void Clear() => points.Clear();
+    public void Clear() => _points.Clear();
 
     protected internal override void OnEnable() => Clear();
 
@@ -35,25 +35,25 @@ public sealed class TrailRenderer : Renderer
         var now = World.Time.SceneTime;
         // Every frame of every trail: the old points are dropped in place, with no delegate to allocate.
         var kept = 0;
-        for (var i = 0; i < points.Count; i++)
+        for (var i = 0; i < _points.Count; i++)
         {
-            if (!(now - points[i].Born > Lifetime))
-                points[kept++] = points[i];
+            if (!(now - _points[i].Born > Lifetime))
+                _points[kept++] = _points[i];
         }
-        points.RemoveRange(kept, points.Count - kept);
+        _points.RemoveRange(kept, _points.Count - kept);
         if (!Emitting)
             return;
         var here = Transform.Position;
-        if (points.Count == 0 || Vector3.Distance(points[^1].Position, here) >= MinVertexDistance)
-            points.Add((here, now));
+        if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, here) >= MinVertexDistance)
+            _points.Add((here, now));
     }
 
     /// <summary>The ribbon to draw: its tail is the oldest point, its head the node itself while emitting.</summary>
     public Strip BuildStrip()
     {
-        if (points.Count == 0)
+        if (_points.Count == 0)
             return Strip.Empty;
-        var line = points.ConvertAll(p => p.Position);
+        var line = _points.ConvertAll(p => p.Position);
         if (Emitting && IsAlive && Vector3.Distance(line[^1], Transform.Position) > 1e-4f)
             line.Add(Transform.Position);
         // t runs from the tail (0) to the head (1): the head is wide and strong, the tail thin and faint.

@@ -9,10 +9,10 @@ namespace Quorvan.Engine.Input;
 /// </summary>
 public sealed class InputState : IKeyState
 {
-    readonly HashSet<Key> held = [];
-    readonly HashSet<Key> pressed = [];
-    readonly HashSet<Key> released = [];
-    readonly System.Text.StringBuilder typed = new();
+    readonly HashSet<Key> _held = [];
+    readonly HashSet<Key> _pressed = [];
+    readonly HashSet<Key> _released = [];
+    readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>The pointer in screen pixels from the lower left.</summary>
     public Vector2 Pointer { get; private set; }
@@ -25,32 +25,32 @@ public sealed class InputState : IKeyState
     public float Scroll { get; private set; }
 
     /// <summary>Characters typed during this frame, for input fields.</summary>
-    public string Typed => typed.ToString();
+    public string Typed => _typed.ToString();
 
-    public IReadOnlyCollection<Key> Held => held;
+    public IReadOnlyCollection<Key> Held => _held;
 
-    public bool IsHeld(Key key) => held.Contains(key);
+    public bool IsHeld(Key key) => _held.Contains(key);
 
-    public bool WasPressed(Key key) => pressed.Contains(key);
+    public bool WasPressed(Key key) => _pressed.Contains(key);
 
-    public bool WasReleased(Key key) => released.Contains(key);
+    public bool WasReleased(Key key) => _released.Contains(key);
 
     public void KeyDown(Key key)
     {
-        if (key != Key.None && held.Add(key))
-            pressed.Add(key);
+        if (key != Key.None && _held.Add(key))
+            _pressed.Add(key);
     }
 
     public void KeyUp(Key key)
     {
-        if (held.Remove(key))
-            released.Add(key);
+        if (_held.Remove(key))
+            _released.Add(key);
     }
 
     public void Type(char c)
     {
         if (!char.IsControl(c))
-            typed.Append(c);
+            _typed.Append(c);
     }
 
     public void MovePointer(Vector2 screen) => Pointer = screen;
@@ -76,7 +76,7 @@ public sealed class InputState : IKeyState
     /// <summary>The window lost focus: everything held goes up now.</summary>
     public void ReleaseAll()
     {
-        foreach (var key in held.ToArray())
+        foreach (var key in _held.ToArray())
             KeyUp(key);
         PointerUp();
     }
@@ -84,9 +84,9 @@ public sealed class InputState : IKeyState
     /// <summary>Ends the frame's one-frame events; called after each frame has run.</summary>
     public void EndFrame()
     {
-        pressed.Clear();
-        released.Clear();
-        typed.Clear();
+        _pressed.Clear();
+        _released.Clear();
+        _typed.Clear();
         Scroll = 0;
         PointerPressed = false;
         PointerReleased = false;

@@ -15,13 +15,13 @@ public abstract class Collider : Component
     public bool IsTrigger;
 
     [NotCopied]
-    internal int Id;
+    internal int _id;
 
     [NotCopied]
-    internal Vector3 LastCenter;
+    internal Vector3 _lastCenter;
 
     [NotCopied]
-    internal bool HasLastCenter;
+    internal bool _hasLastCenter;
 
     /// <summary>The body that moves this collider: on its node or the nearest parent that has one.</summary>
     public Body? AttachedBody => Node.GetInParents<Body>();

@@ -3,7 +3,7 @@ namespace Quorvan.Engine.Physics;
 /// <summary>Which layers touch which: symmetric, every pair allowed until content says otherwise.</summary>
 public sealed class ContactMatrix
 {
-    private readonly bool[,] allowed = new bool[Layers.Count, Layers.Count];
+    private readonly bool[,] _allowed = new bool[Layers.Count, Layers.Count];
 
     public ContactMatrix() => SetAll(true);
 
@@ -13,16 +13,16 @@ public sealed class ContactMatrix
         {
             for (var b = 0; b < Layers.Count; b++)
             {
-                allowed[a, b] = value;
+                _allowed[a, b] = value;
             }
         }
     }
 
     public void Set(int layerA, int layerB, bool touches)
     {
-        allowed[layerA, layerB] = touches;
-        allowed[layerB, layerA] = touches;
+        _allowed[layerA, layerB] = touches;
+        _allowed[layerB, layerA] = touches;
     }
 
-    public bool Touches(int layerA, int layerB) => allowed[layerA, layerB];
+    public bool Touches(int layerA, int layerB) => _allowed[layerA, layerB];
 }

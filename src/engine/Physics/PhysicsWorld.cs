@@ -9,14 +9,14 @@ namespace Quorvan.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World world;
-    private readonly List<Collider> colliders = [];
-    private readonly HashSet<(int, int)> touching = [];
-    private readonly HashSet<(int, int)> stillTouching = [];
-    private readonly List<Entry> entries = [];
-    private int nextId = 1;
+    private readonly World _world;
+    private readonly List<Collider> _colliders = [];
+    private readonly HashSet<(int, int)> _touching = [];
+    private readonly HashSet<(int, int)> _stillTouching = [];
+    private readonly List<Entry> _entries = [];
+    private int _nextId = 1;
 
-    internal PhysicsWorld(World world) => this.world = world;
+    internal PhysicsWorld(World world) => this._world = world;
 
     public ContactMatrix Matrix { get; } = new();
 
@@ -24,11 +24,11 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider collider)
     {
-        collider.Id = nextId++;
-        colliders.Add(collider);
+        collider._id = _nextId++;
+        _colliders.Add(collider);
     }
 
-    internal void Compact() => colliders.RemoveAll(static c => !c.IsAlive);
+    internal void Compact() => _colliders.RemoveAll(static c => !c.IsAlive);
 
     /// <summary>
     /// Before the step's callbacks: a collider that has no place from the previous step yet (new, or just switched
@@ -36,12 +36,12 @@ public sealed class PhysicsWorld
     /// </summary>
     internal void BeginStep()
     {
-        foreach (var collider in colliders)
+        foreach (var collider in _colliders)
         {
-            if (!collider.HasLastCenter && collider.IsActiveAndEnabled && collider.AttachedBody is not null)
+            if (!collider._hasLastCenter && collider.IsActiveAndEnabled && collider.AttachedBody is not null)
             {
-                collider.LastCenter = collider.WorldShape.Center;
-                collider.HasLastCenter = true;
+                collider._lastCenter = collider.WorldShape.Center;
+                collider._hasLastCenter = true;
             }
         }
     }
@@ -58,19 +58,19 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        entries.Clear();
-        foreach (var collider in colliders)
+        _entries.Clear();
+        foreach (var collider in _colliders)
         {
             if (!collider.IsActiveAndEnabled || collider.Node.Scene is { Unloading: true })
             {
-                collider.HasLastCenter = false;
+                collider._hasLastCenter = false;
                 continue;
             }
             var shape = collider.WorldShape;
             var body = collider.AttachedBody;
-            var from = collider.HasLastCenter && body is not null ? collider.LastCenter : shape.Center;
+            var from = collider._hasLastCenter && body is not null ? collider._lastCenter : shape.Center;
             var extents = shape.BoundsExtents;
-            entries.Add(new Entry
+            _entries.Add(new Entry
             {
                 Collider = collider,
                 Shape = shape,
@@ -79,40 +79,40 @@ public sealed class PhysicsWorld
                 Min = Vector3.Min(shape.Center, from) - extents,
                 Max = Vector3.Max(shape.Center, from) + extents,
             });
-            collider.LastCenter = shape.Center;
-            collider.HasLastCenter = body is not null;
+            collider._lastCenter = shape.Center;
+            collider._hasLastCenter = body is not null;
         }
-        entries.Sort(static (a, b) => a.Min.X.CompareTo(b.Min.X));
+        _entries.Sort(static (a, b) => a.Min.X.CompareTo(b.Min.X));
 
         var begun = new List<(Collider, Collider)>();
-        stillTouching.Clear();
-        for (var i = 0; i < entries.Count; i++)
+        _stillTouching.Clear();
+        for (var i = 0; i < _entries.Count; i++)
         {
-            var a = entries[i];
-            for (var j = i + 1; j < entries.Count && entries[j].Min.X <= a.Max.X; j++)
+            var a = _entries[i];
+            for (var j = i + 1; j < _entries.Count && _entries[j].Min.X <= a.Max.X; j++)
             {
-                var b = entries[j];
+                var b = _entries[j];
                 if (!MayTouch(a, b))
                 {
                     continue;
                 }
-                var key = a.Collider.Id < b.Collider.Id ? (a.Collider.Id, b.Collider.Id) : (b.Collider.Id, a.Collider.Id);
-                var was = touching.Contains(key);
+                var key = a.Collider._id < b.Collider._id ? (a.Collider._id, b.Collider._id) : (b.Collider._id, a.Collider._id);
+                var was = _touching.Contains(key);
                 // A sweep finds contacts that began between two steps; a pair that already touched has parted
                 // once it no longer overlaps, however it moved.
                 if (!a.Shape.Overlaps(b.Shape) && (was || !(Swept(a, b.Shape) || Swept(b, a.Shape))))
                 {
                     continue;
                 }
-                stillTouching.Add(key);
+                _stillTouching.Add(key);
                 if (!was)
                 {
                     begun.Add((a.Collider, b.Collider));
                 }
             }
         }
-        touching.Clear();
-        touching.UnionWith(stillTouching);
+        _touching.Clear();
+        _touching.UnionWith(_stillTouching);
         foreach (var (a, b) in begun)
         {
             // A callback of an earlier contact may have switched either side off: it gets no further contacts.
@@ -171,7 +171,7 @@ public sealed class PhysicsWorld
                 }
                 catch (Exception e)
                 {
-                    world.ReportFailure(component, "OnContact", e);
+                    _world.ReportFailure(component, "OnContact", e);
                 }
             }
         }
@@ -204,7 +204,7 @@ public sealed class PhysicsWorld
         }
         var unit = Vector3.Normalize(direction);
         var start = Shape.Sphere(origin, radius);
-        foreach (var collider in colliders)
+        foreach (var collider in _colliders)
         {
             if (!Live(collider) || (layerMask & (1 << collider.Node.Layer)) == 0)
             {
@@ -228,7 +228,7 @@ public sealed class PhysicsWorld
     public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = Layers.AllLayers)
     {
         var sphere = Shape.Sphere(center, radius);
-        return colliders.Where(c => Live(c) && (layerMask & (1 << c.Node.Layer)) != 0 && c.WorldShape.Overlaps(sphere))
+        return _colliders.Where(c => Live(c) && (layerMask & (1 << c.Node.Layer)) != 0 && c.WorldShape.Overlaps(sphere))
             .ToList();
     }
 }

@@ -9,15 +9,15 @@ namespace Quorvan.Engine.Platform;
 /// </summary>
 public sealed class LogConsole : ILogTarget, IDisposable
 {
-    private readonly ConcurrentQueue<ConsoleLine> incoming = new();
-    private readonly Queue<ConsoleLine> recent = new();
-    private readonly IDisposable attachment;
+    private readonly ConcurrentQueue<ConsoleLine> _incoming = new();
+    private readonly Queue<ConsoleLine> _recent = new();
+    private readonly IDisposable _attachment;
 
     public LogConsole(int capacity = 200)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         Capacity = capacity;
-        attachment = LogSink.Attach(this);
+        _attachment = LogSink.Attach(this);
     }
 
     public int Capacity { get; }
@@ -26,29 +26,29 @@ public sealed class LogConsole : ILogTarget, IDisposable
     public event Action<ConsoleLine>? LineAdded;
 
     /// <summary>The latest lines, oldest first, as of the last drain.</summary>
-    public IReadOnlyCollection<ConsoleLine> Lines => recent;
+    public IReadOnlyCollection<ConsoleLine> Lines => _recent;
 
     /// <summary>Any thread: queues the line for the main thread.</summary>
-    public void Write(LogSeverity severity, string line) => incoming.Enqueue(new ConsoleLine(severity, line));
+    public void Write(LogSeverity severity, string line) => _incoming.Enqueue(new ConsoleLine(severity, line));
 
     /// <summary>Main thread: takes the queued lines into the console; returns how many came.</summary>
     public int Drain()
     {
         var count = 0;
-        while (incoming.TryDequeue(out var line))
+        while (_incoming.TryDequeue(out var line))
         {
             count++;
-            recent.Enqueue(line);
-            while (recent.Count > Capacity)
+            _recent.Enqueue(line);
+            while (_recent.Count > Capacity)
             {
-                recent.Dequeue();
+                _recent.Dequeue();
             }
             LineAdded?.Invoke(line);
         }
         return count;
     }
 
-    public void Dispose() => attachment.Dispose();
+    public void Dispose() => _attachment.Dispose();
 }
 
 public readonly record struct ConsoleLine(LogSeverity Severity, string Text);

@@ -9,18 +9,18 @@ namespace Quorvan.Engine.Platform;
 /// </summary>
 public sealed class PlatformServices
 {
-    private readonly IUrlOpener? urlOpener;
-    private readonly EngineLog? log;
-    private readonly List<Uri> opened = [];
+    private readonly IUrlOpener? _urlOpener;
+    private readonly EngineLog? _log;
+    private readonly List<Uri> _opened = [];
 
     public PlatformServices(PlatformOptions options, EngineLog? log = null)
     {
-        this.log = log;
+        this._log = log;
         DataFolder = Path.GetFullPath(options.DataFolder ?? DefaultDataFolder());
         Version = options.Version;
         IsDebug = options.IsDebug;
         SystemLanguage = options.SystemLanguage ?? LanguageOf(CultureInfo.CurrentUICulture);
-        urlOpener = options.UrlOpener;
+        _urlOpener = options.UrlOpener;
         Preferences = options.PreferencesInMemory
             ? new Preferences()
             : new Preferences(Path.Combine(DataFolder, PreferencesFileName), log);
@@ -49,7 +49,7 @@ public sealed class PlatformServices
     public string SystemLanguage { get; }
 
     /// <summary>Every page that was handed to the browser, in order.</summary>
-    public IReadOnlyList<Uri> OpenedUrls => opened;
+    public IReadOnlyList<Uri> OpenedUrls => _opened;
 
     /// <summary>
     /// Opens an absolute http or https address in the browser. Anything else is refused with a warning, since an
@@ -60,18 +60,18 @@ public sealed class PlatformServices
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             // The address itself is not logged: links from the server may carry tokens.
-            log?.Warning("Refused to open an address that is not an absolute http or https one");
+            _log?.Warning("Refused to open an address that is not an absolute http or https one");
             return false;
         }
-        opened.Add(uri);
+        _opened.Add(uri);
         try
         {
-            urlOpener?.Open(uri);
+            _urlOpener?.Open(uri);
             return true;
         }
         catch (Exception e)
         {
-            log?.Warning($"The browser could not be started for a page on {uri.Host}: {e.Message}");
+            _log?.Warning($"The browser could not be started for a page on {uri.Host}: {e.Message}");
             return false;
         }
     }

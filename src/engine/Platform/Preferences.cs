@@ -16,10 +16,10 @@ public sealed class Preferences
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    private readonly Lock gate = new();
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    private readonly string? path;
-    private readonly EngineLog? log;
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+    private readonly EngineLog? _log;
 
     /// <summary>Preferences that live only in memory, for tests and tools.</summary>
     public Preferences() { }
@@ -27,36 +27,36 @@ public sealed class Preferences
     /// <summary>Preferences kept in the file at path; its folder is made when missing.</summary>
     public Preferences(string path, EngineLog? log = null)
     {
-        this.path = path;
-        this.log = log;
+        this._path = path;
+        this._log = log;
         Load();
     }
 
-    public string? FilePath => path;
+    public string? FilePath => _path;
 
     public bool HasKey(string key)
     {
-        lock (gate)
+        lock (_gate)
         {
-            return values.ContainsKey(key);
+            return _values.ContainsKey(key);
         }
     }
 
     /// <summary>The whole number under the key, or the fallback when there is none or it is a string.</summary>
     public int GetInt(string key, int fallback = 0)
     {
-        lock (gate)
+        lock (_gate)
         {
-            return values.TryGetValue(key, out var value) && value is int number ? number : fallback;
+            return _values.TryGetValue(key, out var value) && value is int number ? number : fallback;
         }
     }
 
     /// <summary>The string under the key, or the fallback when there is none or it is a number.</summary>
     public string GetString(string key, string fallback = "")
     {
-        lock (gate)
+        lock (_gate)
         {
-            return values.TryGetValue(key, out var value) && value is string text ? text : fallback;
+            return _values.TryGetValue(key, out var value) && value is string text ? text : fallback;
         }
     }
 
@@ -66,9 +66,9 @@ public sealed class Preferences
 
     public void DeleteKey(string key)
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (values.Remove(key))
+            if (_values.Remove(key))
             {
                 Save();
             }
@@ -79,9 +79,9 @@ public sealed class Preferences
     {
         get
         {
-            lock (gate)
+            lock (_gate)
             {
-                return values.Keys.ToArray();
+                return _values.Keys.ToArray();
             }
         }
     }
@@ -89,27 +89,27 @@ public sealed class Preferences
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        lock (_gate)
         {
-            if (values.TryGetValue(key, out var old) && old.Equals(value))
+            if (_values.TryGetValue(key, out var old) && old.Equals(value))
             {
                 return;
             }
-            values[key] = value;
+            _values[key] = value;
             Save();
         }
     }
 
     /// <summary>The copy of the last good file, kept beside it by every save.</summary>
-    public string? PreviousPath => path is null ? null : path + ".previous";
+    public string? PreviousPath => _path is null ? null : _path + ".previous";
 
     private void Load()
     {
-        if (path is null || !File.Exists(path))
+        if (_path is null || !File.Exists(_path))
         {
             return;
         }
-        if (Read(path) is not { } reason)
+        if (Read(_path) is not { } reason)
         {
             return;
         }
@@ -119,12 +119,12 @@ public sealed class Preferences
         var previous = PreviousPath!;
         if (File.Exists(previous) && Read(previous) is null)
         {
-            log?.Warning($"Preferences could not be read ({reason}); {Describe(aside)}; started from {System.IO.Path.GetFileName(previous)}");
+            _log?.Warning($"Preferences could not be read ({reason}); {Describe(aside)}; started from {System.IO.Path.GetFileName(previous)}");
             Save();
             return;
         }
-        values.Clear();
-        log?.Warning($"Preferences could not be read ({reason}); {Describe(aside)}; starting with none");
+        _values.Clear();
+        _log?.Warning($"Preferences could not be read ({reason}); {Describe(aside)}; starting with none");
     }
 
     /// <summary>Reads the file's keys into the values; the reason when it cannot be read at all, else none.</summary>
@@ -145,19 +145,19 @@ public sealed class Preferences
             {
                 return "the file does not hold an object";
             }
-            values.Clear();
+            _values.Clear();
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 switch (property.Value.ValueKind)
                 {
                     case JsonValueKind.String:
-                        values[property.Name] = property.Value.GetString()!;
+                        _values[property.Name] = property.Value.GetString()!;
                         break;
                     case JsonValueKind.Number when property.Value.TryGetInt32(out var number):
-                        values[property.Name] = number;
+                        _values[property.Name] = number;
                         break;
                     default:
-                        log?.Warning($"Preference {property.Name} skipped: {property.Value.ValueKind} is neither a whole number nor a string");
+                        _log?.Warning($"Preference {property.Name} skipped: {property.Value.ValueKind} is neither a whole number nor a string");
                         break;
                 }
             }
@@ -172,31 +172,31 @@ public sealed class Preferences
     private string? SetAside()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = $"{path}.unreadable-{stamp}";
+        var target = $"{_path}.unreadable-{stamp}";
         for (var n = 2; File.Exists(target); n++)
         {
-            target = $"{path}.unreadable-{stamp}-{n}";
+            target = $"{_path}.unreadable-{stamp}-{n}";
         }
         try
         {
-            File.Move(path!, target);
+            File.Move(_path!, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Warning($"Unreadable preferences could not be set aside: {e.Message}");
+            _log?.Warning($"Unreadable preferences could not be set aside: {e.Message}");
             return null;
         }
     }
 
     private void Save()
     {
-        if (path is null)
+        if (_path is null)
         {
             return;
         }
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
-        var sibling = System.IO.Path.Combine(folder, $".{System.IO.Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!;
+        var sibling = System.IO.Path.Combine(folder, $".{System.IO.Path.GetFileName(_path)}.{Guid.NewGuid():N}.tmp");
         try
         {
             if (!Directory.Exists(folder))
@@ -222,18 +222,18 @@ public sealed class Preferences
             }
             // The file being replaced was good (an unreadable one was set aside at start), so it becomes the copy
             // a damaged file is recovered from.
-            if (File.Exists(path))
+            if (File.Exists(_path))
             {
-                File.Replace(sibling, path, PreviousPath, ignoreMetadataErrors: true);
+                File.Replace(sibling, _path, PreviousPath, ignoreMetadataErrors: true);
             }
             else
             {
-                File.Move(sibling, path);
+                File.Move(sibling, _path);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"Preferences could not be saved: {e.Message}");
+            _log?.Error($"Preferences could not be saved: {e.Message}");
             TryDelete(sibling);
         }
     }
@@ -248,7 +248,7 @@ public sealed class Preferences
         }))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 if (value is int number)
                 {

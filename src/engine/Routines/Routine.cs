@@ -5,13 +5,13 @@ namespace Quorvan.Engine.Routines;
 /// <summary>A running iterator owned by a component, started and stopped by name.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    internal readonly Stack<IEnumerator> _stack = new();
 
     internal Routine(Component owner, string name, IEnumerator body)
     {
         Owner = owner;
         Name = name;
-        Stack.Push(body);
+        _stack.Push(body);
     }
 
     public Component Owner { get; }
@@ -20,12 +20,12 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
-    internal RoutineWaitKind WaitKind;
-    internal double Due;
-    internal DateTimeOffset DueMoment;
-    internal Wait.ConditionWait? Condition;
-    internal Routine? Awaited;
-    internal long LastStepFrame = -1;
+    internal RoutineWaitKind _waitKind;
+    internal double _due;
+    internal DateTimeOffset _dueMoment;
+    internal Wait.ConditionWait? _condition;
+    internal Routine? _awaited;
+    internal long _lastStepFrame = -1;
 
     /// <summary>Ends the routine; it runs no further step.</summary>
     public void Stop() => IsRunning = false;

@@ -9,35 +9,35 @@ namespace Quorvan.Engine.Routines;
 /// </summary>
 public sealed class RoutineRunner
 {
-    private readonly World world;
-    private readonly List<Routine> routines = [];
+    private readonly World _world;
+    private readonly List<Routine> _routines = [];
 
-    internal RoutineRunner(World world) => this.world = world;
+    internal RoutineRunner(World world) => this._world = world;
 
-    public int Count => routines.Count(r => r.IsRunning);
+    public int Count => _routines.Count(r => r.IsRunning);
 
     internal Routine Start(Component owner, string name, IEnumerator body)
     {
         var routine = new Routine(owner, name, body);
         if (!owner.IsAlive || !owner.Node.ActiveInHierarchy)
         {
-            world.Log.Error($"Routine {name} could not start: {owner.NodeOrNull?.Path ?? owner.GetType().Name} is inactive");
+            _world.Log.Error($"Routine {name} could not start: {owner.NodeOrNull?.Path ?? owner.GetType().Name} is inactive");
             routine.Stop();
             return routine;
         }
-        (owner.Routines ??= []).Add(routine);
-        routines.Add(routine);
+        (owner._routines ??= []).Add(routine);
+        _routines.Add(routine);
         Step(routine);
         return routine;
     }
 
     internal void Stop(Component owner, string name)
     {
-        if (owner.Routines is null)
+        if (owner._routines is null)
         {
             return;
         }
-        foreach (var routine in owner.Routines)
+        foreach (var routine in owner._routines)
         {
             if (routine.Name == name)
             {
@@ -48,15 +48,15 @@ public sealed class RoutineRunner
 
     internal void StopAll(Component owner)
     {
-        if (owner.Routines is null)
+        if (owner._routines is null)
         {
             return;
         }
-        foreach (var routine in owner.Routines)
+        foreach (var routine in owner._routines)
         {
             routine.Stop();
         }
-        owner.Routines.Clear();
+        owner._routines.Clear();
     }
 
     internal void RunFrame() => Run(endOfFrame: false);
@@ -65,10 +65,10 @@ public sealed class RoutineRunner
 
     private void Run(bool endOfFrame)
     {
-        var count = routines.Count;
+        var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = routines[i];
+            var routine = _routines[i];
             // An owner destroyed earlier in this frame reads as absent at once; its routines end with it now, not
             // at the change point where it is removed.
             if (routine.IsRunning && !routine.Owner.IsAlive)
@@ -82,13 +82,13 @@ public sealed class RoutineRunner
         }
         if (endOfFrame)
         {
-            routines.RemoveAll(static r =>
+            _routines.RemoveAll(static r =>
             {
                 if (r.IsRunning)
                 {
                     return false;
                 }
-                r.Owner.Routines?.Remove(r);
+                r.Owner._routines?.Remove(r);
                 return true;
             });
         }
@@ -102,20 +102,20 @@ public sealed class RoutineRunner
         }
         if (endOfFrame)
         {
-            return routine.WaitKind == RoutineWaitKind.EndOfFrame;
+            return routine._waitKind == RoutineWaitKind.EndOfFrame;
         }
-        if (routine.LastStepFrame == world.Time.FrameCount)
+        if (routine._lastStepFrame == _world.Time.FrameCount)
         {
             return false;
         }
-        return routine.WaitKind switch
+        return routine._waitKind switch
         {
             RoutineWaitKind.NextFrame => true,
-            RoutineWaitKind.SceneTime => world.Time.SceneTime >= routine.Due - 1e-9,
-            RoutineWaitKind.RealTime => world.Time.RealTimeSinceStart >= routine.Due - 1e-9,
-            RoutineWaitKind.Moment => world.Time.UtcNow >= routine.DueMoment,
+            RoutineWaitKind.SceneTime => _world.Time.SceneTime >= routine._due - 1e-9,
+            RoutineWaitKind.RealTime => _world.Time.RealTimeSinceStart >= routine._due - 1e-9,
+            RoutineWaitKind.Moment => _world.Time.UtcNow >= routine._dueMoment,
             RoutineWaitKind.Condition => Check(routine),
-            RoutineWaitKind.Routine => routine.Awaited is not { IsRunning: true },
+            RoutineWaitKind.Routine => routine._awaited is not { IsRunning: true },
             _ => false,
         };
     }
@@ -124,11 +124,11 @@ public sealed class RoutineRunner
     {
         try
         {
-            return routine.Condition!.Holds();
+            return routine._condition!.Holds();
         }
         catch (Exception e)
         {
-            world.ReportFailure(routine.Owner, $"routine {routine.Name}", e);
+            _world.ReportFailure(routine.Owner, $"routine {routine.Name}", e);
             routine.Stop();
             return false;
         }
@@ -136,10 +136,10 @@ public sealed class RoutineRunner
 
     private void Step(Routine routine)
     {
-        routine.LastStepFrame = world.Time.FrameCount;
+        routine._lastStepFrame = _world.Time.FrameCount;
         while (routine.IsRunning)
         {
-            var top = routine.Stack.Peek();
+            var top = routine._stack.Peek();
             bool moved;
             try
             {
@@ -147,7 +147,7 @@ public sealed class RoutineRunner
             }
             catch (Exception e)
             {
-                world.ReportFailure(routine.Owner, $"routine {routine.Name}", e);
+                _world.ReportFailure(routine.Owner, $"routine {routine.Name}", e);
                 routine.Stop();
                 return;
             }
@@ -157,8 +157,8 @@ public sealed class RoutineRunner
             }
             if (!moved)
             {
-                routine.Stack.Pop();
-                if (routine.Stack.Count == 0)
+                routine._stack.Pop();
+                if (routine._stack.Count == 0)
                 {
                     routine.Stop();
                     return;
@@ -175,37 +175,37 @@ public sealed class RoutineRunner
     /// <summary>Records what the routine waits for; false when it goes on at once (a nested iterator).</summary>
     private bool Park(Routine routine, object? yielded)
     {
-        var time = world.Time;
+        var time = _world.Time;
         switch (yielded)
         {
             case IEnumerator nested:
-                routine.Stack.Push(nested);
+                routine._stack.Push(nested);
                 return false;
             case Routine other:
-                routine.WaitKind = RoutineWaitKind.Routine;
-                routine.Awaited = other;
+                routine._waitKind = RoutineWaitKind.Routine;
+                routine._awaited = other;
                 return true;
             case Wait.EndOfFrameWait:
-                routine.WaitKind = RoutineWaitKind.EndOfFrame;
+                routine._waitKind = RoutineWaitKind.EndOfFrame;
                 return true;
             case Wait.SecondsWait seconds:
-                routine.WaitKind = RoutineWaitKind.SceneTime;
-                routine.Due = time.TimeAsDouble + seconds.Duration;
+                routine._waitKind = RoutineWaitKind.SceneTime;
+                routine._due = time.TimeAsDouble + seconds.Duration;
                 return true;
             case Wait.RealSecondsWait real:
-                routine.WaitKind = RoutineWaitKind.RealTime;
-                routine.Due = time.RealTimeSinceStart + real.Duration;
+                routine._waitKind = RoutineWaitKind.RealTime;
+                routine._due = time.RealTimeSinceStart + real.Duration;
                 return true;
             case Wait.MomentWait moment:
-                routine.WaitKind = RoutineWaitKind.Moment;
-                routine.DueMoment = moment.Moment;
+                routine._waitKind = RoutineWaitKind.Moment;
+                routine._dueMoment = moment.Moment;
                 return true;
             case Wait.ConditionWait condition:
-                routine.WaitKind = RoutineWaitKind.Condition;
-                routine.Condition = condition;
+                routine._waitKind = RoutineWaitKind.Condition;
+                routine._condition = condition;
                 return true;
             default:
-                routine.WaitKind = RoutineWaitKind.NextFrame;
+                routine._waitKind = RoutineWaitKind.NextFrame;
                 return true;
         }
     }

@@ -7,34 +7,34 @@ namespace Quorvan.Engine.Templates;
 /// </summary>
 public sealed class ResourceCatalog
 {
-    private readonly Dictionary<string, Func<object>> makers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, object> made = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<object>> _makers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _made = new(StringComparer.Ordinal);
 
     public void Register(string path, Func<object> make)
     {
-        makers[Normalize(path)] = make;
-        made.Remove(Normalize(path));
+        _makers[Normalize(path)] = make;
+        _made.Remove(Normalize(path));
     }
 
     public void Register(string path, object resource) => Register(path, () => resource);
 
-    public bool Exists(string path) => makers.ContainsKey(Normalize(path));
+    public bool Exists(string path) => _makers.ContainsKey(Normalize(path));
 
-    public IEnumerable<string> Paths => makers.Keys;
+    public IEnumerable<string> Paths => _makers.Keys;
 
     /// <summary>The resource at the path when it is of type T; null when there is none or it is of another type.</summary>
     public T? Load<T>(string path)
         where T : class
     {
         var key = Normalize(path);
-        if (!made.TryGetValue(key, out var resource))
+        if (!_made.TryGetValue(key, out var resource))
         {
-            if (!makers.TryGetValue(key, out var make))
+            if (!_makers.TryGetValue(key, out var make))
             {
                 return null;
             }
             resource = make();
-            made[key] = resource;
+            _made[key] = resource;
         }
         return resource as T;
     }
@@ -45,7 +45,7 @@ public sealed class ResourceCatalog
     {
         var prefix = Normalize(folder).TrimEnd('/') + "/";
         var found = new List<T>();
-        foreach (var path in makers.Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).Order().ToList())
+        foreach (var path in _makers.Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).Order().ToList())
         {
             if (Load<T>(path) is { } resource)
             {

@@ -18,13 +18,13 @@ public sealed class HeadlessHost : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    private readonly Action<TimeSpan> advance;
+    private readonly Action<TimeSpan> _advance;
 
     /// <param name="clock">The clock of the world; a fake one that <paramref name="advance"/> moves.</param>
     /// <param name="advance">Moves the clock, firing its due timers.</param>
     public HeadlessHost(TimeProvider clock, Action<TimeSpan> advance, EngineLog? log = null, PlatformServices? platform = null)
     {
-        this.advance = advance;
+        this._advance = advance;
         World = new World(clock, log, platform);
         Host = new EngineHost(World);
         World.Audio.Device = SilentAudioDevice.Instance;
@@ -45,7 +45,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame of 1/60 s and draws it, as the window's loop does.</summary>
     public void Frame()
     {
-        advance(TimeSpan.FromSeconds(FrameSeconds));
+        _advance(TimeSpan.FromSeconds(FrameSeconds));
         Input.Feed(World.Input);
         Host.Tick();
         World.Input.EndFrame();

@@ -12,10 +12,10 @@ public sealed class ScriptedInput
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    private readonly HashSet<Key> held = [];
-    private readonly System.Text.StringBuilder typed = new();
-    private float wheel;
-    private bool wasFocused = true;
+    private readonly HashSet<Key> _held = [];
+    private readonly System.Text.StringBuilder _typed = new();
+    private float _wheel;
+    private bool _wasFocused = true;
 
     public Vector2 PointerPosition { get; set; }
 
@@ -23,34 +23,34 @@ public sealed class ScriptedInput
 
     public bool Focused { get; set; } = true;
 
-    public IReadOnlySet<Key> Held => held;
+    public IReadOnlySet<Key> Held => _held;
 
-    public void Hold(Key key) => held.Add(key);
+    public void Hold(Key key) => _held.Add(key);
 
-    public void Release(Key key) => held.Remove(key);
+    public void Release(Key key) => _held.Remove(key);
 
     /// <summary>Text that arrives with the next frame.</summary>
-    public void Type(string text) => typed.Append(text);
+    public void Type(string text) => _typed.Append(text);
 
-    public void Wheel(float notches) => wheel += notches;
+    public void Wheel(float notches) => _wheel += notches;
 
     internal void Feed(InputState input)
     {
         if (!Focused)
         {
-            if (wasFocused)
+            if (_wasFocused)
             {
                 input.ReleaseAll();
             }
-            wasFocused = false;
-            typed.Clear();
-            wheel = 0;
+            _wasFocused = false;
+            _typed.Clear();
+            _wheel = 0;
             return;
         }
-        wasFocused = true;
+        _wasFocused = true;
         foreach (var key in AllKeys)
         {
-            if (held.Contains(key))
+            if (_held.Contains(key))
             {
                 input.KeyDown(key);
             }
@@ -59,11 +59,11 @@ public sealed class ScriptedInput
                 input.KeyUp(key);
             }
         }
-        foreach (var c in typed.ToString())
+        foreach (var c in _typed.ToString())
         {
             input.Type(c);
         }
-        typed.Clear();
+        _typed.Clear();
         input.MovePointer(PointerPosition);
         if (PointerDown)
         {
@@ -73,10 +73,10 @@ public sealed class ScriptedInput
         {
             input.PointerUp();
         }
-        if (wheel != 0)
+        if (_wheel != 0)
         {
-            input.Wheel(wheel);
-            wheel = 0;
+            input.Wheel(_wheel);
+            _wheel = 0;
         }
     }
 }

@@ -8,30 +8,30 @@ namespace Quorvan.Engine.Widgets;
 public class Button : Selectable, IPointerClickHandler
 {
     [NotCopied]
-    private UiAction onClick = new();
+    private UiAction _onClick = new();
 
     [NotCopied]
-    private UiAction pointerDown = new();
+    private UiAction _pointerDown = new();
 
     [NotCopied]
-    private UiAction pointerUp = new();
+    private UiAction _pointerUp = new();
 
     public UiAction OnClick
     {
-        get => onClick;
-        set => onClick = value ?? new UiAction();
+        get => _onClick;
+        set => _onClick = value ?? new UiAction();
     }
 
     public UiAction PointerDown
     {
-        get => pointerDown;
-        set => pointerDown = value ?? new UiAction();
+        get => _pointerDown;
+        set => _pointerDown = value ?? new UiAction();
     }
 
     public UiAction PointerUp
     {
-        get => pointerUp;
-        set => pointerUp = value ?? new UiAction();
+        get => _pointerUp;
+        set => _pointerUp = value ?? new UiAction();
     }
 
     public override void OnPointerDown(PointerEvent e)
@@ -39,7 +39,7 @@ public class Button : Selectable, IPointerClickHandler
         base.OnPointerDown(e);
         if (IsInteractable)
         {
-            pointerDown.Raise(this, "PointerDown");
+            _pointerDown.Raise(this, "PointerDown");
         }
     }
 
@@ -49,7 +49,7 @@ public class Button : Selectable, IPointerClickHandler
         base.OnPointerUp(e);
         if (wasPressed)
         {
-            pointerUp.Raise(this, "PointerUp");
+            _pointerUp.Raise(this, "PointerUp");
         }
     }
 
@@ -57,7 +57,7 @@ public class Button : Selectable, IPointerClickHandler
     {
         if (IsInteractable)
         {
-            onClick.Raise(this, "OnClick");
+            _onClick.Raise(this, "OnClick");
         }
     }
 }

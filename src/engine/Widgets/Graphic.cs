@@ -16,20 +16,20 @@ public abstract class Graphic : Component
 
     /// <summary>The look of a button or toggle state, laid over <see cref="Color"/>; set by the selectable.</summary>
     [NotCopied]
-    private Color stateTint = Color.White;
+    private Color _stateTint = Color.White;
 
     public UiRect Rect => Node.Get<UiRect>() ?? Node.Add<UiRect>();
 
     /// <summary>The colour drawn: the own colour times the state tint.</summary>
-    public Color DrawnColor => Color * stateTint;
+    public Color DrawnColor => Color * _stateTint;
 
     /// <summary>False for a graphic that only takes the pointer.</summary>
     protected virtual bool Draws => true;
 
     internal Color StateTint
     {
-        get => stateTint;
-        set => stateTint = value;
+        get => _stateTint;
+        set => _stateTint = value;
     }
 
     internal void DrawInto(UiDrawContext context, UiFrame frame)

@@ -20,41 +20,41 @@ public sealed class ImmediateUi
 {
     public readonly record struct Label(RectF Rect, string Text, float FontSize, Color Color);
 
-    private readonly UiSystem ui;
-    private readonly List<Label> labels = [];
+    private readonly UiSystem _ui;
+    private readonly List<Label> _labels = [];
 
-    internal ImmediateUi(UiSystem ui) => this.ui = ui;
+    internal ImmediateUi(UiSystem ui) => this._ui = ui;
 
-    public Vector2 ScreenSize => ui.ScreenSize;
+    public Vector2 ScreenSize => _ui.ScreenSize;
 
-    public IReadOnlyList<Label> Labels => labels;
+    public IReadOnlyList<Label> Labels => _labels;
 
     /// <summary>Draws one line of text at the left of a screen rectangle, vertically centred.</summary>
     public void DrawLabel(RectF rect, string text, float fontSize, Color color) =>
-        labels.Add(new Label(rect, text, fontSize, color));
+        _labels.Add(new Label(rect, text, fontSize, color));
 
     internal void Run()
     {
-        labels.Clear();
-        if (!ui.World.HasImmediateDrawers)
+        _labels.Clear();
+        if (!_ui.World.HasImmediateDrawers)
         {
             return;
         }
-        foreach (var drawer in ui.World.FindAll<IImmediateDraw>())
+        foreach (var drawer in _ui.World.FindAll<IImmediateDraw>())
         {
             // Like every other callback: none for a scene that a load asked for in this frame is replacing.
             if (drawer is Component component && Engine.World.CanRun(component))
             {
-                ui.Guard(component, "OnImmediateDraw", () => drawer.OnImmediateDraw(this));
+                _ui.Guard(component, "OnImmediateDraw", () => drawer.OnImmediateDraw(this));
             }
         }
     }
 
     internal void Draw(UiDrawList list)
     {
-        foreach (var label in labels)
+        foreach (var label in _labels)
         {
-            var lineHeight = ui.TextMeasurer.LineHeight(label.FontSize);
+            var lineHeight = _ui.TextMeasurer.LineHeight(label.FontSize);
             var box = new RectF(label.Rect.X, label.Rect.Y + ((label.Rect.Height - lineHeight) / 2), label.Rect.Width, lineHeight);
             list.PushClip(label.Rect);
             list.Text(box, label.Text, label.FontSize, label.Color);

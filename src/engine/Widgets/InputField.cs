@@ -17,22 +17,22 @@ public class InputField : Selectable, IFocusable
     /// <summary>The caret shown at the end of the text while editing.</summary>
     public Graphic? Caret;
 
-    private string text = "";
+    private string _text = "";
 
-    private int characterLimit;
-
-    [NotCopied]
-    private UiAction<string> onValueChanged = new();
+    private int _characterLimit;
 
     [NotCopied]
-    private UiAction<string> onEndEdit = new();
+    private UiAction<string> _onValueChanged = new();
 
     [NotCopied]
-    private bool focused;
+    private UiAction<string> _onEndEdit = new();
+
+    [NotCopied]
+    private bool _focused;
 
     /// <summary>When a held Backspace takes off its next character, in real seconds since start.</summary>
     [NotCopied]
-    private double nextErase;
+    private double _nextErase;
 
     /// <summary>A held Backspace repeats after this long, then every <see cref="EraseRepeat"/>.</summary>
     public const double EraseDelay = 0.45;
@@ -41,33 +41,33 @@ public class InputField : Selectable, IFocusable
 
     public UiAction<string> OnValueChanged
     {
-        get => onValueChanged;
-        set => onValueChanged = value ?? new UiAction<string>();
+        get => _onValueChanged;
+        set => _onValueChanged = value ?? new UiAction<string>();
     }
 
     public UiAction<string> OnEndEdit
     {
-        get => onEndEdit;
-        set => onEndEdit = value ?? new UiAction<string>();
+        get => _onEndEdit;
+        set => _onEndEdit = value ?? new UiAction<string>();
     }
 
     public string Text
     {
-        get => text;
+        get => _text;
         set => SetText(value, notify: true);
     }
 
     public int CharacterLimit
     {
-        get => characterLimit;
+        get => _characterLimit;
         set
         {
-            characterLimit = Math.Max(0, value);
-            SetText(text, notify: true);
+            _characterLimit = Math.Max(0, value);
+            SetText(_text, notify: true);
         }
     }
 
-    public bool IsFocused => focused;
+    public bool IsFocused => _focused;
 
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
@@ -82,7 +82,7 @@ public class InputField : Selectable, IFocusable
 
     public void Deactivate()
     {
-        if (focused)
+        if (_focused)
         {
             World.Ui.Focus(null);
         }
@@ -95,26 +95,26 @@ public class InputField : Selectable, IFocusable
             World.Ui.Focus(null);
             return;
         }
-        focused = true;
+        _focused = true;
         Show();
     }
 
     void IFocusable.OnBlur()
     {
-        focused = false;
+        _focused = false;
         Show();
-        onEndEdit.Raise(this, "OnEndEdit", text);
+        _onEndEdit.Raise(this, "OnEndEdit", _text);
     }
 
     protected internal override void Update()
     {
-        if (!focused)
+        if (!_focused)
         {
             return;
         }
         var input = World.Input;
         var typed = input.Typed;
-        var edited = text;
+        var edited = _text;
         foreach (var c in typed)
         {
             if (!char.IsControl(c))
@@ -140,12 +140,12 @@ public class InputField : Selectable, IFocusable
         var now = Time.RealTimeSinceStart;
         if (input.WasPressed(Key.Backspace))
         {
-            nextErase = now + EraseDelay;
+            _nextErase = now + EraseDelay;
             return true;
         }
-        if (input.IsHeld(Key.Backspace) && now >= nextErase)
+        if (input.IsHeld(Key.Backspace) && now >= _nextErase)
         {
-            nextErase = now + EraseRepeat;
+            _nextErase = now + EraseRepeat;
             return true;
         }
         return false;
@@ -166,22 +166,22 @@ public class InputField : Selectable, IFocusable
     private void SetText(string? value, bool notify)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit)
+        if (_characterLimit > 0 && value.Length > _characterLimit)
         {
             // Never cut between the two halves of one character.
-            var keep = char.IsHighSurrogate(value[characterLimit - 1]) ? characterLimit - 1 : characterLimit;
+            var keep = char.IsHighSurrogate(value[_characterLimit - 1]) ? _characterLimit - 1 : _characterLimit;
             value = value[..keep];
         }
-        if (value == text)
+        if (value == _text)
         {
             Show();
             return;
         }
-        text = value;
+        _text = value;
         Show();
         if (notify && NodeOrNull?.World is not null)
         {
-            onValueChanged.Raise(this, "OnValueChanged", text);
+            _onValueChanged.Raise(this, "OnValueChanged", _text);
         }
     }
 
@@ -189,16 +189,16 @@ public class InputField : Selectable, IFocusable
     {
         if (TextView is { } view)
         {
-            view.Text = text;
+            view.Text = _text;
             view.Rich = false;
         }
         if (Placeholder is { } placeholder)
         {
-            placeholder.Enabled = text.Length == 0 && !focused;
+            placeholder.Enabled = _text.Length == 0 && !_focused;
         }
         if (Caret is { } caret)
         {
-            caret.Enabled = focused;
+            caret.Enabled = _focused;
         }
     }
 }

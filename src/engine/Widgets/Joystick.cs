@@ -24,19 +24,19 @@ public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUp
     public Vector2 RestPosition;
 
     [NotCopied]
-    private Action<Vector2, float>? moved;
+    private Action<Vector2, float>? _moved;
 
     /// <summary>Raised with the direction and the power on every drag step and on release.</summary>
     public event Action<Vector2, float>? Moved
     {
-        add => moved += value;
-        remove => moved -= value;
+        add => _moved += value;
+        remove => _moved -= value;
     }
 
     /// <summary>Drops every listener, centres the knob and takes its rest position.</summary>
     public void Init(bool blockBackwards)
     {
-        moved = null;
+        _moved = null;
         ResetToCenter();
         RestPosition = Knob?.LocalPosition ?? Vector2.Zero;
         BlockBackwards = blockBackwards;
@@ -97,7 +97,7 @@ public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUp
     /// <summary>Raises the movement event; game code calls it to steer as a drag would.</summary>
     public void Report(Vector2 direction, float power)
     {
-        var listeners = moved;
+        var listeners = _moved;
         if (listeners is null)
         {
             return;

@@ -31,7 +31,7 @@ public abstract class LayoutGroup : Component
     /// is not taken to prefer its stretched size ever after. A size changed since by anyone else counts as its own.
     /// </summary>
     [NotCopied]
-    private readonly Dictionary<UiRect, (Vector2 Given, Vector2 Natural)> given = [];
+    private readonly Dictionary<UiRect, (Vector2 Given, Vector2 Natural)> _given = [];
 
     /// <summary>The size this layout needs for its children at their preferred sizes, padding included.</summary>
     public abstract Vector2 PreferredSize();
@@ -58,7 +58,7 @@ public abstract class LayoutGroup : Component
     protected Vector2 PreferredOfChild(UiRect child)
     {
         var own = child.Size;
-        if (given.TryGetValue(child, out var last) && Vector2.Distance(last.Given, own) < 0.001f)
+        if (_given.TryGetValue(child, out var last) && Vector2.Distance(last.Given, own) < 0.001f)
         {
             own = last.Natural;
         }
@@ -69,8 +69,8 @@ public abstract class LayoutGroup : Component
     protected void Place(UiRect child, float x, float y, Vector2 size)
     {
         var own = child.Size;
-        var natural = given.TryGetValue(child, out var last) && Vector2.Distance(last.Given, own) < 0.001f ? last.Natural : own;
-        given[child] = (size, natural);
+        var natural = _given.TryGetValue(child, out var last) && Vector2.Distance(last.Given, own) < 0.001f ? last.Natural : own;
+        _given[child] = (size, natural);
         child.AnchorMin = child.AnchorMax = new Vector2(0, 1);
         child.SizeDelta = size;
         child.AnchoredPosition = new Vector2(x + (child.Pivot.X * size.X), -y - ((1 - child.Pivot.Y) * size.Y));

@@ -13,133 +13,133 @@ internal sealed class PointerDispatcher
     /// <summary>How far, in canvas units, a held pointer moves before it drags.</summary>
     public const float DragThreshold = 8;
 
-    private readonly UiSystem ui;
-    private readonly List<SceneNode> hovered = [];
-    private readonly List<SceneNode> hoverChain = [];
-    private readonly PointerEvent pointer = new();
-    private SceneNode? pressTarget;
-    private SceneNode? clickTarget;
-    private SceneNode? dragTarget;
-    private bool held;
-    private Vector2 lastPosition;
+    private readonly UiSystem _ui;
+    private readonly List<SceneNode> _hovered = [];
+    private readonly List<SceneNode> _hoverChain = [];
+    private readonly PointerEvent _pointer = new();
+    private SceneNode? _pressTarget;
+    private SceneNode? _clickTarget;
+    private SceneNode? _dragTarget;
+    private bool _held;
+    private Vector2 _lastPosition;
 
-    public PointerDispatcher(UiSystem ui) => this.ui = ui;
+    public PointerDispatcher(UiSystem ui) => this._ui = ui;
 
     public void Dispatch(InputState input)
     {
-        var hit = ui.TopHit(input.Pointer);
-        pointer.Position = input.Pointer;
-        pointer.Delta = input.Pointer - lastPosition;
-        lastPosition = input.Pointer;
-        pointer.Hovered = hit?.Graphic;
+        var hit = _ui.TopHit(input.Pointer);
+        _pointer.Position = input.Pointer;
+        _pointer.Delta = input.Pointer - _lastPosition;
+        _lastPosition = input.Pointer;
+        _pointer.Hovered = hit?.Graphic;
         UpdateHover(hit?.Graphic.Node);
         // A press and a release within one frame still make a click.
-        if (input.PointerPressed || (input.PointerHeld && !held))
+        if (input.PointerPressed || (input.PointerHeld && !_held))
         {
             Press(hit);
         }
-        else if (input.PointerHeld && held)
+        else if (input.PointerHeld && _held)
         {
             Move();
         }
-        if (!input.PointerHeld && held)
+        if (!input.PointerHeld && _held)
         {
             Release(hit?.Graphic.Node);
         }
         if (input.Scroll != 0 && hit is not null)
         {
-            pointer.Scroll = input.Scroll;
-            ui.ExecuteUp<IScrollHandler>(hit.Value.Graphic.Node, h => h.OnScroll(pointer));
-            pointer.Scroll = 0;
+            _pointer.Scroll = input.Scroll;
+            _ui.ExecuteUp<IScrollHandler>(hit.Value.Graphic.Node, h => h.OnScroll(_pointer));
+            _pointer.Scroll = 0;
         }
     }
 
     private void Press(UiHit? hit)
     {
-        held = true;
-        pointer.PressPosition = pointer.Position;
-        pointer.PressCanvas = hit?.Canvas;
-        pointer.Dragging = false;
+        _held = true;
+        _pointer.PressPosition = _pointer.Position;
+        _pointer.PressCanvas = hit?.Canvas;
+        _pointer.Dragging = false;
         var node = hit?.Graphic.Node;
-        ui.Focus(node is null ? null : FindUp<IFocusable>(node));
+        _ui.Focus(node is null ? null : FindUp<IFocusable>(node));
         if (node is null)
         {
-            pressTarget = clickTarget = dragTarget = null;
+            _pressTarget = _clickTarget = _dragTarget = null;
             return;
         }
-        pressTarget = ui.ExecuteUp<IPointerDownHandler>(node, h => h.OnPointerDown(pointer));
-        clickTarget = FindNodeUp<IPointerClickHandler>(node);
-        dragTarget = FindNodeUp<IDragHandler>(node);
+        _pressTarget = _ui.ExecuteUp<IPointerDownHandler>(node, h => h.OnPointerDown(_pointer));
+        _clickTarget = FindNodeUp<IPointerClickHandler>(node);
+        _dragTarget = FindNodeUp<IDragHandler>(node);
     }
 
     private void Move()
     {
-        if (dragTarget is not { IsAlive: true } target)
+        if (_dragTarget is not { IsAlive: true } target)
         {
             return;
         }
-        if (!pointer.Dragging)
+        if (!_pointer.Dragging)
         {
-            var threshold = DragThreshold * (pointer.PressCanvas?.ScaleFactor ?? 1);
-            if (Vector2.Distance(pointer.Position, pointer.PressPosition) < threshold)
+            var threshold = DragThreshold * (_pointer.PressCanvas?.ScaleFactor ?? 1);
+            if (Vector2.Distance(_pointer.Position, _pointer.PressPosition) < threshold)
             {
                 return;
             }
-            pointer.Dragging = true;
-            ui.Execute<IBeginDragHandler>(target, h => h.OnBeginDrag(pointer));
+            _pointer.Dragging = true;
+            _ui.Execute<IBeginDragHandler>(target, h => h.OnBeginDrag(_pointer));
         }
-        if (pointer.Delta != Vector2.Zero)
+        if (_pointer.Delta != Vector2.Zero)
         {
-            ui.Execute<IDragHandler>(target, h => h.OnDrag(pointer));
+            _ui.Execute<IDragHandler>(target, h => h.OnDrag(_pointer));
         }
     }
 
     private void Release(SceneNode? over)
     {
-        held = false;
-        if (pressTarget is { IsAlive: true } pressed)
+        _held = false;
+        if (_pressTarget is { IsAlive: true } pressed)
         {
-            ui.Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(pointer));
+            _ui.Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(_pointer));
         }
-        if (!pointer.Dragging && clickTarget is { IsAlive: true } clicked && over is not null
+        if (!_pointer.Dragging && _clickTarget is { IsAlive: true } clicked && over is not null
             && FindNodeUp<IPointerClickHandler>(over) == clicked)
         {
-            ui.Execute<IPointerClickHandler>(clicked, h => h.OnPointerClick(pointer));
+            _ui.Execute<IPointerClickHandler>(clicked, h => h.OnPointerClick(_pointer));
         }
-        if (pointer.Dragging && dragTarget is { IsAlive: true } dragged)
+        if (_pointer.Dragging && _dragTarget is { IsAlive: true } dragged)
         {
-            ui.Execute<IEndDragHandler>(dragged, h => h.OnEndDrag(pointer));
+            _ui.Execute<IEndDragHandler>(dragged, h => h.OnEndDrag(_pointer));
         }
-        pointer.Dragging = false;
-        pressTarget = clickTarget = dragTarget = null;
+        _pointer.Dragging = false;
+        _pressTarget = _clickTarget = _dragTarget = null;
     }
 
     /// <summary>Exits for nodes the pointer left, deepest first; enters for nodes it came to, outermost first.</summary>
     private void UpdateHover(SceneNode? node)
     {
         // Every frame: the chain's list is kept, not made anew.
-        var chain = hoverChain;
+        var chain = _hoverChain;
         chain.Clear();
         for (var n = node; n is not null; n = n.Parent)
         {
             chain.Add(n);
         }
-        foreach (var old in hovered)
+        foreach (var old in _hovered)
         {
             if (!chain.Contains(old) && old.IsAlive)
             {
-                ui.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(pointer));
+                _ui.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(_pointer));
             }
         }
         for (var i = chain.Count - 1; i >= 0; i--)
         {
-            if (!hovered.Contains(chain[i]))
+            if (!_hovered.Contains(chain[i]))
             {
-                ui.Execute<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(pointer));
+                _ui.Execute<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(_pointer));
             }
         }
-        hovered.Clear();
-        hovered.AddRange(chain);
+        _hovered.Clear();
+        _hovered.AddRange(chain);
     }
 
     private static SceneNode? FindNodeUp<T>(SceneNode node)

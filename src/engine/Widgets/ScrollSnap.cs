@@ -14,10 +14,10 @@ public class ScrollSnap : Component, IBeginDragHandler, IEndDragHandler
     public float Sharpness = 12;
 
     [NotCopied]
-    private UiRect? target;
+    private UiRect? _target;
 
     [NotCopied]
-    private Toggle? lastOn;
+    private Toggle? _lastOn;
 
     [NotCopied]
     private bool dragging;
@@ -25,14 +25,14 @@ public class ScrollSnap : Component, IBeginDragHandler, IEndDragHandler
     public ScrollView? View => Node.Get<ScrollView>();
 
     /// <summary>The item being centred, if any.</summary>
-    public UiRect? Target => target;
+    public UiRect? Target => _target;
 
     /// <summary>True when the item to centre (the one asked for, or else the toggled one) sits in the middle.</summary>
     public bool Settled
     {
         get
         {
-            var item = target;
+            var item = _target;
             if (item is null && View?.Content is { } content)
             {
                 item = ToggledItem(content)?.Node.Get<UiRect>();
@@ -41,19 +41,19 @@ public class ScrollSnap : Component, IBeginDragHandler, IEndDragHandler
         }
     }
 
-    public void CenterOn(UiRect item) => target = item;
+    public void CenterOn(UiRect item) => _target = item;
 
     /// <summary>Puts the item in the middle at once.</summary>
     public void JumpTo(UiRect item)
     {
-        target = item;
+        _target = item;
         MoveBy(Offset(item));
     }
 
     public void OnBeginDrag(PointerEvent e)
     {
         dragging = true;
-        target = null;
+        _target = null;
     }
 
     public void OnEndDrag(PointerEvent e)
@@ -64,11 +64,11 @@ public class ScrollSnap : Component, IBeginDragHandler, IEndDragHandler
         {
             return;
         }
-        target = nearest;
+        _target = nearest;
         if (nearest.Node.Get<Toggle>() is { } toggle)
         {
             toggle.IsOn = true;
-            lastOn = toggle;
+            _lastOn = toggle;
         }
     }
 
@@ -79,12 +79,12 @@ public class ScrollSnap : Component, IBeginDragHandler, IEndDragHandler
             return;
         }
         var on = ToggledItem(content);
-        if (on is not null && on != lastOn)
+        if (on is not null && on != _lastOn)
         {
-            lastOn = on;
-            target = on.Node.Get<UiRect>();
+            _lastOn = on;
+            _target = on.Node.Get<UiRect>();
         }
-        if (target is not { IsAlive: true } item || !item.Node.ActiveInHierarchy)
+        if (_target is not { IsAlive: true } item || !item.Node.ActiveInHierarchy)
         {
             return;
         }

@@ -22,30 +22,30 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public float WheelStep = 60;
 
     [NotCopied]
-    private UiAction dragStarted = new();
+    private UiAction _dragStarted = new();
 
     [NotCopied]
-    private UiAction dragEnded = new();
+    private UiAction _dragEnded = new();
 
     [NotCopied]
-    private Vector2 dragStartContent;
+    private Vector2 _dragStartContent;
 
     public UiAction DragStarted
     {
-        get => dragStarted;
-        set => dragStarted = value ?? new UiAction();
+        get => _dragStarted;
+        set => _dragStarted = value ?? new UiAction();
     }
 
     public UiAction DragEnded
     {
-        get => dragEnded;
-        set => dragEnded = value ?? new UiAction();
+        get => _dragEnded;
+        set => _dragEnded = value ?? new UiAction();
     }
 
     [NotCopied]
-    private bool dragging;
+    private bool _dragging;
 
-    public bool Dragging => dragging;
+    public bool Dragging => _dragging;
 
     public UiRect ViewRect => Viewport ?? Node.Get<UiRect>() ?? Node.Add<UiRect>();
 
@@ -77,14 +77,14 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         {
             return;
         }
-        dragging = true;
-        dragStartContent = Content.AnchoredPosition;
-        dragStarted.Raise(this, "DragStarted");
+        _dragging = true;
+        _dragStartContent = Content.AnchoredPosition;
+        _dragStarted.Raise(this, "DragStarted");
     }
 
     public void OnDrag(PointerEvent e)
     {
-        if (!dragging || Content is null)
+        if (!_dragging || Content is null)
         {
             return;
         }
@@ -92,18 +92,18 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         var moved = (e.Position - e.PressPosition) / scale;
         var parentScale = Content.ParentRect?.GetFrame().Scale ?? Vector2.One;
         var delta = new Vector2(Horizontal ? moved.X / parentScale.X : 0, Vertical ? moved.Y / parentScale.Y : 0);
-        Content.AnchoredPosition = dragStartContent + delta;
+        Content.AnchoredPosition = _dragStartContent + delta;
         Clamp();
     }
 
     public void OnEndDrag(PointerEvent e)
     {
-        if (!dragging)
+        if (!_dragging)
         {
             return;
         }
-        dragging = false;
-        dragEnded.Raise(this, "DragEnded");
+        _dragging = false;
+        _dragEnded.Raise(this, "DragEnded");
     }
 
     public void OnScroll(PointerEvent e)

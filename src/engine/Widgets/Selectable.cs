@@ -11,66 +11,66 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public SelectableColors Colors = SelectableColors.Default;
 
-    private bool interactable = true;
+    private bool _interactable = true;
 
     [NotCopied]
-    private bool hovered;
+    private bool _hovered;
 
     [NotCopied]
-    private bool pressed;
+    private bool _pressed;
 
     public bool Interactable
     {
-        get => interactable;
+        get => _interactable;
         set
         {
-            interactable = value;
+            _interactable = value;
             if (!value)
             {
-                pressed = false;
+                _pressed = false;
             }
             ApplyLook();
         }
     }
 
     /// <summary>Interactable itself and in every group above it.</summary>
-    public bool IsInteractable => interactable && NodeOrNull is { } node && UiGroup.InteractableAt(node);
+    public bool IsInteractable => _interactable && NodeOrNull is { } node && UiGroup.InteractableAt(node);
 
-    public bool IsPressed => pressed;
+    public bool IsPressed => _pressed;
 
-    public bool IsHovered => hovered;
+    public bool IsHovered => _hovered;
 
     public SelectableState Look =>
         !IsInteractable ? SelectableState.Disabled
-        : pressed && hovered ? SelectableState.Pressed
-        : hovered ? SelectableState.Hovered
+        : _pressed && _hovered ? SelectableState.Pressed
+        : _hovered ? SelectableState.Hovered
         : SelectableState.Normal;
 
     public virtual void OnPointerDown(PointerEvent e)
     {
         if (IsInteractable)
         {
-            pressed = true;
+            _pressed = true;
             ApplyLook();
         }
     }
 
     public virtual void OnPointerUp(PointerEvent e)
     {
-        pressed = false;
+        _pressed = false;
         ApplyLook();
     }
 
     public void OnPointerEnter(PointerEvent e)
     {
-        hovered = true;
+        _hovered = true;
         ApplyLook();
     }
 
     public void OnPointerExit(PointerEvent e)
     {
         // Still pressed: the up goes to this widget wherever the pointer is let go.
-        hovered = false;
+        _hovered = false;
         ApplyLook();
     }
 
@@ -89,7 +89,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnDisable()
     {
-        hovered = pressed = false;
+        _hovered = _pressed = false;
         if (TargetGraphic is { } graphic)
         {
             graphic.StateTint = Colors.Normal;

@@ -10,43 +10,43 @@ public class Toggle : Selectable, IPointerClickHandler
     /// <summary>Shown while on.</summary>
     public Graphic? Checkmark;
 
-    private bool isOn;
+    private bool _isOn;
 
-    private ToggleGroup? group;
+    private ToggleGroup? _group;
 
     [NotCopied]
-    private UiAction<bool> onValueChanged = new();
+    private UiAction<bool> _onValueChanged = new();
 
     public UiAction<bool> OnValueChanged
     {
-        get => onValueChanged;
-        set => onValueChanged = value ?? new UiAction<bool>();
+        get => _onValueChanged;
+        set => _onValueChanged = value ?? new UiAction<bool>();
     }
 
     public bool IsOn
     {
-        get => isOn;
+        get => _isOn;
         set => Set(value, notify: true);
     }
 
     public ToggleGroup? Group
     {
-        get => group;
+        get => _group;
         set
         {
-            if (group == value)
+            if (_group == value)
             {
                 return;
             }
-            group?.Remove(this);
-            group = value;
+            _group?.Remove(this);
+            _group = value;
             if (NodeOrNull is { ActiveInHierarchy: true })
             {
-                group?.Add(this);
+                _group?.Add(this);
             }
-            if (isOn)
+            if (_isOn)
             {
-                group?.SwitchOthersOff(this, notify: true);
+                _group?.SwitchOthersOff(this, notify: true);
             }
         }
     }
@@ -58,30 +58,30 @@ public class Toggle : Selectable, IPointerClickHandler
     {
         if (IsInteractable)
         {
-            IsOn = !isOn;
+            IsOn = !_isOn;
         }
     }
 
     private void Set(bool value, bool notify)
     {
-        if (isOn == value)
+        if (_isOn == value)
         {
             return;
         }
-        if (!value && group is { AllowSwitchOff: false } && !group.AnyOtherOn(this))
+        if (!value && _group is { AllowSwitchOff: false } && !_group.AnyOtherOn(this))
         {
             // The last one on in a group that must keep one stays on.
             return;
         }
-        isOn = value;
+        _isOn = value;
         if (value)
         {
-            group?.SwitchOthersOff(this, notify);
+            _group?.SwitchOthersOff(this, notify);
         }
         ShowCheck();
         if (notify && NodeOrNull?.World is not null)
         {
-            onValueChanged.Raise(this, "OnValueChanged", value);
+            _onValueChanged.Raise(this, "OnValueChanged", value);
         }
     }
 
@@ -89,20 +89,20 @@ public class Toggle : Selectable, IPointerClickHandler
     {
         if (Checkmark is { } check)
         {
-            check.Enabled = isOn;
+            check.Enabled = _isOn;
         }
     }
 
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        group?.Add(this);
+        _group?.Add(this);
         ShowCheck();
     }
 
     protected internal override void OnDisable()
     {
         base.OnDisable();
-        group?.Remove(this);
+        _group?.Remove(this);
     }
 }

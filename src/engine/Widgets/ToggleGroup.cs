@@ -9,20 +9,20 @@ public sealed class ToggleGroup : Component
     public bool AllowSwitchOff;
 
     [NotCopied]
-    private readonly List<Toggle> toggles = [];
+    private readonly List<Toggle> _toggles = [];
 
-    public IReadOnlyList<Toggle> Toggles => toggles;
+    public IReadOnlyList<Toggle> Toggles => _toggles;
 
-    public bool AnyOn => toggles.Exists(t => t.IsOn);
+    public bool AnyOn => _toggles.Exists(t => t.IsOn);
 
-    public IEnumerable<Toggle> ActiveToggles() => toggles.Where(t => t.IsOn);
+    public IEnumerable<Toggle> ActiveToggles() => _toggles.Where(t => t.IsOn);
 
     /// <summary>Switches every toggle off, told to each, whether or not switching off is allowed.</summary>
     public void SetAllOff()
     {
         var keep = AllowSwitchOff;
         AllowSwitchOff = true;
-        foreach (var toggle in toggles.ToArray())
+        foreach (var toggle in _toggles.ToArray())
         {
             toggle.IsOn = false;
         }
@@ -31,21 +31,21 @@ public sealed class ToggleGroup : Component
 
     internal void Add(Toggle toggle)
     {
-        if (!toggles.Contains(toggle))
+        if (!_toggles.Contains(toggle))
         {
-            toggles.Add(toggle);
+            _toggles.Add(toggle);
         }
     }
 
-    internal void Remove(Toggle toggle) => toggles.Remove(toggle);
+    internal void Remove(Toggle toggle) => _toggles.Remove(toggle);
 
-    internal bool AnyOtherOn(Toggle toggle) => toggles.Exists(t => t != toggle && t.IsOn);
+    internal bool AnyOtherOn(Toggle toggle) => _toggles.Exists(t => t != toggle && t.IsOn);
 
     internal void SwitchOthersOff(Toggle on, bool notify)
     {
         var keep = AllowSwitchOff;
         AllowSwitchOff = true;
-        foreach (var toggle in toggles.ToArray())
+        foreach (var toggle in _toggles.ToArray())
         {
             if (toggle != on && toggle.IsOn)
             {

@@ -7,20 +7,20 @@ namespace Quorvan.Engine.Widgets;
 /// </summary>
 public sealed class UiAction
 {
-    private readonly List<Action> listeners = [];
+    private readonly List<Action> _listeners = [];
 
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Runs every listener; the first exception goes to the caller.</summary>
     public void Invoke()
     {
-        foreach (var listener in listeners.ToArray())
+        foreach (var listener in _listeners.ToArray())
         {
             listener();
         }
@@ -28,7 +28,7 @@ public sealed class UiAction
 
     internal void Raise(Component owner, string what)
     {
-        foreach (var listener in listeners.ToArray())
+        foreach (var listener in _listeners.ToArray())
         {
             owner.World.Ui.Guard(owner, what, listener);
         }
@@ -38,19 +38,19 @@ public sealed class UiAction
 /// <summary>A widget event with a value, such as a toggle's new state or an input field's text.</summary>
 public sealed class UiAction<T>
 {
-    private readonly List<Action<T>> listeners = [];
+    private readonly List<Action<T>> _listeners = [];
 
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener) => listeners.Add(listener);
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke(T value)
     {
-        foreach (var listener in listeners.ToArray())
+        foreach (var listener in _listeners.ToArray())
         {
             listener(value);
         }
@@ -58,7 +58,7 @@ public sealed class UiAction<T>
 
     internal void Raise(Component owner, string what, T value)
     {
-        foreach (var listener in listeners.ToArray())
+        foreach (var listener in _listeners.ToArray())
         {
             owner.World.Ui.Guard(owner, what, () => listener(value));
         }

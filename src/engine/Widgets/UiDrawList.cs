@@ -7,19 +7,19 @@ public sealed class UiDrawList
 {
     private static readonly RectF Whole = new(0, 0, 1, 1);
 
-    private readonly List<UiDrawCommand> commands = [];
+    private readonly List<UiDrawCommand> _commands = [];
 
-    public IReadOnlyList<UiDrawCommand> Commands => commands;
+    public IReadOnlyList<UiDrawCommand> Commands => _commands;
 
-    public int Count => commands.Count;
+    public int Count => _commands.Count;
 
-    public void Clear() => commands.Clear();
+    public void Clear() => _commands.Clear();
 
     public void Fill(RectF rect, Color color)
     {
         if (color.A > 0 && rect.Width > 0 && rect.Height > 0)
         {
-            commands.Add(new UiDrawCommand { Kind = UiDrawKind.Fill, Rect = rect, Color = color });
+            _commands.Add(new UiDrawCommand { Kind = UiDrawKind.Fill, Rect = rect, Color = color });
         }
     }
 
@@ -27,7 +27,7 @@ public sealed class UiDrawList
     {
         if (color.A > 0 && rect.Width > 0 && rect.Height > 0)
         {
-            commands.Add(new UiDrawCommand
+            _commands.Add(new UiDrawCommand
             {
                 Kind = UiDrawKind.Image,
                 Rect = rect,
@@ -46,7 +46,7 @@ public sealed class UiDrawList
     {
         if (color.A > 0 && text.Length > 0 && fontSize > 0)
         {
-            commands.Add(new UiDrawCommand
+            _commands.Add(new UiDrawCommand
             {
                 Kind = UiDrawKind.Text,
                 Rect = lineBox,
@@ -60,10 +60,10 @@ public sealed class UiDrawList
         }
     }
 
-    public void PushClip(RectF rect) => commands.Add(new UiDrawCommand { Kind = UiDrawKind.PushClip, Rect = rect });
+    public void PushClip(RectF rect) => _commands.Add(new UiDrawCommand { Kind = UiDrawKind.PushClip, Rect = rect });
 
-    public void PopClip() => commands.Add(new UiDrawCommand { Kind = UiDrawKind.PopClip });
+    public void PopClip() => _commands.Add(new UiDrawCommand { Kind = UiDrawKind.PopClip });
 
     /// <summary>Every text drawn, in order: what a player could read on screen.</summary>
-    public IEnumerable<string> Texts() => commands.Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text!);
+    public IEnumerable<string> Texts() => _commands.Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text!);
 }

@@ -39,7 +39,7 @@ public class UiImage : Graphic
 
     public FillDirection FillDirection = FillDirection.LeftToRight;
 
-    private float fillAmount = 1;
+    private float _fillAmount = 1;
 
     /// <summary>
     /// The share shown by a filled image, kept within [0, 1]; a value that is not a number reads as 0, so a bar
@@ -47,8 +47,8 @@ public class UiImage : Graphic
     /// </summary>
     public float FillAmount
     {
-        get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
     }
 
     protected override void Draw(UiDrawContext context, UiFrame frame)
@@ -58,7 +58,7 @@ public class UiImage : Graphic
         var uv = new RectF(0, 0, 1, 1);
         if (Kind == ImageKind.Filled)
         {
-            (rect, uv) = FillShare(rect, fillAmount, FillDirection);
+            (rect, uv) = FillShare(rect, _fillAmount, FillDirection);
         }
         var screen = context.ToScreen(rect);
         if (Sprite is null)

@@ -11,22 +11,22 @@ namespace Quorvan.Engine.Widgets;
 /// </summary>
 public sealed class UiSystem : IFrameStage
 {
-    private readonly World world;
-    private readonly List<Canvas> canvases = [];
-    private readonly PointerDispatcher pointer;
-    private readonly UiDrawList drawList = new();
-    private readonly ImmediateUi immediate;
-    private readonly HitCollector hits = new();
-    private Canvas[] ordered = [];
-    private int[] orderedSortOrders = [];
-    private int canvasesVersion;
-    private int orderedVersion = -1;
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = [];
+    private readonly PointerDispatcher _pointer;
+    private readonly UiDrawList _drawList = new();
+    private readonly ImmediateUi _immediate;
+    private readonly HitCollector _hits = new();
+    private Canvas[] _ordered = [];
+    private int[] _orderedSortOrders = [];
+    private int _canvasesVersion;
+    private int _orderedVersion = -1;
 
     internal UiSystem(World world)
     {
-        this.world = world;
-        pointer = new PointerDispatcher(this);
-        immediate = new ImmediateUi(this);
+        this._world = world;
+        _pointer = new PointerDispatcher(this);
+        _immediate = new ImmediateUi(this);
         world.AddStage(this);
     }
 
@@ -48,23 +48,23 @@ public sealed class UiSystem : IFrameStage
             // A copy once handed out is never written again, so a caller may walk it while another asks anew.
             if (!OrderedStill())
             {
-                ordered = [.. canvases.OrderBy(static c => c.SortOrder)];
-                orderedSortOrders = [.. ordered.Select(static c => c.SortOrder)];
-                orderedVersion = canvasesVersion;
+                _ordered = [.. _canvases.OrderBy(static c => c.SortOrder)];
+                _orderedSortOrders = [.. _ordered.Select(static c => c.SortOrder)];
+                _orderedVersion = _canvasesVersion;
             }
-            return ordered;
+            return _ordered;
         }
     }
 
     private bool OrderedStill()
     {
-        if (orderedVersion != canvasesVersion)
+        if (_orderedVersion != _canvasesVersion)
         {
             return false;
         }
-        for (var i = 0; i < ordered.Length; i++)
+        for (var i = 0; i < _ordered.Length; i++)
         {
-            if (ordered[i].SortOrder != orderedSortOrders[i])
+            if (_ordered[i].SortOrder != _orderedSortOrders[i])
             {
                 return false;
             }
@@ -76,18 +76,18 @@ public sealed class UiSystem : IFrameStage
     public IFocusable? Focused { get; private set; }
 
     /// <summary>The labels of the last immediate-mode pass.</summary>
-    public IReadOnlyList<ImmediateUi.Label> Labels => immediate.Labels;
+    public IReadOnlyList<ImmediateUi.Label> Labels => _immediate.Labels;
 
-    public InputState Input => world.Input;
+    public InputState Input => _world.Input;
 
-    internal World World => world;
+    internal World World => _world;
 
-    void IFrameStage.BeforeUpdate() => pointer.Dispatch(world.Input);
+    void IFrameStage.BeforeUpdate() => _pointer.Dispatch(_world.Input);
 
     void IFrameStage.AfterLateUpdate()
     {
         LayoutAll();
-        immediate.Run();
+        _immediate.Run();
     }
 
     /// <summary>Arranges every shown layout group, parents before their children.</summary>
@@ -126,11 +126,11 @@ public sealed class UiSystem : IFrameStage
         for (var i = ordered.Count - 1; i >= 0; i--)
         {
             var canvas = ordered[i];
-            hits.Reset(screenPoint / canvas.ScaleFactor);
-            UiWalker.Walk(canvas, hits);
-            for (var h = hits.Found.Count - 1; h >= 0; h--)
+            _hits.Reset(screenPoint / canvas.ScaleFactor);
+            UiWalker.Walk(canvas, _hits);
+            for (var h = _hits.Found.Count - 1; h >= 0; h--)
             {
-                found.Add(new UiHit(hits.Found[h], canvas));
+                found.Add(new UiHit(_hits.Found[h], canvas));
             }
         }
         return found;
@@ -146,15 +146,15 @@ public sealed class UiSystem : IFrameStage
     /// <summary>Builds this frame's drawing: every canvas in order, then the immediate-mode labels on top.</summary>
     public UiDrawList BuildDrawList()
     {
-        drawList.Clear();
-        var painter = new Painter(new UiDrawContext(drawList, TextMeasurer));
+        _drawList.Clear();
+        var painter = new Painter(new UiDrawContext(_drawList, TextMeasurer));
         foreach (var canvas in Canvases)
         {
             painter.Context.Scale = canvas.ScaleFactor;
             UiWalker.Walk(canvas, painter);
         }
-        immediate.Draw(drawList);
-        return drawList;
+        _immediate.Draw(_drawList);
+        return _drawList;
     }
 
     /// <summary>Gives the keyboard to a widget (or to none); the one that had it is told first.</summary>
@@ -178,18 +178,18 @@ public sealed class UiSystem : IFrameStage
 
     internal void Register(Canvas canvas)
     {
-        if (canvas.IsRoot && !canvases.Contains(canvas))
+        if (canvas.IsRoot && !_canvases.Contains(canvas))
         {
-            canvases.Add(canvas);
-            canvasesVersion++;
+            _canvases.Add(canvas);
+            _canvasesVersion++;
         }
     }
 
     internal void Unregister(Canvas canvas)
     {
-        if (canvases.Remove(canvas))
+        if (_canvases.Remove(canvas))
         {
-            canvasesVersion++;
+            _canvasesVersion++;
         }
         if (Focused is Component focused && focused.NodeOrNull is { } node && IsUnder(node, canvas.Node))
         {
@@ -242,7 +242,7 @@ public sealed class UiSystem : IFrameStage
         return null;
     }
 
-    internal void Guard(Component component, string what, Action action) => world.Run(component, what, action);
+    internal void Guard(Component component, string what, Action action) => _world.Run(component, what, action);
 
     private static bool IsUnder(SceneNode node, SceneNode root)
     {
@@ -258,19 +258,19 @@ public sealed class UiSystem : IFrameStage
 
     private sealed class HitCollector : UiWalker.IVisitor
     {
-        private Vector2 point;
+        private Vector2 _point;
 
         public List<Graphic> Found { get; } = [];
 
         public void Reset(Vector2 canvasPoint)
         {
-            point = canvasPoint;
+            _point = canvasPoint;
             Found.Clear();
         }
 
         public void Graphic(Graphic graphic, in UiWalker.State state)
         {
-            if (graphic.RaycastTarget && state.BlocksPointers && UiWalker.Hits(graphic, state, point))
+            if (graphic.RaycastTarget && state.BlocksPointers && UiWalker.Hits(graphic, state, _point))
             {
                 Found.Add(graphic);
             }

@@ -34,10 +34,10 @@ public class UiText : Graphic
     public float OutlineWidth;
 
     [NotCopied]
-    private TextLayout? cached;
+    private TextLayout? _cached;
 
     [NotCopied]
-    private (string Text, Vector2 Box, TextSettings Settings, ITextMeasurer Measurer)? cachedKey;
+    private (string Text, Vector2 Box, TextSettings Settings, ITextMeasurer Measurer)? _cachedKey;
 
     public UiText() => RaycastTarget = false;
 
@@ -75,12 +75,12 @@ public class UiText : Graphic
     private TextLayout LayoutIn(Vector2 box, ITextMeasurer measurer)
     {
         var key = (Text, box, Settings, measurer);
-        if (cached is null || cachedKey != key)
+        if (_cached is null || _cachedKey != key)
         {
-            cached = TextLayout.Build(Text, box, Settings, measurer);
-            cachedKey = key;
+            _cached = TextLayout.Build(Text, box, Settings, measurer);
+            _cachedKey = key;
         }
-        return cached;
+        return _cached;
     }
 
     private ITextMeasurer MeasurerOrDefault => NodeOrNull?.World?.Ui.TextMeasurer ?? FixedTextMeasurer.Instance;

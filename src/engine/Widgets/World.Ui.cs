@@ -4,8 +4,8 @@ namespace Quorvan.Engine;
 
 public sealed partial class World
 {
-    private UiSystem? ui;
+    private UiSystem? _ui;
 
     /// <summary>The canvases and widgets of this world; made on first use.</summary>
-    public UiSystem Ui => ui ??= new UiSystem(this);
+    public UiSystem Ui => _ui ??= new UiSystem(this);
 }

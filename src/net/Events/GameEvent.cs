@@ -7,14 +7,14 @@ namespace Ondrel.Messages;
 /// </summary>
 public class GameEvent
 {
-    readonly Lock gate = new();
+    readonly Lock _gate = new();
     Action[]? _eventDelegate;
 
     /// <summary>Appends the callback; the same callback twice is called twice. An absent one is ignored.</summary>
-    public void Subscribe(Action? callback) => CallbackList.Add(ref _eventDelegate, callback, gate);
+    public void Subscribe(Action? callback) => CallbackList.Add(ref _eventDelegate, callback, _gate);
 
     /// <summary>Removes the last occurrence of an equal callback, if there is one.</summary>
-    public void Unsubscribe(Action? callback) => CallbackList.Remove(ref _eventDelegate, callback, gate);
+    public void Unsubscribe(Action? callback) => CallbackList.Remove(ref _eventDelegate, callback, _gate);
 
     public void Invoke()
     {
@@ -25,5 +25,5 @@ public class GameEvent
             callback();
     }
 
-    public void Clear() => CallbackList.Clear(ref _eventDelegate, gate);
+    public void Clear() => CallbackList.Clear(ref _eventDelegate, _gate);
 }

@@ -7,14 +7,14 @@ namespace Ondrel.Messages;
 /// </summary>
 public class GameEvent<T0>
 {
-    readonly Lock gate = new();
+    readonly Lock _gate = new();
     Action<T0>[]? _eventDelegate;
 
     /// <summary>Appends the callback; the same callback twice is called twice. An absent one is ignored.</summary>
-    public void Subscribe(Action<T0>? callback) => CallbackList.Add(ref _eventDelegate, callback, gate);
+    public void Subscribe(Action<T0>? callback) => CallbackList.Add(ref _eventDelegate, callback, _gate);
 
     /// <summary>Removes the last occurrence of an equal callback, if there is one.</summary>
-    public void Unsubscribe(Action<T0>? callback) => CallbackList.Remove(ref _eventDelegate, callback, gate);
+    public void Unsubscribe(Action<T0>? callback) => CallbackList.Remove(ref _eventDelegate, callback, _gate);
 
     public void Invoke(T0 arg0)
     {
@@ -25,5 +25,5 @@ public class GameEvent<T0>
             callback(arg0);
     }
 
-    public void Clear() => CallbackList.Clear(ref _eventDelegate, gate);
+    public void Clear() => CallbackList.Clear(ref _eventDelegate, _gate);
 }

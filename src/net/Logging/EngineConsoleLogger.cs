@@ -8,21 +8,21 @@ using Quorvan.Logging;
 /// </summary>
 public class EngineConsoleLogger : IOndrelLogger
 {
-    LogLevel logLevel;
+    LogLevel _logLevel;
 
     public EngineConsoleLogger(LogLevel logLevel)
     {
-        this.logLevel = logLevel;
+        this._logLevel = logLevel;
     }
 
-    public bool IsDebugEnabled => ((int)logLevel & 2) != 0;
+    public bool IsDebugEnabled => ((int)_logLevel & 2) != 0;
 
     public virtual void Error(string message) =>
         LogSink.Write(LogSeverity.Error, Format("ERROR", message));
 
     public virtual void Info(string message)
     {
-        if (((int)logLevel & 1) != 0)
+        if (((int)_logLevel & 1) != 0)
             LogSink.Write(LogSeverity.Information, Format("INFO", message));
     }
 
@@ -32,7 +32,7 @@ public class EngineConsoleLogger : IOndrelLogger
             LogSink.Write(LogSeverity.Warning, Format("DEBUG", message));
     }
 
-    public virtual void SetLogLevel(LogLevel logLevel) => this.logLevel = logLevel;
+    public virtual void SetLogLevel(LogLevel logLevel) => this._logLevel = logLevel;
 
     public virtual void Error(Exception ex)
     {

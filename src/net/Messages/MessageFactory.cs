@@ -21,8 +21,8 @@ public static class MessageFactory
     /// <summary>One row: a class for every type, or a request class and a response class.</summary>
     sealed record Row(Type? AnyClass, Decoder? Any, Type? RequestClass, Decoder? Request, Type? ResponseClass, Decoder? Response);
 
-    static readonly Lock gate = new();
-    static FrozenDictionary<ushort, Row> rows = BuildFrameworkRows();
+    static readonly Lock Gate = new();
+    static FrozenDictionary<ushort, Row> _rows = BuildFrameworkRows();
 
     public static MessageBase DeserializeMessage(ushort operationCode, ISerializerFactory serializerFactory, byte[] message)
     {
@@ -45,7 +45,7 @@ public static class MessageFactory
 
     static Decoder? Find(ushort operationCode, MessageType type)
     {
-        if (!Volatile.Read(ref rows).TryGetValue(operationCode, out var row))
+        if (!Volatile.Read(ref _rows).TryGetValue(operationCode, out var row))
             return null;
         return row.Any ?? type switch
         {
@@ -61,9 +61,9 @@ public static class MessageFactory
     /// </summary>
     static void Add(ushort operationCode, Row row)
     {
-        lock (gate)
+        lock (Gate)
         {
-            var current = rows;
+            var current = _rows;
             if (current.TryGetValue(operationCode, out var existing))
             {
                 if (existing.AnyClass == row.AnyClass && existing.RequestClass == row.RequestClass
@@ -72,7 +72,7 @@ public static class MessageFactory
                 throw new InvalidOperationException($"Operation code {operationCode} already has a message class");
             }
             var next = new Dictionary<ushort, Row>(current) { [operationCode] = row };
-            Volatile.Write(ref rows, next.ToFrozenDictionary());
+            Volatile.Write(ref _rows, next.ToFrozenDictionary());
         }
     }
 

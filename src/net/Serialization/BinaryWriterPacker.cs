@@ -18,10 +18,10 @@ public partial class BinaryWriterPacker : ISerializer
     const int FirstOutputSize = 64;
 
     readonly IOndrelLogger _logger;
-    byte[] output = [];
-    int outputLength;
-    byte[]? input;
-    int position;
+    byte[] _output = [];
+    int _outputLength;
+    byte[]? _input;
+    int _position;
 
     public BinaryWriterPacker(IOndrelLogger logger)
     {
@@ -32,16 +32,16 @@ public partial class BinaryWriterPacker : ISerializer
     }
 
     /// <summary>Where the reader stands in its input.</summary>
-    internal int ReadPosition => position;
+    internal int ReadPosition => _position;
 
     /// <summary>Bytes of the input not read yet; 0 before any stream is set.</summary>
-    internal int ReadRemaining => input is null ? 0 : input.Length - position;
+    internal int ReadRemaining => _input is null ? 0 : _input.Length - _position;
 
     public IOndrelLogger GetLogger() => _logger;
 
-    public int GetCurrentBufferSize() => outputLength;
+    public int GetCurrentBufferSize() => _outputLength;
 
-    public byte[] GetDataBuffer() => output.AsSpan(0, outputLength).ToArray();
+    public byte[] GetDataBuffer() => _output.AsSpan(0, _outputLength).ToArray();
 
     public void Flush()
     {
@@ -51,8 +51,8 @@ public partial class BinaryWriterPacker : ISerializer
     public void SetStream(ByteArrayStream stream)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        input = stream.GetBuffer();
-        position = 0;
+        _input = stream.GetBuffer();
+        _position = 0;
     }
 
     // ---- writing ----
@@ -135,19 +135,19 @@ public partial class BinaryWriterPacker : ISerializer
     /// <summary>One byte: the commonest write, so it skips the span when there is room.</summary>
     void Append(byte value)
     {
-        if (outputLength < output.Length)
-            output[outputLength++] = value;
+        if (_outputLength < _output.Length)
+            _output[_outputLength++] = value;
         else
             Reserve(1)[0] = value;
     }
 
     Span<byte> Reserve(int count)
     {
-        var needed = outputLength + count;
-        if (needed > output.Length)
-            Array.Resize(ref output, Math.Max(needed, Math.Max(FirstOutputSize, output.Length * 2)));
-        var span = output.AsSpan(outputLength, count);
-        outputLength = needed;
+        var needed = _outputLength + count;
+        if (needed > _output.Length)
+            Array.Resize(ref _output, Math.Max(needed, Math.Max(FirstOutputSize, _output.Length * 2)));
+        var span = _output.AsSpan(_outputLength, count);
+        _outputLength = needed;
         return span;
     }
 
@@ -222,23 +222,23 @@ public partial class BinaryWriterPacker : ISerializer
     /// <summary>One byte, or the same failure as <see cref="Take"/> when there is none.</summary>
     byte TakeByte()
     {
-        var data = input;
-        var at = position;
+        var data = _input;
+        var at = _position;
         if (data is null || (uint)at >= (uint)data.Length)
             return Take(1)[0];
-        position = at + 1;
+        _position = at + 1;
         return data[at];
     }
 
     ReadOnlySpan<byte> Take(int count)
     {
-        if (input is null)
+        if (_input is null)
             throw new SerializationException("No input to read from");
-        if (count > input.Length - position)
+        if (count > _input.Length - _position)
             throw new SerializationException(
-                $"End of input: {count} bytes needed at position {position}, {input.Length - position} left");
-        var span = input.AsSpan(position, count);
-        position += count;
+                $"End of input: {count} bytes needed at position {_position}, {_input.Length - _position} left");
+        var span = _input.AsSpan(_position, count);
+        _position += count;
         return span;
     }
 }

@@ -7,8 +7,8 @@ namespace Ondrel.Messages.ZQ.Entity.Stats;
 /// </summary>
 public sealed class AttributionTokens
 {
-    static AttributionTokens s_shared = new();
-    static Func<AttributionTokens?>? s_resolver;
+    static AttributionTokens _shared = new();
+    static Func<AttributionTokens?>? _resolver;
 
     /// <summary>
     /// The running game's tokens, as the resolver the client installs finds them; where it finds none, the tokens
@@ -16,13 +16,13 @@ public sealed class AttributionTokens
     /// </summary>
     public static AttributionTokens Current
     {
-        get => Volatile.Read(ref s_resolver)?.Invoke() ?? Volatile.Read(ref s_shared);
-        set => Volatile.Write(ref s_shared, value ?? throw new ArgumentNullException(nameof(value)));
+        get => Volatile.Read(ref _resolver)?.Invoke() ?? Volatile.Read(ref _shared);
+        set => Volatile.Write(ref _shared, value ?? throw new ArgumentNullException(nameof(value)));
     }
 
     /// <summary>Lets <see cref="Current"/> ask the client for the tokens of the game that is running.</summary>
     public static void ResolveWith(Func<AttributionTokens?> resolver) =>
-        Volatile.Write(ref s_resolver, resolver ?? throw new ArgumentNullException(nameof(resolver)));
+        Volatile.Write(ref _resolver, resolver ?? throw new ArgumentNullException(nameof(resolver)));
 
     public string AdWatched { get; init; } = "";
     public string AdStarted { get; init; } = "";

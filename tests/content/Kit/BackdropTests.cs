@@ -10,12 +10,12 @@ namespace Quorvan.Content.Tests.Kit;
 /// <summary>Skies and scenery keep their pictures' shape at 4:3, 16:9 and 21:9, however the window is shaped.</summary>
 public sealed class BackdropTests : IDisposable
 {
-    readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
-    readonly HeadlessHost host;
+    readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+    readonly HeadlessHost _host;
 
-    public BackdropTests() => host = new HeadlessHost(clock, clock.Advance);
+    public BackdropTests() => _host = new HeadlessHost(_clock, _clock.Advance);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(1024, 768)]
@@ -23,13 +23,13 @@ public sealed class BackdropTests : IDisposable
     [InlineData(1680, 720)]
     public void The_desert_morning_covers_the_window_in_its_pictures_shapes_standing_on_the_bottom_edge(int width, int height)
     {
-        host.World.Scenes.Register("Morning", () => [Ui.Canvas("Canvas", 0, Scenery.DesertMorning())]);
-        host.LoadScene("Morning");
-        host.Resize(width, height);
-        host.Frame();
-        host.Frame();
+        _host.World.Scenes.Register("Morning", () => [Ui.Canvas("Canvas", 0, Scenery.DesertMorning())]);
+        _host.LoadScene("Morning");
+        _host.Resize(width, height);
+        _host.Frame();
+        _host.Frame();
 
-        var images = host.World.FindAll<CoverFit>().ToList();
+        var images = _host.World.FindAll<CoverFit>().ToList();
         Assert.Equal(5, images.Count);
         foreach (var fit in images)
         {

@@ -10,19 +10,19 @@ namespace Quorvan.Content.Tests.Kit;
 
 public sealed class UiMotionTests : IDisposable
 {
-    readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
-    readonly HeadlessHost host;
-    readonly SceneNode under;
-    int pressesUnder;
+    readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+    readonly HeadlessHost _host;
+    readonly SceneNode _under;
+    int _pressesUnder;
 
     public UiMotionTests()
     {
-        host = new HeadlessHost(clock, clock.Advance);
-        under = new SceneNode("Under").With<UiRect>(r => r.Anchor(Ui.Middle, Vector2.Zero, new Vector2(100, 100))).With<UiImage>()
-            .With<Button>(b => b.OnClick.AddListener(() => pressesUnder++));
+        _host = new HeadlessHost(_clock, _clock.Advance);
+        _under = new SceneNode("Under").With<UiRect>(r => r.Anchor(Ui.Middle, Vector2.Zero, new Vector2(100, 100))).With<UiImage>()
+            .With<Button>(b => b.OnClick.AddListener(() => _pressesUnder++));
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     static SceneNode Widget(string name) => new SceneNode(name)
         .With<UiRect>(r => r.Anchor(Ui.Middle, Vector2.Zero, new Vector2(200, 100)))
@@ -30,19 +30,19 @@ public sealed class UiMotionTests : IDisposable
 
     void Show(SceneNode widget)
     {
-        var canvas = Ui.Canvas("Canvas", 0, under, widget);
-        host.World.Scenes.Register("Test", () => [canvas]);
-        host.LoadScene("Test");
-        host.Frame();
+        var canvas = Ui.Canvas("Canvas", 0, _under, widget);
+        _host.World.Scenes.Register("Test", () => [canvas]);
+        _host.LoadScene("Test");
+        _host.Frame();
     }
 
-    void Play(double seconds) => host.Play(TimeSpan.FromSeconds(seconds));
+    void Play(double seconds) => _host.Play(TimeSpan.FromSeconds(seconds));
 
     /// <summary>The widget as drawn now, or null when nothing of it shows.</summary>
     UiDrawCommand? Drawn() =>
-        host.Drawing.Commands.Where(c => c.Color with { A = 1 } == Palette.Gold).Select(c => (UiDrawCommand?)c).FirstOrDefault();
+        _host.Drawing.Commands.Where(c => c.Color with { A = 1 } == Palette.Gold).Select(c => (UiDrawCommand?)c).FirstOrDefault();
 
-    bool TakesPresses(SceneNode widget) => host.World.Ui.TopHit(new Vector2(640, 360))?.Node == widget;
+    bool TakesPresses(SceneNode widget) => _host.World.Ui.TopHit(new Vector2(640, 360))?.Node == widget;
 
     [Fact]
     public void A_sliding_panel_rests_away_comes_in_and_goes_out_letting_presses_through_while_away()
@@ -60,12 +60,12 @@ public sealed class UiMotionTests : IDisposable
 
         animator.SetBool(UiMotion.PanelIn, false);
         animator.SetBool(UiMotion.PanelOut, true);
-        host.Frames(2);
+        _host.Frames(2);
         Assert.False(TakesPresses(panel));
         Play(0.5);
         Assert.Null(Drawn());
-        host.Click(under);
-        Assert.Equal(1, pressesUnder);
+        _host.Click(_under);
+        Assert.Equal(1, _pressesUnder);
     }
 
     /// <summary>The widget's drawn widths and centres, frame by frame, over some seconds.</summary>
@@ -74,7 +74,7 @@ public sealed class UiMotionTests : IDisposable
         var seen = new List<(float, Vector2)>();
         for (var i = 0; i < seconds * 60; i++)
         {
-            host.Frame();
+            _host.Frame();
             if (Drawn() is { } d)
                 seen.Add((d.Rect.Width, d.Rect.Center));
         }
@@ -94,7 +94,7 @@ public sealed class UiMotionTests : IDisposable
         Assert.True(widths.Count(w => w < 202) >= 2);
 
         animator.SetBool(UiMotion.IsPulse, false);
-        host.Frame();
+        _host.Frame();
         Assert.Equal(200, Drawn()!.Value.Rect.Width);
     }
 
@@ -109,11 +109,11 @@ public sealed class UiMotionTests : IDisposable
         Assert.True(widths.Min() < 180 && widths.Max() > 220);
         Play(0.5);
         Assert.Null(Drawn());
-        host.Click(under);
-        Assert.Equal(1, pressesUnder);
+        _host.Click(_under);
+        Assert.Equal(1, _pressesUnder);
 
         animator.SetBool(UiMotion.Tapped, false);
-        host.Frame();
+        _host.Frame();
         Assert.Equal(new RectF(540, 310, 200, 100), Drawn()!.Value.Rect);
         Assert.True(TakesPresses(chest));
     }
@@ -129,7 +129,7 @@ public sealed class UiMotionTests : IDisposable
         Assert.True(ys.Count(y => y > 358) >= 2);
 
         animator.SetBool(UiMotion.HandWave, false);
-        host.Frame();
+        _host.Frame();
         Assert.Equal(new Vector2(640, 360), Drawn()!.Value.Rect.Center);
     }
 
@@ -155,7 +155,7 @@ public sealed class UiMotionTests : IDisposable
         Show(panel);
         for (var shown = 0; shown < 2; shown++)
         {
-            host.Frame();
+            _host.Frame();
             var early = Drawn()!.Value;
             Assert.True(early.Rect.Center.Y < 340 && early.Color.A < 0.8f);
             Play(0.5);

@@ -5,9 +5,9 @@ namespace Quorvan.Engine.Tests.Drawing;
 
 public sealed class AnimationTests : IDisposable
 {
-    readonly TestWorld t = new();
+    readonly TestWorld _t = new();
 
-    public void Dispose() => t.Dispose();
+    public void Dispose() => _t.Dispose();
 
     static readonly AnimationClip Rest = new("rest", [new("Logo", ClipChannel.LocalPosition, [new(0, Vector3.Zero)])]);
 
@@ -25,7 +25,7 @@ public sealed class AnimationTests : IDisposable
             a.States = [new("Rest", Rest), new("Fly", Fly, "LogoFly")];
         });
         panel.AddChild(new SceneNode("Logo").WithChildren(new SceneNode("Shine")));
-        t.Scene("S", panel);
+        _t.Scene("S", panel);
         return (panel, panel.Get<Animator>()!);
     }
 
@@ -36,16 +36,16 @@ public sealed class AnimationTests : IDisposable
         var logo = panel.FindChild("Logo")!;
 
         animator.SetBool("LogoFly", true);
-        t.Play(0.5);
+        _t.Play(0.5);
 
         Assert.Equal("Fly", animator.Current!.Name);
         Assert.InRange(logo.Transform.LocalPosition.X, 4.5f, 5.5f);
         Assert.True(panel.FindChild("Logo/Shine")!.ActiveSelf);
-        t.Play(1);
+        _t.Play(1);
         Assert.Equal(10f, logo.Transform.LocalPosition.X);
 
         animator.SetBool("LogoFly", false);
-        t.Frames(1);
+        _t.Frames(1);
         Assert.Equal(Vector3.Zero, logo.Transform.LocalPosition);
     }
 
@@ -54,13 +54,13 @@ public sealed class AnimationTests : IDisposable
     {
         var (panel, animator) = Panel();
         animator.SetBool("LogoFly", true);
-        t.Play(2);
+        _t.Play(2);
 
         panel.SetActive(false);
         panel.SetActive(true);
         Assert.False(animator.GetBool("LogoFly"));
         animator.SetBool("LogoFly", true);
-        t.Frames(1);
+        _t.Frames(1);
 
         Assert.True(panel.FindChild("Logo")!.Transform.LocalPosition.X < 1f);
     }
@@ -81,11 +81,11 @@ public sealed class AnimationTests : IDisposable
     {
         var node = new SceneNode("bar").With<ClipPlayer>(p => p.Clip = Fly);
         node.AddChild(new SceneNode("Logo").WithChildren(new SceneNode("Shine")));
-        t.Scene("S", node);
+        _t.Scene("S", node);
         var player = node.Get<ClipPlayer>()!;
 
         player.Play();
-        t.Play(1.5);
+        _t.Play(1.5);
 
         Assert.False(player.IsPlaying);
         Assert.Equal(10f, node.FindChild("Logo")!.Transform.LocalPosition.X);
@@ -96,16 +96,16 @@ public sealed class AnimationTests : IDisposable
     {
         var node = new SceneNode("bar").With<ClipPlayer>(p => p.Clip = Fly);
         node.AddChild(new SceneNode("Logo").WithChildren(new SceneNode("Shine")));
-        t.Scene("S", node);
+        _t.Scene("S", node);
         var player = node.Get<ClipPlayer>()!;
         player.Play();
-        t.Play(0.5);
+        _t.Play(0.5);
 
         player.Rewind();
         player.Play();
         player.Sample();
         player.Stop();
-        t.Play(0.5);
+        _t.Play(0.5);
 
         Assert.Equal(Vector3.Zero, node.FindChild("Logo")!.Transform.LocalPosition);
         Assert.False(node.FindChild("Logo/Shine")!.ActiveSelf);

@@ -5,15 +5,15 @@ namespace Quorvan.Engine.Tests.Drawing;
 
 public sealed class CameraTests : IDisposable
 {
-    readonly TestWorld t = new();
+    readonly TestWorld _t = new();
 
-    public void Dispose() => t.Dispose();
+    public void Dispose() => _t.Dispose();
 
     Camera MainCamera(float fov = 60f)
     {
         var node = new SceneNode("Main Camera").With<Camera>(c => c.FieldOfView = fov);
         node.Transform.Position = new Vector3(0, 0, -10);
-        t.Scene("S", node);
+        _t.Scene("S", node);
         return node.Get<Camera>()!;
     }
 
@@ -53,7 +53,7 @@ public sealed class CameraTests : IDisposable
     {
         var camera = MainCamera();
 
-        t.World.Ui.ScreenSize = new Vector2(960, 720);
+        _t.World.Ui.ScreenSize = new Vector2(960, 720);
 
         Assert.Equal((960, 720), (camera.ScreenWidth, camera.ScreenHeight));
         Assert.Equal(480f, camera.WorldToScreenPoint(Vector3.Zero).X, 3);
@@ -92,22 +92,22 @@ public sealed class CameraTests : IDisposable
         var off = new SceneNode("off").With<Camera>(c => c.Depth = -1);
         var card = new SceneNode("card").With<Camera>(c => c.IsMain = false);
         var main = new SceneNode("main").With<Camera>();
-        t.Scene("S", off, card, main);
+        _t.Scene("S", off, card, main);
         off.SetActive(false);
 
-        Assert.Same(main.Get<Camera>(), Camera.Main(t.World));
+        Assert.Same(main.Get<Camera>(), Camera.Main(_t.World));
 
         // Woken again, the lower depth wins; gone for good, it is never chosen.
         off.SetActive(true);
-        Assert.Same(off.Get<Camera>(), Camera.Main(t.World));
-        t.World.DestroyImmediate(off);
-        Assert.Same(main.Get<Camera>(), Camera.Main(t.World));
+        Assert.Same(off.Get<Camera>(), Camera.Main(_t.World));
+        _t.World.DestroyImmediate(off);
+        Assert.Same(main.Get<Camera>(), Camera.Main(_t.World));
 
         // Of equal depths the first in the scene counts, whichever was switched on last.
         var later = new SceneNode("later").With<Camera>();
-        t.World.Add(later);
+        _t.World.Add(later);
         main.Get<Camera>()!.Enabled = false;
         main.Get<Camera>()!.Enabled = true;
-        Assert.Same(main.Get<Camera>(), Camera.Main(t.World));
+        Assert.Same(main.Get<Camera>(), Camera.Main(_t.World));
     }
 }

@@ -5,9 +5,9 @@ namespace Quorvan.Engine.Tests.Drawing;
 
 public sealed class LightAndTextTests : IDisposable
 {
-    readonly TestWorld t = new();
+    readonly TestWorld _t = new();
 
-    public void Dispose() => t.Dispose();
+    public void Dispose() => _t.Dispose();
 
     [Fact]
     public void The_brightest_active_sun_lights_the_models_with_its_intensity()
@@ -15,8 +15,8 @@ public sealed class LightAndTextTests : IDisposable
         var dim = new SceneNode("dim").With<Light>(l => l.Intensity = 0.5f);
         var sun = new SceneNode("sun").With<Light>(l => l.Intensity = 0.8f);
         var lamp = new SceneNode("lamp").With<Light>(l => { l.Kind = LightKind.Point; l.Intensity = 5; });
-        t.Scene("S", dim, sun, lamp);
-        var light = Light.Main(t.World);
+        _t.Scene("S", dim, sun, lamp);
+        var light = Light.Main(_t.World);
 
         Assert.Same(sun.Get<Light>(), light);
         var shading = light!.Shading(ToonShading.Default);
@@ -32,7 +32,7 @@ public sealed class LightAndTextTests : IDisposable
     public void Text_in_the_world_keeps_its_lines_and_anchor()
     {
         var node = new SceneNode("word").With<Text3D>(x => { x.Text = "presents\r\nнаш бой"; x.Anchor = TextAnchor.LowerCenter; });
-        t.Scene("S", node);
+        _t.Scene("S", node);
         var text = node.Get<Text3D>()!;
 
         Assert.Equal(["presents", "наш бой"], text.Lines);

@@ -5,9 +5,9 @@ namespace Quorvan.Engine.Tests.Drawing;
 
 public sealed class LineAndTrailTests : IDisposable
 {
-    readonly TestWorld t = new();
+    readonly TestWorld _t = new();
 
-    public void Dispose() => t.Dispose();
+    public void Dispose() => _t.Dispose();
 
     [Fact]
     public void A_beam_scrolls_and_stretches_its_own_picture_without_touching_the_shared_one()
@@ -15,7 +15,7 @@ public sealed class LineAndTrailTests : IDisposable
         var shared = Material.Unlit("laser", Color.White, "effects/laser");
         var beam = new SceneNode("beam").With<LineRenderer>(l => l.SharedMaterial = shared);
         beam.Transform.Position = new Vector3(2, 1, 0);
-        t.Scene("S", beam);
+        _t.Scene("S", beam);
         var line = beam.Get<LineRenderer>()!;
 
         line.SetPosition(1, new Vector3(5, 0, 0));
@@ -34,7 +34,7 @@ public sealed class LineAndTrailTests : IDisposable
     {
         var node = new SceneNode("arc").With<LineRenderer>(l => l.UseWorldSpace = true);
         node.Transform.Position = new Vector3(9, 9, 0);
-        t.Scene("S", node);
+        _t.Scene("S", node);
         var line = node.Get<LineRenderer>()!;
 
         line.PositionCount = 4;
@@ -53,20 +53,20 @@ public sealed class LineAndTrailTests : IDisposable
             r.Lifetime = 0.5f;
             r.MinVertexDistance = 0.19f;
         });
-        t.Scene("S", node);
+        _t.Scene("S", node);
         var trail = node.Get<TrailRenderer>()!;
 
         for (var i = 1; i <= 30; i++)
         {
             node.Transform.Position = new Vector3(i * 0.1f, 0, 0);
-            t.Frames(1);
+            _t.Frames(1);
         }
         // 30 frames of 1/60 s is half a second: points two frames apart, the oldest just aged out.
         Assert.InRange(trail.PositionCount, 13, 16);
         Assert.All(trail.Points.Zip(trail.Points.Skip(1)), p => Assert.True(p.Second.X - p.First.X >= 0.19f));
 
         trail.Emitting = false;
-        t.Play(0.6);
+        _t.Play(0.6);
         Assert.Equal(0, trail.PositionCount);
     }
 
@@ -74,13 +74,13 @@ public sealed class LineAndTrailTests : IDisposable
     public void Clearing_a_trail_forgets_where_it_was_so_a_reused_one_draws_no_streak()
     {
         var node = new SceneNode("rocket").With<TrailRenderer>(r => r.MinVertexDistance = 0.01f);
-        t.Scene("S", node);
+        _t.Scene("S", node);
         var trail = node.Get<TrailRenderer>()!;
-        t.Frames(1);
+        _t.Frames(1);
         node.Transform.Position = new Vector3(50, 0, 0);
 
         trail.Clear();
-        t.Frames(1);
+        _t.Frames(1);
 
         Assert.Equal([new Vector3(50, 0, 0)], trail.Points);
     }
@@ -89,11 +89,11 @@ public sealed class LineAndTrailTests : IDisposable
     public void A_trail_is_wide_and_strong_at_its_head_and_thin_and_faint_at_its_tail()
     {
         var node = new SceneNode("plane").With<TrailRenderer>(r => r.MinVertexDistance = 0.01f);
-        t.Scene("S", node);
+        _t.Scene("S", node);
         for (var i = 0; i < 5; i++)
         {
             node.Transform.Position = new Vector3(i, 0, 0);
-            t.Frames(1);
+            _t.Frames(1);
         }
 
         var strip = node.Get<TrailRenderer>()!.BuildStrip();

@@ -4,16 +4,16 @@ namespace Quorvan.Engine.Tests.Drawing;
 
 public sealed class ParticleEffectTests : IDisposable
 {
-    readonly TestWorld t = new();
+    readonly TestWorld _t = new();
 
-    public void Dispose() => t.Dispose();
+    public void Dispose() => _t.Dispose();
 
     (ParticleEffect Parent, ParticleEffect Child) Flash()
     {
         var child = new SceneNode("sparks").With<ParticleEffect>(p => { p.PlayOnAwake = false; p.RatePerSecond = 20; });
         var root = new SceneNode("flash").With<ParticleEffect>(p => { p.PlayOnAwake = false; p.RatePerSecond = 10; p.StartLifetime = 5; });
         root.AddChild(child);
-        t.Scene("S", root);
+        _t.Scene("S", root);
         return (root.Get<ParticleEffect>()!, child.Get<ParticleEffect>()!);
     }
 
@@ -23,7 +23,7 @@ public sealed class ParticleEffectTests : IDisposable
         var (flash, sparks) = Flash();
 
         flash.Play();
-        t.Play(0.5);
+        _t.Play(0.5);
 
         Assert.True(flash.IsPlaying && sparks.IsPlaying);
         Assert.InRange(flash.ParticleCount, 4, 6);
@@ -37,7 +37,7 @@ public sealed class ParticleEffectTests : IDisposable
         flash.StartLifetime = 0.25f;
         flash.Play(withChildren: false);
 
-        t.Play(0.5);
+        _t.Play(0.5);
 
         Assert.All(flash.Particles, p => Assert.True(p.Age < 0.25f));
         Assert.InRange(flash.ParticleCount, 1, 3);
@@ -48,7 +48,7 @@ public sealed class ParticleEffectTests : IDisposable
     {
         var (flash, _) = Flash();
         flash.Play(withChildren: false);
-        t.Play(0.5);
+        _t.Play(0.5);
         Assert.True(flash.ParticleCount > 0);
 
         flash.Node.SetActive(false);
@@ -63,11 +63,11 @@ public sealed class ParticleEffectTests : IDisposable
         var (flash, sparks) = Flash();
         sparks.StartLifetime = 0.3f;
         flash.Play();
-        t.Play(0.25);
+        _t.Play(0.25);
 
         flash.Stop();
         var left = flash.ParticleCount;
-        t.Play(0.5);
+        _t.Play(0.5);
 
         Assert.False(flash.IsPlaying);
         Assert.Equal(left, flash.ParticleCount);
@@ -84,7 +84,7 @@ public sealed class ParticleEffectTests : IDisposable
         flash.Burst = 5;
 
         flash.Play(withChildren: false);
-        t.Play(0.5);
+        _t.Play(0.5);
 
         Assert.True(flash.IsPlaying);
         Assert.Equal(0, flash.ParticleCount);
@@ -100,14 +100,14 @@ public sealed class ParticleEffectTests : IDisposable
         flash.Burst = 7;
 
         flash.Play(withChildren: false);
-        t.Play(0.5);
+        _t.Play(0.5);
         Assert.False(flash.IsPlaying);
         Assert.Equal(7, flash.ParticleCount);
 
         flash.Clear(withChildren: false);
         flash.PlaybackTime = 0;
         flash.Play(withChildren: false);
-        t.Frames(1);
+        _t.Frames(1);
         Assert.Equal(7, flash.ParticleCount);
     }
 }

@@ -9,9 +9,9 @@ public sealed class PlanePictureTests : IDisposable
     static readonly Color Sky = Color.FromHex("#7ec8f0");
     static readonly Color Red = Color.FromHex("#e2473b");
 
-    readonly TestWorld t = new();
+    readonly TestWorld _t = new();
 
-    public void Dispose() => t.Dispose();
+    public void Dispose() => _t.Dispose();
 
     /// <summary>A camera, a sun and the test plane, one node a part, banked and turned to show its depth.</summary>
     void Hangar()
@@ -24,17 +24,17 @@ public sealed class PlanePictureTests : IDisposable
         foreach (var part in TestPlane.Parts)
             plane.AddChild(new SceneNode(part.Name).With<MeshRenderer>(r => r.Mesh = part.Build()));
         plane.Transform.LocalEulerAngles = new Vector3(-15, 28, 8);
-        t.Scene("TestHangar", camera, sun, plane);
+        _t.Scene("TestHangar", camera, sun, plane);
     }
 
     [Fact]
     public void The_lofted_plane_draws_in_two_tones_with_a_highlight_inside_a_closed_ink_outline()
     {
         Hangar();
-        t.Frames(1);
+        _t.Frames(1);
         var raster = new PreviewRaster(640, 360, Sky);
 
-        raster.DrawWorld(t.World);
+        raster.DrawWorld(_t.World);
         raster.Save(Path.Combine(AppContext.BaseDirectory, "pictures", "lofted-plane.png"));
 
         int edge = 0, inkedEdge = 0, lit = 0, shadow = 0, highlight = 0;
@@ -68,7 +68,7 @@ public sealed class PlanePictureTests : IDisposable
     public void A_hidden_part_leaves_the_picture_and_a_material_of_its_own_leaves_the_others_alone()
     {
         Hangar();
-        var wheels = t.World.Find("wheels")!;
+        var wheels = _t.World.Find("wheels")!;
         var before = Count(Render(), Color.FromHex("#3b3346"));
 
         wheels.SetActive(false);
@@ -76,8 +76,8 @@ public sealed class PlanePictureTests : IDisposable
 
         Assert.True(after < before, $"{after} vs {before}");
         var shared = new Material("shared");
-        var a = t.World.Find("fin")!.Get<MeshRenderer>()!;
-        var b = t.World.Find("canopy")!.Get<MeshRenderer>()!;
+        var a = _t.World.Find("fin")!.Get<MeshRenderer>()!;
+        var b = _t.World.Find("canopy")!.Get<MeshRenderer>()!;
         a.SharedMaterial = shared;
         b.SharedMaterial = shared;
         a.Material.OutlineWidth = 0;
@@ -88,7 +88,7 @@ public sealed class PlanePictureTests : IDisposable
     PreviewRaster Render()
     {
         var raster = new PreviewRaster(320, 180, Sky);
-        raster.DrawWorld(t.World);
+        raster.DrawWorld(_t.World);
         return raster;
     }
 

@@ -6,14 +6,14 @@ namespace Quorvan.Engine.Tests.Widgets;
 
 public sealed class ButtonTests : UiTest
 {
-    private readonly List<string> journal = [];
+    private readonly List<string> _journal = [];
 
     private Button Ok(out SceneNode node, float x = 640, float y = 360)
     {
         node = UiKit.Button("Ok", x, y, 200, 80, out var button);
-        button.OnClick.AddListener(() => journal.Add("click"));
-        button.PointerDown.AddListener(() => journal.Add("down"));
-        button.PointerUp.AddListener(() => journal.Add("up"));
+        button.OnClick.AddListener(() => _journal.Add("click"));
+        button.PointerDown.AddListener(() => _journal.Add("down"));
+        button.PointerUp.AddListener(() => _journal.Add("up"));
         return button;
     }
 
@@ -33,12 +33,12 @@ public sealed class ButtonTests : UiTest
         Assert.Equal(SelectableColors.Default.Pressed, tint());
         Host.Input.PointerDown = false;
         Host.Frame();
-        Assert.Equal(["down", "up", "click"], journal);
+        Assert.Equal(["down", "up", "click"], _journal);
 
         button.Interactable = false;
         Assert.Equal(SelectableColors.Default.Disabled, tint());
         Host.ClickAt(new Vector2(640, 360));
-        Assert.Equal(3, journal.Count);
+        Assert.Equal(3, _journal.Count);
         Assert.Throws<DriverException>(() => Host.Click(node));
     }
 
@@ -48,13 +48,13 @@ public sealed class ButtonTests : UiTest
         var button = Ok(out var node);
         Show(UiKit.Canvas(node));
         Host.Drag(new Vector2(640, 360), new Vector2(1000, 100));
-        Assert.Equal(["down", "up"], journal);
+        Assert.Equal(["down", "up"], _journal);
 
-        journal.Clear();
+        _journal.Clear();
         button.OnClick = new UiAction();
-        button.OnClick.AddListener(() => journal.Add("new"));
+        button.OnClick.AddListener(() => _journal.Add("new"));
         Host.Click(node);
-        Assert.Equal(["down", "up", "new"], journal);
+        Assert.Equal(["down", "up", "new"], _journal);
     }
 
     [Fact]
@@ -63,15 +63,15 @@ public sealed class ButtonTests : UiTest
         var button = Ok(out var node);
         button.OnClick = new UiAction();
         button.OnClick.AddListener(() => throw new InvalidOperationException("broken"));
-        button.OnClick.AddListener(() => journal.Add("second"));
-        var counter = new SceneNode("counter").With<Probe>(p => p.OnUpdate = _ => journal.Add("update"));
+        button.OnClick.AddListener(() => _journal.Add("second"));
+        var counter = new SceneNode("counter").With<Probe>(p => p.OnUpdate = _ => _journal.Add("update"));
         Show(UiKit.Canvas(node), counter);
         World.Log.Expect("OnClick at Canvas/Ok: broken");
-        journal.Clear();
+        _journal.Clear();
         Host.Click(node);
-        Assert.Contains("second", journal);
-        var afterClick = journal.LastIndexOf("second");
-        Assert.Contains("update", journal.Skip(afterClick));
+        Assert.Contains("second", _journal);
+        var afterClick = _journal.LastIndexOf("second");
+        Assert.Contains("update", _journal.Skip(afterClick));
     }
 
     [Fact]
@@ -90,14 +90,14 @@ public sealed class ButtonTests : UiTest
         hidden.Add<UiGroup>().Alpha = 0;
         Assert.Contains("faded out", Assert.Throws<DriverException>(() => Host.Click(hidden)).Message);
         Assert.Contains("off screen", Assert.Throws<DriverException>(() => Host.Click(outside)).Message);
-        Assert.Empty(journal);
+        Assert.Empty(_journal);
 
         // A wider window brings the outside button into view; the popup still covers the first.
         Host.Resize(2520, 1080);
         Assert.Throws<DriverException>(() => Host.Click(covered));
         cover.Get<UiImage>()!.RaycastTarget = false;
         Host.Click(covered);
-        Assert.Equal(["down", "up", "click"], journal);
+        Assert.Equal(["down", "up", "click"], _journal);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class ButtonTests : UiTest
         var group = overlay.Add<UiGroup>();
         var panel = UiKit.Rect("Panel", 640, 360, 400, 400);
         var inner = UiKit.Button("Inner", 50, 50, 100, 100, out var innerButton);
-        innerButton.OnClick.AddListener(() => journal.Add("inner"));
+        innerButton.OnClick.AddListener(() => _journal.Add("inner"));
         panel.AddChild(inner);
         var panelGroup = panel.Add<UiGroup>();
         Show(UiKit.Canvas("Back", 0, button), UiKit.Canvas("Front", 1, overlay, panel));
@@ -117,24 +117,24 @@ public sealed class ButtonTests : UiTest
         Assert.Throws<DriverException>(() => Host.Click(button));
         group.BlocksPointers = false;
         Host.Click(button);
-        Assert.Equal(["down", "up", "click"], journal);
+        Assert.Equal(["down", "up", "click"], _journal);
 
         // Raised above the front canvas, the back one takes the pointer first, overlay or not.
         group.BlocksPointers = true;
         Assert.Throws<DriverException>(() => Host.Click(button));
         World.Ui.Canvases.Single(c => c.Name == "Back").SortOrder = 2;
         Host.Click(button);
-        Assert.Equal(["down", "up", "click", "down", "up", "click"], journal);
-        journal.Clear();
+        Assert.Equal(["down", "up", "click", "down", "up", "click"], _journal);
+        _journal.Clear();
 
         panelGroup.Interactable = false;
         Host.Frame();
         Assert.Equal(SelectableState.Disabled, innerButton.Look);
         Host.ClickAt(new Vector2(490, 210));
-        Assert.DoesNotContain("inner", journal);
+        Assert.DoesNotContain("inner", _journal);
         panelGroup.Interactable = true;
         Host.Click(inner);
-        Assert.Contains("inner", journal);
+        Assert.Contains("inner", _journal);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class ButtonTests : UiTest
         World.Scenes.Register("Next", () => [new SceneNode("next")]);
         Show(UiKit.Canvas(node));
         Host.Click(node);
-        Assert.Equal(["down", "up"], journal);
+        Assert.Equal(["down", "up"], _journal);
         Assert.Equal("Next", World.Scenes.ActiveSceneName);
     }
 }

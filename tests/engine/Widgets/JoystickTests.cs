@@ -5,7 +5,7 @@ namespace Quorvan.Engine.Tests.Widgets;
 
 public sealed class JoystickTests : UiTest
 {
-    private readonly List<(Vector2 Direction, float Power)> reports = [];
+    private readonly List<(Vector2 Direction, float Power)> _reports = [];
 
     /// <summary>A touch area over the left half, with a stick whose base is 200 wide: the knob travels 100.</summary>
     private (SceneNode Area, Joystick Stick) Stick()
@@ -31,31 +31,31 @@ public sealed class JoystickTests : UiTest
         Show(UiKit.Canvas(area));
         Host.Resize(1920, 1080);
         stick.Init(blockBackwards: false);
-        stick.Moved += (d, p) => reports.Add((d, p));
+        stick.Moved += (d, p) => _reports.Add((d, p));
 
         var press = new Vector2(300, 300) * 1.5f;
         Host.Input.PointerPosition = press;
         Host.Input.PointerDown = true;
         Host.Frame();
         Assert.Equal(new Vector2(300, 300), stick.Base!.CanvasRect.Center);
-        Assert.Empty(reports);
+        Assert.Empty(_reports);
 
         Host.Input.PointerPosition = press + (new Vector2(30, 40) * 1.5f);
         Host.Frame();
-        Assert.Equal(new Vector2(0.6f, 0.8f), reports[^1].Direction);
-        Assert.Equal(0.5f, reports[^1].Power, 3);
+        Assert.Equal(new Vector2(0.6f, 0.8f), _reports[^1].Direction);
+        Assert.Equal(0.5f, _reports[^1].Power, 3);
         Assert.Equal(new Vector2(30, 40), stick.Knob!.LocalPosition);
 
         // Past the rim the knob stays on it at full power; to the left the direction's x is negative.
         Host.Input.PointerPosition = press + (new Vector2(-600, 0) * 1.5f);
         Host.Frame();
-        Assert.Equal(new Vector2(-1, 0), reports[^1].Direction);
-        Assert.Equal(1, reports[^1].Power, 3);
+        Assert.Equal(new Vector2(-1, 0), _reports[^1].Direction);
+        Assert.Equal(1, _reports[^1].Power, 3);
         Assert.Equal(new Vector2(-100, 0), stick.Knob.LocalPosition);
 
         Host.Input.PointerDown = false;
         Host.Frame();
-        Assert.Equal((Vector2.Zero, 0f), reports[^1]);
+        Assert.Equal((Vector2.Zero, 0f), _reports[^1]);
         Assert.Equal(Vector2.Zero, stick.Knob.LocalPosition);
     }
 
@@ -64,7 +64,7 @@ public sealed class JoystickTests : UiTest
     {
         var (area, stick) = Stick();
         Show(UiKit.Canvas(area));
-        stick.Moved += (d, p) => reports.Add((d, p));
+        stick.Moved += (d, p) => _reports.Add((d, p));
         stick.Knob!.LocalPosition = new Vector2(10, 10);
         stick.Init(blockBackwards: true);
         Assert.Equal(Vector2.Zero, stick.Knob.LocalPosition);
@@ -72,7 +72,7 @@ public sealed class JoystickTests : UiTest
         stick.Moved += (_, _) => count++;
 
         Host.Drag(new Vector2(300, 300), new Vector2(200, 300), steps: 3);
-        Assert.Empty(reports);
+        Assert.Empty(_reports);
         // The release still reports the rest position.
         Assert.Equal(1, count);
     }

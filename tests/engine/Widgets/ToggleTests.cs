@@ -5,7 +5,7 @@ namespace Quorvan.Engine.Tests.Widgets;
 
 public sealed class ToggleTests : UiTest
 {
-    private readonly List<string> journal = [];
+    private readonly List<string> _journal = [];
 
     private SceneNode Item(string name, float x, ToggleGroup group, out Toggle toggle)
     {
@@ -16,7 +16,7 @@ public sealed class ToggleTests : UiTest
         toggle = node.Add<Toggle>();
         toggle.Checkmark = check.Get<UiImage>();
         toggle.Group = group;
-        toggle.OnValueChanged.AddListener(on => journal.Add($"{name}:{on}"));
+        toggle.OnValueChanged.AddListener(on => _journal.Add($"{name}:{on}"));
         return node;
     }
 
@@ -31,7 +31,7 @@ public sealed class ToggleTests : UiTest
 
         ta.IsOn = true;
         Host.Click(b);
-        Assert.Equal(["A:True", "A:False", "B:True"], journal);
+        Assert.Equal(["A:True", "A:False", "B:True"], _journal);
         Assert.False(ta.Checkmark!.Enabled);
         Assert.True(tb.Checkmark!.Enabled);
 
@@ -55,7 +55,7 @@ public sealed class ToggleTests : UiTest
         Assert.False(ta.IsOn);
         ta.SetIsOnWithoutNotify(true);
         Assert.True(ta.IsOn);
-        Assert.Empty(journal);
+        Assert.Empty(_journal);
     }
 }
 

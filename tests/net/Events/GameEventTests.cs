@@ -4,18 +4,18 @@ namespace Quorvan.Net.Tests.Events;
 
 public class GameEventTests
 {
-    readonly List<string> calls = [];
+    readonly List<string> _calls = [];
 
-    void A() => calls.Add("A");
+    void A() => _calls.Add("A");
 
-    void B() => calls.Add("B");
+    void B() => _calls.Add("B");
 
-    void C() => calls.Add("C");
+    void C() => _calls.Add("C");
 
-    void D() => calls.Add("D");
+    void D() => _calls.Add("D");
 
     [Fact]
-    public void SameCallbackTwiceIsCalledTwiceAndRemovedOneAtATime()
+    public void Same_callback_twice_is_called_twice_and_removed_one_at_a_time()
     {
         var e = new GameEvent();
         e.Subscribe(A);
@@ -26,11 +26,11 @@ public class GameEventTests
         e.Unsubscribe(A);
         e.Invoke();
         e.Unsubscribe(A);
-        Assert.Equal(["A", "A", "A"], calls);
+        Assert.Equal(["A", "A", "A"], _calls);
     }
 
     [Fact]
-    public void UnsubscribeRemovesTheLastOccurrence()
+    public void Unsubscribe_removes_the_last_occurrence()
     {
         var e = new GameEvent();
         e.Subscribe(A);
@@ -41,11 +41,11 @@ public class GameEventTests
         e.Subscribe(null);
         e.Unsubscribe(null);
         e.Invoke();
-        Assert.Equal(["A", "B"], calls);
+        Assert.Equal(["A", "B"], _calls);
     }
 
     [Fact]
-    public void ChangesDuringARaiseCountFromTheNextOne()
+    public void Changes_during_a_raise_count_from_the_next_one()
     {
         var e = new GameEvent();
         var first = true;
@@ -63,11 +63,11 @@ public class GameEventTests
         e.Subscribe(C);
         e.Invoke();
         e.Invoke();
-        Assert.Equal(["A", "B", "C", "A", "B", "D"], calls);
+        Assert.Equal(["A", "B", "C", "A", "B", "D"], _calls);
     }
 
     [Fact]
-    public void FailingCallbackStopsTheRaiseButStaysSubscribed()
+    public void Failing_callback_stops_the_raise_but_stays_subscribed()
     {
         var e = new GameEvent<int>();
         var attempts = 0;
@@ -80,11 +80,11 @@ public class GameEventTests
         Assert.Throws<InvalidOperationException>(() => e.Invoke(1));
         Assert.Throws<InvalidOperationException>(() => e.Invoke(1));
         Assert.Equal(2, attempts);
-        Assert.Empty(calls);
+        Assert.Empty(_calls);
     }
 
     [Fact]
-    public void ClearDropsEverything()
+    public void Clear_drops_everything()
     {
         var none = new GameEvent();
         none.Invoke();
@@ -92,30 +92,30 @@ public class GameEventTests
         none.Clear();
         none.Invoke();
         var one = new GameEvent<string>();
-        one.Subscribe(calls.Add);
+        one.Subscribe(_calls.Add);
         one.Clear();
         one.Invoke("x");
-        Assert.Empty(calls);
+        Assert.Empty(_calls);
     }
 
     [Fact]
-    public void EveryFormPassesItsArgumentsInOrder()
+    public void Every_form_passes_its_arguments_in_order()
     {
         var two = new GameEvent<int, byte>();
-        two.Subscribe((a, b) => calls.Add($"{a},{b}"));
+        two.Subscribe((a, b) => _calls.Add($"{a},{b}"));
         two.Invoke(1, 2);
         var three = new GameEvent<float, ushort, float>();
-        three.Subscribe((a, b, c) => calls.Add($"{a},{b},{c}"));
+        three.Subscribe((a, b, c) => _calls.Add($"{a},{b},{c}"));
         three.Invoke(1.5f, 2, 3.5f);
         var six = new GameEvent<int, string, int, string, float, float>();
-        six.Subscribe((a, b, c, d, e, f) => calls.Add($"{a},{b},{c},{d},{e},{f}"));
-        six.Subscribe((a, b, c, d, e, f) => calls.Add("second"));
+        six.Subscribe((a, b, c, d, e, f) => _calls.Add($"{a},{b},{c},{d},{e},{f}"));
+        six.Subscribe((a, b, c, d, e, f) => _calls.Add("second"));
         six.Invoke(1, "b", 3, "d", 5f, 6f);
-        Assert.Equal(["1,2", "1.5,2,3.5", "1,b,3,d,5,6", "second"], calls);
+        Assert.Equal(["1,2", "1.5,2,3.5", "1,b,3,d,5,6", "second"], _calls);
     }
 
     [Fact]
-    public async Task ConcurrentChangesAreNeverLost()
+    public async Task Concurrent_changes_are_never_lost()
     {
         var e = new GameEvent<int>();
         var hits = 0;

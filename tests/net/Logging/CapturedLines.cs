@@ -5,13 +5,13 @@ namespace Quorvan.Net.Tests.Logging;
 /// <summary>Collects the lines that contain a marker of the test's own, since other tests log at the same time.</summary>
 internal sealed class CapturedLines : ILogTarget, IDisposable
 {
-    readonly IDisposable attachment;
-    readonly List<(LogSeverity Severity, string Line)> lines = [];
+    readonly IDisposable _attachment;
+    readonly List<(LogSeverity Severity, string Line)> _lines = [];
 
     public CapturedLines(string marker)
     {
         Marker = marker;
-        attachment = LogSink.Attach(this);
+        _attachment = LogSink.Attach(this);
     }
 
     public string Marker { get; }
@@ -20,8 +20,8 @@ internal sealed class CapturedLines : ILogTarget, IDisposable
     {
         get
         {
-            lock (lines)
-                return [.. lines];
+            lock (_lines)
+                return [.. _lines];
         }
     }
 
@@ -29,9 +29,9 @@ internal sealed class CapturedLines : ILogTarget, IDisposable
     {
         if (!line.Contains(Marker, StringComparison.Ordinal))
             return;
-        lock (lines)
-            lines.Add((severity, line));
+        lock (_lines)
+            _lines.Add((severity, line));
     }
 
-    public void Dispose() => attachment.Dispose();
+    public void Dispose() => _attachment.Dispose();
 }

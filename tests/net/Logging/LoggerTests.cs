@@ -15,7 +15,7 @@ public class LoggerTests
     [InlineData(LogLevel.Info, true, false)]
     [InlineData(LogLevel.Debug, false, true)]
     [InlineData((LogLevel)3, true, true)]
-    public void EngineLoggerFiltersByTheBitsOfItsLevel(LogLevel level, bool info, bool debug)
+    public void Engine_logger_filters_by_the_bits_of_its_level(LogLevel level, bool info, bool debug)
     {
         using var captured = new CapturedLines(Marker());
         var logger = new EngineConsoleLogger(level);
@@ -33,7 +33,7 @@ public class LoggerTests
     }
 
     [Fact]
-    public void EngineLoggerLinesStartWithTimeAndTicks()
+    public void Engine_logger_lines_start_with_time_and_ticks()
     {
         using var captured = new CapturedLines(Marker());
         var logger = new EngineConsoleLogger(LogLevel.Error);
@@ -47,7 +47,7 @@ public class LoggerTests
     }
 
     [Fact]
-    public void UnusedEngineLoggerOperationsAreNotImplemented()
+    public void Unused_engine_logger_operations_are_not_implemented()
     {
         var logger = new EngineConsoleLogger(LogLevel.Info);
         Assert.Throws<NotImplementedException>(() => logger.Initialize(SourceType.BackEnd, "1", "x"));
@@ -57,7 +57,7 @@ public class LoggerTests
     }
 
     [Fact]
-    public void GameLoggerUsesATwelveHourClockAndItsSwitch()
+    public void Game_logger_uses_a_twelve_hour_clock_and_its_switch()
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 14, 5, 9, TimeSpan.Zero).AddTicks(1234 * 1000));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
@@ -93,7 +93,7 @@ public class LoggerTests
     }
 
     [Fact]
-    public void SinkSurvivesAFailingTargetAndStopsAfterDetach()
+    public void Sink_survives_a_failing_target_and_stops_after_detach()
     {
         var marker = Marker();
         using var failing = LogSink.Attach(new ThrowingTarget());

@@ -19,7 +19,7 @@ public class MessageFactoryTests
     }
 
     [Fact]
-    public void SharedCodesAreSplitByMessageType()
+    public void Shared_codes_are_split_by_message_type()
     {
         Assert.IsType<JoinRoomRequest>(Decode("132702" + ZeroGuid + ZeroGuid + "0100"));
         Assert.IsType<JoinRoomResponse>(Decode("132703000000"));
@@ -28,7 +28,7 @@ public class MessageFactoryTests
     }
 
     [Fact]
-    public void OtherCodesIgnoreTheType()
+    public void Other_codes_ignore_the_type()
     {
         var response = Assert.IsType<AuthorizationResponse>(Decode("112702000000"));
         Assert.True(response.Success);
@@ -38,19 +38,19 @@ public class MessageFactoryTests
     [InlineData("142701", 10004)]
     [InlineData("062B03", 11014)]
     [InlineData("A23A01", 15010)]
-    public void CodesWithoutARowFail(string hex, int code)
+    public void Codes_without_a_row_fail(string hex, int code)
     {
         var ex = Assert.Throws<SerializationException>(() => Decode(hex));
         Assert.Equal($"MessageFactory.GetMessage error: Operation code {code} is not supported", ex.Message);
     }
 
     [Fact]
-    public void TwoByteMessageFailsBeforeAnyRowIsChosen() =>
+    public void Two_byte_message_fails_before_any_row_is_chosen() =>
         Assert.Throws<SerializationException>(() =>
             Ondrel.Messages.MessageFactory.DeserializeMessage(10004, Factory, [0x14, 0x27]));
 
     [Fact]
-    public void JoinInfoEventMatchesTheWorkedExample()
+    public void Join_info_event_matches_the_worked_example()
     {
         var hex = "072B01" + "01" + "0178" + "611E" + ZeroGuid + "02" + "0104" + "0106";
         Assert.Equal(33, hex.Length / 2);
@@ -62,7 +62,7 @@ public class MessageFactoryTests
     }
 
     [Fact]
-    public void TestRoomEventWritesItsListFirst()
+    public void Test_room_event_writes_its_list_first()
     {
         var message = new TestRoomEvent { TestList = [1], TestBool = true, TestInt = 2, TestFloat = 0.5f };
         var hex = Hex(message.Serialize(Factory));
@@ -73,7 +73,7 @@ public class MessageFactoryTests
     }
 
     [Fact]
-    public void MatchMakingErrorCodeTravelsAsOneByte()
+    public void Match_making_error_code_travels_as_one_byte()
     {
         var response = Assert.IsType<EnterMatchMakingResponse>(Decode("042B0300000002"));
         Assert.Equal(MatchMakingErrorCode.GeneralError, response.MatchMakingErrorCode);
@@ -81,7 +81,7 @@ public class MessageFactoryTests
     }
 
     [Fact]
-    public void OutsideAssembliesAddRowsAndMayRepeatThem()
+    public void Outside_assemblies_add_rows_and_may_repeat_them()
     {
         Ondrel.Messages.MessageFactory.Register<ExtraEvent>(ExtraEvent.Code);
         Ondrel.Messages.MessageFactory.Register<ExtraEvent>(ExtraEvent.Code);

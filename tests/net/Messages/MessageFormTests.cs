@@ -13,7 +13,7 @@ public class MessageFormTests
     static readonly string ZeroGuid = "10000000" + new string('0', 32);
 
     [Fact]
-    public void PingRequestIsHeaderAndSessionId()
+    public void Ping_request_is_header_and_session_id()
     {
         var bytes = new PingRequest().Serialize(Factory);
         Assert.Equal("1C2702" + ZeroGuid, Hex(bytes));
@@ -23,7 +23,7 @@ public class MessageFormTests
     }
 
     [Fact]
-    public void ResponseWithoutMessageCarriesAnEmptyText()
+    public void Response_without_message_carries_an_empty_text()
     {
         Assert.Equal("112703000000", Hex(new AuthorizationResponse().Serialize(Factory)));
         var back = MessageBase.DeserializeAs<AuthorizationResponse>(Factory, Bytes("1127030400 03616263"));
@@ -33,14 +33,14 @@ public class MessageFormTests
     }
 
     [Fact]
-    public void MatchMakingRequestCarriesItsProperties()
+    public void Match_making_request_carries_its_properties()
     {
         var request = new EnterMatchMakingRequest(new() { [20] = (byte)2 });
         Assert.Equal("042B02" + ZeroGuid + "0101140202", Hex(request.Serialize(Factory)));
     }
 
     [Fact]
-    public void RequestRoundTripsSessionAndBody()
+    public void Request_round_trips_session_and_body()
     {
         var session = Guid.NewGuid();
         var bytes = new AuthorizationRequest(7, session).Serialize(Factory);
@@ -52,7 +52,7 @@ public class MessageFormTests
     }
 
     [Fact]
-    public void TrailingBytesAreIgnoredAndCountedInTheSize()
+    public void Trailing_bytes_are_ignored_and_counted_in_the_size()
     {
         var back = MessageBase.DeserializeAs<AuthorizationResponse>(Factory, Bytes("112703000000 AABBCC"));
         Assert.True(back.Success);
@@ -60,7 +60,7 @@ public class MessageFormTests
     }
 
     [Fact]
-    public void ReadMessageKeepsItsClassFlagsAndTheWireHeader()
+    public void Read_message_keeps_its_class_flags_and_the_wire_header()
     {
         // A connected event's bytes read as a ping request: code and type come from the wire, flags from the class.
         var back = MessageBase.DeserializeAs<PingRequest>(Factory, Bytes("1B2701" + ZeroGuid));
@@ -80,7 +80,7 @@ public class MessageFormTests
     [InlineData(typeof(JoinInfoEvent), true, true, true)]
     [InlineData(typeof(TestRoomEvent), true, true, true)]
     [InlineData(typeof(EnterMatchMakingResponse), true, true, false)]
-    public void MessagesCarryTheFlagsOfTheirOwnClass(Type type, bool reliable, bool ordered, bool broadcast)
+    public void Messages_carry_the_flags_of_their_own_class(Type type, bool reliable, bool ordered, bool broadcast)
     {
         var message = type == typeof(AuthorizationRequest)
             ? new AuthorizationRequest(1, Guid.Empty)
@@ -89,7 +89,7 @@ public class MessageFormTests
     }
 
     [Fact]
-    public void ShortMessagesFailInTheHeader()
+    public void Short_messages_fail_in_the_header()
     {
         Assert.Throws<SerializationException>(() => MessageBase.GetOperationCode([1]));
         Assert.Throws<SerializationException>(() => MessageBase.GetMessageType([1, 2]));
@@ -97,7 +97,7 @@ public class MessageFormTests
     }
 
     [Fact]
-    public void TopLevelWriteSetsTheFlushMark()
+    public void Top_level_write_sets_the_flush_mark()
     {
         var message = new PingEvent();
         Assert.False(message.ToFlush);

@@ -60,7 +60,7 @@ public class ContainerFormTests
     }
 
     [Fact]
-    public void OptionalRecordIsAPresenceByteAndItsBody()
+    public void Optional_record_is_a_presence_byte_and_its_body()
     {
         Assert.Equal("00", Written(w => w.WriteEntity<Item>(null)));
         Assert.Equal("01" + "0105" + "0161", Written(w => w.WriteEntity(new Item { Number = 5, Name = "a" })));
@@ -70,7 +70,7 @@ public class ContainerFormTests
     }
 
     [Fact]
-    public void ListsHaveACountAndBareBodies()
+    public void Lists_have_a_count_and_bare_bodies()
     {
         var list = new List<Item> { new() { Number = 1, Name = "" }, new() { Number = 300, Name = "b" } };
         var hex = Written(w => w.WriteList(list));
@@ -83,7 +83,7 @@ public class ContainerFormTests
     }
 
     [Fact]
-    public void NegativeListCountGivesAnEmptyListAndReadsOnlyTheCount()
+    public void Negative_list_count_gives_an_empty_list_and_reads_only_the_count()
     {
         var r = Reader("02FFFF 07");
         Assert.Empty(r.ReadList<Item>());
@@ -92,7 +92,7 @@ public class ContainerFormTests
     }
 
     [Fact]
-    public void IntListsAreTaggedThroughout()
+    public void Int_lists_are_tagged_throughout()
     {
         Assert.Equal("0103" + "0105" + "022C01" + "02FFFF", Written(w => w.WriteList(new List<int> { 5, 300, -1 })));
         Assert.Equal("0100", Written(w => w.WriteList((List<int>?)null)));
@@ -100,7 +100,7 @@ public class ContainerFormTests
     }
 
     [Fact]
-    public void AbsentListElementFailsTheWrite()
+    public void Absent_list_element_fails_the_write()
     {
         var ex = Assert.Throws<SerializationException>(() =>
             Writer().WriteList(new List<Item> { new(), null! }));
@@ -108,7 +108,7 @@ public class ContainerFormTests
     }
 
     [Fact]
-    public void FailuresComeOutWrappedFromTheOutermostContainerIn()
+    public void Failures_come_out_wrapped_from_the_outermost_container_in()
     {
         // A holder list whose second holder's list has an element with a bad integer tag.
         var ex = Assert.Throws<SerializationException>(() =>
@@ -125,7 +125,7 @@ public class ContainerFormTests
     }
 
     [Fact]
-    public void ForgedCountOfEmptyRecordsCannotFillMemory()
+    public void Forged_count_of_empty_records_cannot_fill_memory()
     {
         Assert.Equal(3, Reader("0103 AABBCC").ReadList<Empty>().Count);
         var ex = Assert.Throws<SerializationException>(() => Reader("03FFFFFF7F").ReadList<Empty>());
@@ -133,7 +133,7 @@ public class ContainerFormTests
     }
 
     [Fact]
-    public void NestedRecordsContinueWhereTheirContainerStands()
+    public void Nested_records_continue_where_their_container_stands()
     {
         var holder = new Holder { Single = new Item { Number = 2, Name = "s" }, Items = [new Item { Number = 3 }] };
         var bytes = holder.Serialize(Factory);
@@ -144,7 +144,7 @@ public class ContainerFormTests
     }
 
     [Fact]
-    public void RecordWriteReturnsEverythingItsSerializerHolds()
+    public void Record_write_returns_everything_its_serializer_holds()
     {
         var w = Writer();
         w.WriteByte(9, 8);

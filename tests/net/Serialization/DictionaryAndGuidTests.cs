@@ -7,7 +7,7 @@ namespace Quorvan.Net.Tests.Serialization;
 public class DictionaryAndGuidTests
 {
     [Fact]
-    public void DictionaryKeepsInsertionOrderAndTagsEachValue()
+    public void Dictionary_keeps_insertion_order_and_tags_each_value()
     {
         var map = new Dictionary<byte, object> { [20] = (byte)2, [17] = 300 };
         var hex = Written(w => w.WriteDictionary(map));
@@ -16,7 +16,7 @@ public class DictionaryAndGuidTests
     }
 
     [Fact]
-    public void EveryValueKindRoundTrips()
+    public void Every_value_kind_round_trips()
     {
         var map = new Dictionary<byte, object>
         {
@@ -45,17 +45,17 @@ public class DictionaryAndGuidTests
     [InlineData("01 01 05 0D", "Unknown dictionary value type: 13")]
     [InlineData("01 02 01 02 05 01 02 06", "Duplicate dictionary key: 1")]
     [InlineData("03 7F FF FF 7F 01 02", "End of input")]
-    public void DamagedDictionariesFail(string hex, string text)
+    public void Damaged_dictionaries_fail(string hex, string text)
     {
         var ex = Assert.Throws<SerializationException>(() => Reader(hex).ReadDictionary());
         Assert.Contains(text, ex.Message, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void NonPositiveDictionaryCountGivesAnEmptyMap() => Assert.Empty(Reader("02FFFF").ReadDictionary());
+    public void Non_positive_dictionary_count_gives_an_empty_map() => Assert.Empty(Reader("02FFFF").ReadDictionary());
 
     [Fact]
-    public void DictionaryWriteRefusesAbsentMapsAndValuesAndForeignKinds()
+    public void Dictionary_write_refuses_absent_maps_and_values_and_foreign_kinds()
     {
         Assert.Throws<SerializationException>(() => Writer().WriteDictionary(null!));
         Assert.Throws<SerializationException>(() => Writer().WriteDictionary(new() { [1] = null! }));
@@ -64,7 +64,7 @@ public class DictionaryAndGuidTests
     }
 
     [Fact]
-    public void GuidTravelsAsSixteenBytesWithItsFirstGroupsLittleEndian()
+    public void Guid_travels_as_sixteen_bytes_with_its_first_groups_little_endian()
     {
         var id = Guid.Parse("00112233-4455-6677-8899-aabbccddeeff");
         var hex = Written(w => w.WriteGuid(id));
@@ -74,7 +74,7 @@ public class DictionaryAndGuidTests
     }
 
     [Fact]
-    public void GuidFromAShortArrayFails()
+    public void Guid_from_a_short_array_fails()
     {
         var ex = Assert.Throws<SerializationException>(() => Reader("0A00000001020304").ReadGuid());
         Assert.Contains("16", ex.Message, StringComparison.Ordinal);

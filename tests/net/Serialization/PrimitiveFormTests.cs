@@ -18,7 +18,7 @@ public class PrimitiveFormTests
     [InlineData(-40000, "03C063FFFF")]
     [InlineData(int.MaxValue, "03FFFFFF7F")]
     [InlineData(int.MinValue, "0300000080")]
-    public void TaggedIntegerTakesTheShortestFormAndReadsBack(int value, string hex)
+    public void Tagged_integer_takes_the_shortest_form_and_reads_back(int value, string hex)
     {
         Assert.Equal(hex, Written(w => w.WriteInt(value)));
         Assert.Equal(hex, Written(w => w.Write(value)));
@@ -26,14 +26,14 @@ public class PrimitiveFormTests
     }
 
     [Fact]
-    public void TwoByteFormIsSignedAndOneByteFormIsNot()
+    public void Two_byte_form_is_signed_and_one_byte_form_is_not()
     {
         Assert.Equal(-1, Reader("02FFFF").ReadInt());
         Assert.Equal(255, Reader("01FF").ReadInt());
     }
 
     [Fact]
-    public void UnknownIntegerTagFails()
+    public void Unknown_integer_tag_fails()
     {
         var ex = Assert.Throws<SerializationException>(() => Reader("0405").ReadInt());
         Assert.Equal("Unknown int type while serializing: 4", ex.Message);
@@ -46,7 +46,7 @@ public class PrimitiveFormTests
     [InlineData(128, "8001")]
     [InlineData(200, "C801")]
     [InlineData(16384, "808001")]
-    public void StringLengthIsASevenBitGroupNumber(int length, string prefix)
+    public void String_length_is_a_seven_bit_group_number(int length, string prefix)
     {
         var text = new string('a', length);
         var hex = Written(w => w.WriteString(text));
@@ -56,7 +56,7 @@ public class PrimitiveFormTests
     }
 
     [Fact]
-    public void AbsentAndEmptyStringsBothWriteZeroAndReadAsEmpty()
+    public void Absent_and_empty_strings_both_write_zero_and_read_as_empty()
     {
         Assert.Equal("00", Written(w => w.WriteString(null)));
         Assert.Equal("00", Written(w => w.WriteString("")));
@@ -65,7 +65,7 @@ public class PrimitiveFormTests
     }
 
     [Fact]
-    public void TextIsUtf8BothWaysAndMalformedBytesBecomeReplacementCharacters()
+    public void Text_is_utf8_both_ways_and_malformed_bytes_become_replacement_characters()
     {
         Assert.Equal("04D0BFD180", Written(w => w.WriteString("пр")));
         Assert.Equal("a\uFFFDb", Reader("0361FF62").ReadString());
@@ -77,14 +77,14 @@ public class PrimitiveFormTests
     [InlineData("80808080808001", "format")]
     [InlineData("FFFFFFFF0F", "length")]
     [InlineData("0561", "End of input")]
-    public void BrokenStringLengthsFailWithoutAllocating(string hex, string text)
+    public void Broken_string_lengths_fail_without_allocating(string hex, string text)
     {
         var ex = Assert.Throws<SerializationException>(() => Reader(hex).ReadString());
         Assert.Contains(text, ex.Message, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void ByteArrayCountBeyondTheDataGivesTheBytesThatRemain()
+    public void Byte_array_count_beyond_the_data_gives_the_bytes_that_remain()
     {
         Assert.Empty(Reader("00000000").ReadBytes());
         Assert.Equal("01020304", Hex(Reader("0A00000001020304").ReadBytes()));
@@ -94,7 +94,7 @@ public class PrimitiveFormTests
     }
 
     [Fact]
-    public void FixedWidthKindsAreLittleEndian()
+    public void Fixed_width_kinds_are_little_endian()
     {
         Assert.Equal("3412", Written(w => w.Write((ushort)0x1234)));
         Assert.Equal("FEFF", Written(w => w.Write((short)-2)));
@@ -115,7 +115,7 @@ public class PrimitiveFormTests
     }
 
     [Fact]
-    public void ReadingPastTheEndFails()
+    public void Reading_past_the_end_fails()
     {
         Assert.Throws<SerializationException>(() => Reader("01").ReadUShort(16));
         Assert.Throws<SerializationException>(() => Reader("01").ReadInt());
@@ -124,7 +124,7 @@ public class PrimitiveFormTests
     }
 
     [Fact]
-    public void GenericWriterTakesAbsentAsEmptyStringAndRefusesOtherKinds()
+    public void Generic_writer_takes_absent_as_empty_string_and_refuses_other_kinds()
     {
         Assert.Equal("00", Written(w => w.Write(null)));
         var ex = Assert.Throws<SerializationException>(() => Writer().Write(1.5));
@@ -132,7 +132,7 @@ public class PrimitiveFormTests
     }
 
     [Fact]
-    public void OutputGrowsAndEachBufferIsACopy()
+    public void Output_grows_and_each_buffer_is_a_copy()
     {
         var w = Writer();
         for (var i = 0; i < 1000; i++)
@@ -146,7 +146,7 @@ public class PrimitiveFormTests
     }
 
     [Fact]
-    public void SingleBytesGrowTheOutputFromNothingAndStopAtTheEnd()
+    public void Single_bytes_grow_the_output_from_nothing_and_stop_at_the_end()
     {
         var w = Writer();
         Assert.Empty(w.GetDataBuffer());

@@ -8,7 +8,7 @@ namespace Quorvan.Net.Tests.Serialization;
 public class SerializerFactoryTests
 {
     [Fact]
-    public void EveryCallGivesAFreshSerializerOverTheFactorysLogger()
+    public void Every_call_gives_a_fresh_serializer_over_the_factorys_logger()
     {
         var logger = new EngineConsoleLogger(LogLevel.Error);
         var factory = new SerializerFactory(logger);
@@ -24,7 +24,7 @@ public class SerializerFactoryTests
     }
 
     [Fact]
-    public void StreamIsReadFromItsFirstByteWhateverTheWindowSays()
+    public void Stream_is_read_from_its_first_byte_whatever_the_window_says()
     {
         var reader = Writer();
         reader.SetStream(new ByteArrayStream([7, 8], 1, 1, false));
@@ -34,7 +34,7 @@ public class SerializerFactoryTests
     }
 
     [Fact]
-    public void DebugLinesAppearOnlyWhenTheLevelAsksForThem()
+    public void Debug_lines_appear_only_when_the_level_asks_for_them()
     {
         var marker = "n" + Guid.NewGuid().ToString("N");
         using var captured = new CapturedLines("Serializing: writing");
@@ -52,12 +52,12 @@ public class SerializerFactoryTests
     /// <summary>A debug logger that tags its lines, so the test finds its own among everyone's.</summary>
     sealed class MarkedLogger(string marker) : IOndrelLogger
     {
-        readonly EngineConsoleLogger inner = new(LogLevel.Debug);
+        readonly EngineConsoleLogger _inner = new(LogLevel.Debug);
 
-        public void Error(string message) => inner.Error(marker + " " + message);
+        public void Error(string message) => _inner.Error(marker + " " + message);
 
-        public void Info(string message) => inner.Info(marker + " " + message);
+        public void Info(string message) => _inner.Info(marker + " " + message);
 
-        public void Debug(string message) => inner.Debug(marker + " " + message);
+        public void Debug(string message) => _inner.Debug(marker + " " + message);
     }
 }

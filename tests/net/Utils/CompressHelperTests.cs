@@ -20,7 +20,7 @@ public class CompressHelperTests
     }
 
     [Fact]
-    public void ReturnsTheFirstEntryOnly()
+    public void Returns_the_first_entry_only()
     {
         var zip = Zip(("storage", [1, 2, 3]), ("other", [9, 9]));
         Assert.Equal([1, 2, 3], CompressHelper.Decompress(zip, long.MaxValue));
@@ -28,14 +28,14 @@ public class CompressHelperTests
     }
 
     [Fact]
-    public void RefusesWhatIsNotAnArchiveOrHasNoEntry()
+    public void Refuses_what_is_not_an_archive_or_has_no_entry()
     {
         Assert.ThrowsAny<InvalidDataException>(() => CompressHelper.Decompress([1, 2, 3, 4], long.MaxValue));
         Assert.ThrowsAny<InvalidDataException>(() => CompressHelper.Decompress(Zip(), long.MaxValue));
     }
 
     [Fact]
-    public void CapsTheUncompressedSize()
+    public void Caps_the_uncompressed_size()
     {
         var zip = Zip(("storage", new byte[1000]));
         Assert.Equal(1000, CompressHelper.Decompress(zip, 1000).Length);
@@ -44,7 +44,7 @@ public class CompressHelperTests
     }
 
     [Fact]
-    public void CapHoldsWhenTheDeclaredSizeLies()
+    public void Cap_holds_when_the_declared_size_lies()
     {
         var zip = Zip(("storage", new byte[5000]));
         // Shrink the declared sizes in both the local header (offset 22) and the central directory entry.

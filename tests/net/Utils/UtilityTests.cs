@@ -14,7 +14,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void GetValuesListsAnEnumerationInSignedValueOrder() =>
+    public void Get_values_lists_an_enumeration_in_signed_value_order() =>
         Assert.Equal([Shade.Unlit, Shade.Light, Shade.Mid, Shade.Dark], EnumExtensions.GetValues<Shade>());
 
     [Theory]
@@ -22,11 +22,11 @@ public class UtilityTests
     [InlineData(-10f, 0.9f)]
     [InlineData(0f, 1f)]
     [InlineData(-100f, 0f)]
-    public void PercentBecomesAMultiplier(float percent, float factor) =>
+    public void Percent_becomes_a_multiplier(float percent, float factor) =>
         Assert.Equal(factor, percent.GetFromPercent());
 
     [Fact]
-    public void NextFloatStaysInItsRangeEitherWayRound()
+    public void Next_float_stays_in_its_range_either_way_round()
     {
         var random = new Random(7);
         Assert.Equal(3f, random.GetNextFloat(3f, 3f));
@@ -40,7 +40,7 @@ public class UtilityTests
     }
 
     [Fact]
-    public void NextFloatScalesTheGeneratorsDouble()
+    public void Next_float_scales_the_generators_double()
     {
         Assert.Equal(2f + 0.25f * 8f, new FixedRandom(0.25).GetNextFloat(2f, 10f));
         Assert.Equal(10f - 0.5f * 4f, new FixedRandom(0.5).GetNextFloat(10f, 6f));

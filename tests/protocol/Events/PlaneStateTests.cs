@@ -10,7 +10,7 @@ namespace Quorvan.Protocol.Tests.Events;
 public class PlaneStateTests
 {
     [Fact]
-    public void AReportWithHeadingAndSpeedAloneIsEighteenBytes()
+    public void A_report_with_heading_and_speed_alone_is_eighteen_bytes()
     {
         var report = new PlaneDataEvent(1, null, null, null, 5, 2, null) { TargetAngle = 90f, Velocity = 12.5f };
 
@@ -24,7 +24,7 @@ public class PlaneStateTests
     }
 
     [Fact]
-    public void EveryOptionalPartTravelsBehindItsFlagAndDepthStaysHome()
+    public void Every_optional_part_travels_behind_its_flag_and_depth_stays_home()
     {
         var identity = new Rotation(0f, 0f, 0f, 1f);
         var report = new PlaneDataEvent(
@@ -45,7 +45,7 @@ public class PlaneStateTests
     }
 
     [Fact]
-    public void APlaneRequestHasTheEmptySessionAndTheIndex()
+    public void A_plane_request_has_the_empty_session_and_the_index()
     {
         var request = new GetPlayerPlaneRequest(9);
 
@@ -54,7 +54,7 @@ public class PlaneStateTests
     }
 
     [Fact]
-    public void ThePlaneCodeIsSplitByMessageType()
+    public void The_plane_code_is_split_by_message_type()
     {
         Assert.IsType<GetPlayerPlaneRequest>(RoomWire.Receive(new GetPlayerPlaneRequest(9).Serialize(RoomWire.Factory)));
         Assert.IsType<GetPlayerPlaneResponse>(RoomWire.Receive("003703" + "0000" + "00" + "00" + "00"));
@@ -64,7 +64,7 @@ public class PlaneStateTests
     }
 
     [Fact]
-    public void TheReplyPositionIsOptionalAndHasNoDepth()
+    public void The_reply_position_is_optional_and_has_no_depth()
     {
         var bare = (GetPlayerPlaneResponse)RoomWire.Receive("003703" + "0000" + "00" + "00" + "00");
         Assert.Null(bare.GetPosition());
@@ -77,7 +77,7 @@ public class PlaneStateTests
     }
 
     [Fact]
-    public void ARotationCodeShorterThanFourBytesRefusesTheReport()
+    public void A_rotation_code_shorter_than_four_bytes_refuses_the_report()
     {
         // Index 1, no position, a rotation whose count says 2, then plane 5 level 2 and the rest intact.
         const string Rest = "05" + "02" + "00" + "00" + "0000B442" + "00004841";

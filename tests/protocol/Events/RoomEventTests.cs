@@ -49,7 +49,7 @@ public class RoomEventTests
 
     [Theory]
     [MemberData(nameof(Classes))]
-    public void EachClassCarriesItsCodeKindAndDeliveryFlags(
+    public void Each_class_carries_its_code_kind_and_delivery_flags(
         Type type, ushort code, MessageType kind, bool reliable, bool ordered, bool broadcast)
     {
         var message = (MessageBase)Activator.CreateInstance(type)!;
@@ -68,7 +68,7 @@ public class RoomEventTests
     [Theory]
     [InlineData(2.5f, WeaponClass.Rocket, "B736010205000003000100002040")]
     [InlineData(0f, WeaponClass.MachineGun, "B73601020500000100" + "00")]
-    public void AHitReportCarriesItsDistanceOnlyWhenThereIsOne(float distance, WeaponClass weapon, string hex)
+    public void A_hit_report_carries_its_distance_only_when_there_is_one(float distance, WeaponClass weapon, string hex)
     {
         var report = new DamageEvent(2, 5, weapon, distance);
 
@@ -79,7 +79,7 @@ public class RoomEventTests
     }
 
     [Fact]
-    public void OnlyTheDistanceFlagOneIsFollowedByADistance()
+    public void Only_the_distance_flag_one_is_followed_by_a_distance()
     {
         // Flag 2 with no float behind it: the reader must stop at the flag.
         var hit = (DamageEvent)RoomWire.Receive("B7360102051E0003" + "01" + "02");
@@ -90,7 +90,7 @@ public class RoomEventTests
     }
 
     [Fact]
-    public void SmallEventsMatchTheirWireExamples()
+    public void Small_events_match_their_wire_examples()
     {
         Assert.Equal("FD36010301", RoomWire.Hex(new StopFireEvent(3, WeaponClass.MachineGun)));
         Assert.Equal("B63601", RoomWire.Hex(new PlayerIsReadyEvent()));
@@ -101,13 +101,13 @@ public class RoomEventTests
     }
 
     [Fact]
-    public void AnAnnouncedSpawnLeavesOutTheOwnedPlane()
+    public void An_announced_spawn_leaves_out_the_owned_plane()
     {
         Assert.Equal("BE3601" + "01" + "022C01" + "02" + "00", RoomWire.Hex(new SpawnedEvent(1, 300, 2)));
     }
 
     [Fact]
-    public void TheEndOfAStallIsItsOwnCode()
+    public void The_end_of_a_stall_is_its_own_code()
     {
         Assert.Equal(14108, new StallingDeactivatedEvent().OperationCode);
         Assert.Equal(14108, new StallingDeactivatedEvent(4).OperationCode);
@@ -129,7 +129,7 @@ public class RoomEventTests
     [InlineData(14109)]
     // The social notice is deliberately left out of the table.
     [InlineData(15033)]
-    public void CodesOutsideTheRoomProtocolAreRefused(ushort code)
+    public void Codes_outside_the_room_protocol_are_refused(ushort code)
     {
         var bytes = new byte[] { (byte)code, (byte)(code >> 8), 1, 0, 0, 0, 0 };
 
@@ -138,7 +138,7 @@ public class RoomEventTests
     }
 
     [Fact]
-    public void ARowForACodeTheClientNeverHandlesStillBuildsTheMessage()
+    public void A_row_for_a_code_the_client_never_handles_still_builds_the_message()
     {
         var reload = Assert.IsType<ReloadingStartedEvent>(RoomWire.Receive("CA3601" + "03" + "02" + "F401"));
 
@@ -146,7 +146,7 @@ public class RoomEventTests
     }
 
     [Fact]
-    public void ATruncatedBodyFailsToBuild()
+    public void A_truncated_body_fails_to_build()
     {
         var bytes = new DestroyEvent { Statistics = [new(), new()] }.Serialize(RoomWire.Factory);
 

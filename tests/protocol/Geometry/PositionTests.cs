@@ -12,7 +12,7 @@ public class PositionTests
     [InlineData(327.67f, 32767, 327.67f)]
     // Outside the play area the low 16 bits of the hundredths wrap around.
     [InlineData(400.0f, -25536, -255.36f)]
-    public void CoordinatesTravelAsTruncatedHundredths(float coordinate, short code, float decoded)
+    public void Coordinates_travel_as_truncated_hundredths(float coordinate, short code, float decoded)
     {
         var codes = new Position(coordinate, coordinate, coordinate).CodePositionToShorts();
 

@@ -17,13 +17,13 @@ public class RotationTests
     // The quantiser's own ends: -offset gives 0, +offset gives 1023.
     [InlineData(-0.70710653f, 0f, 0f, 0.7071068f, "000208C0")]
     [InlineData(0.70710653f, 0f, 0f, 0.7071068f, "0002F8FF")]
-    public void CodesMatchTheWireForm(float x, float y, float z, float w, string hex)
+    public void Codes_match_the_wire_form(float x, float y, float z, float w, string hex)
     {
         Assert.Equal(hex, RoomWire.Hex(new Rotation(x, y, z, w).CodeRotation()));
     }
 
     [Fact]
-    public void IdentityDecodesToTheCentreOfTheQuantisation()
+    public void Identity_decodes_to_the_centre_of_the_quantisation()
     {
         var back = Rotation.DecodeRotation(RoomWire.Bytes("000208E0"));
 
@@ -34,7 +34,7 @@ public class RotationTests
     }
 
     [Fact]
-    public void TiesGoToTheEarlierComponentAndTheRoundTripKeepsTheOrientation()
+    public void Ties_go_to_the_earlier_component_and_the_round_trip_keeps_the_orientation()
     {
         var code = new Rotation(0.5f, 0.5f, 0.5f, 0.5f).CodeRotation();
         Assert.Equal(0, code[3] >> 6);
@@ -47,7 +47,7 @@ public class RotationTests
     }
 
     [Fact]
-    public void ANegativeLargestComponentFlipsTheWholeQuaternion()
+    public void A_negative_largest_component_flips_the_whole_quaternion()
     {
         var back = Rotation.DecodeRotation(new Rotation(0.1f, -0.2f, -0.9f, 0.3741657f).CodeRotation());
 
@@ -58,7 +58,7 @@ public class RotationTests
     }
 
     [Fact]
-    public void AQuaternionFarFromUnitLengthIsRefused()
+    public void A_quaternion_far_from_unit_length_is_refused()
     {
         var error = Assert.Throws<InvalidOperationException>(() => new Rotation(1f, 1f, 0f, 0f).CodeRotation());
         Assert.Equal("Please use normalized Quaternion", error.Message);

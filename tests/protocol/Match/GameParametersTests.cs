@@ -7,7 +7,7 @@ namespace Quorvan.Protocol.Tests.Match;
 public class GameParametersTests
 {
     [Fact]
-    public void FieldsTravelInTheirOrderAndWidths()
+    public void Fields_travel_in_their_order_and_widths()
     {
         var room = new GameParameters
         {
@@ -40,7 +40,7 @@ public class GameParametersTests
     }
 
     [Fact]
-    public void AFreshRecordReadsBackWithItsDefaults()
+    public void A_fresh_record_reads_back_with_its_defaults()
     {
         var back = RoomWire.Read<GameParameters>(new GameParameters().Serialize(RoomWire.Factory));
 
@@ -56,7 +56,7 @@ public class GameParametersTests
     }
 
     [Fact]
-    public void GetPlayerFindsTheFirstParticipantWithTheIndex()
+    public void Get_player_finds_the_first_participant_with_the_index()
     {
         var first = new PlayerGameData { PlayerUniqueIndex = 4, PlaneId = 1 };
         var room = new GameParameters
@@ -77,7 +77,7 @@ public class GameParametersTests
     [InlineData(GameMode.SinglePlayDeathMatch, false, true, true)]
     [InlineData(GameMode.TestMode, false, false, false)]
     [InlineData((GameMode)0, false, false, false)]
-    public void ModesFallIntoTheirFamilies(GameMode mode, bool team, bool freeForAll, bool singlePlayer)
+    public void Modes_fall_into_their_families(GameMode mode, bool team, bool freeForAll, bool singlePlayer)
     {
         Assert.Equal(team, mode.IsTeamMode());
         Assert.Equal(freeForAll, mode.IsFreeForAllMode());

@@ -7,7 +7,7 @@ namespace Quorvan.Protocol.Tests.Match;
 public class GlobalParameterTests
 {
     [Fact]
-    public void EachValueHasItsOwnPresenceByte()
+    public void Each_value_has_its_own_presence_byte()
     {
         var parameter = new GlobalParameter { Id = 7, Name = "X", IntValue = 300 };
 
@@ -24,7 +24,7 @@ public class GlobalParameterTests
     }
 
     [Fact]
-    public void OnlyTheByteOneMeansPresent()
+    public void Only_the_byte_one_means_present()
     {
         // A presence byte of 2 is absent and nothing follows it, so the next byte is the float's presence.
         var back = RoomWire.Read<GlobalParameter>("0107" + "0158" + "00" + "02" + "01" + "0000C03F" + "00" + "00");
@@ -34,7 +34,7 @@ public class GlobalParameterTests
     }
 
     [Fact]
-    public void AllFourValuesRoundTripAndAMissingStringIsRefused()
+    public void All_four_values_round_trip_and_a_missing_string_is_refused()
     {
         var date = new DateTime(2026, 12, 29, 10, 0, 0, DateTimeKind.Utc);
         var parameter = new GlobalParameter
@@ -56,7 +56,7 @@ public class GlobalParameterTests
     }
 
     [Fact]
-    public void ADateBeyondTheLastTickFailsTheRead()
+    public void A_date_beyond_the_last_tick_fails_the_read()
     {
         // Unspecified kind with ticks one past 9999-12-31 23:59:59.9999999.
         var tooLate = BitConverter.ToString(BitConverter.GetBytes(3155378976000000000L)).Replace("-", "", StringComparison.Ordinal);

@@ -8,14 +8,14 @@ namespace Quorvan.Protocol.Tests.Match;
 public class MatchRecordTests
 {
     [Fact]
-    public void MapIsIdNameAndMode()
+    public void Map_is_id_name_and_mode()
     {
         Assert.Equal("0103" + "06646573657274" + "01",
             RoomWire.Hex(new Map { Id = 3, Name = "desert", Mode = GameMode.TeamPlay }));
     }
 
     [Fact]
-    public void RankTravelsAsOneByteThoughDeclaredWide()
+    public void Rank_travels_as_one_byte_though_declared_wide()
     {
         Assert.Equal("0000" + "0000" + "0000" + "0000" + "02" + "0100" + "0100",
             RoomWire.Hex(new MatchRewards { Rank = Rank.A }));
@@ -24,7 +24,7 @@ public class MatchRecordTests
     }
 
     [Fact]
-    public void WritingAParticipantPutsItsPlayerUnderAllInfo()
+    public void Writing_a_participant_puts_its_player_under_all_info()
     {
         var player = new Player { SerializationRules = SerializationRules.PlanesInfo };
         var participant = new PlayerGameData { Player = player };
@@ -36,7 +36,7 @@ public class MatchRecordTests
     }
 
     [Fact]
-    public void AParticipantWithoutItsAccountTravelsAndReadsAsNobody()
+    public void A_participant_without_its_account_travels_and_reads_as_nobody()
     {
         var participant = new PlayerGameData { PlayerUniqueIndex = 7, Team = Team.TeamB };
 
@@ -53,7 +53,7 @@ public class MatchRecordTests
     }
 
     [Fact]
-    public void ParticipantNamesComeFromItsPlayer()
+    public void Participant_names_come_from_its_player()
     {
         var participant = new PlayerGameData { Player = new Player { Id = 42, NickName = "Ace", Level = 9 } };
 

@@ -14,7 +14,7 @@ internal sealed class Filler
     private static readonly HashSet<Type> Headers =
         [typeof(SerializableBase), typeof(MessageBase), typeof(EventBase), typeof(RequestBase), typeof(ResponseBase)];
 
-    private int seed;
+    private int _seed;
 
     public static T Filled<T>() where T : new()
     {
@@ -44,26 +44,26 @@ internal sealed class Filler
 
     private object? Make(Type type)
     {
-        seed++;
+        _seed++;
         var underlying = Nullable.GetUnderlyingType(type) ?? type;
         if (underlying.IsEnum)
         {
-            return Enum.ToObject(underlying, (seed % 250) + 1);
+            return Enum.ToObject(underlying, (_seed % 250) + 1);
         }
 
-        if (underlying == typeof(byte)) return (byte)((seed % 250) + 1);
-        if (underlying == typeof(short)) return (short)(-seed * 131);
-        if (underlying == typeof(ushort)) return (ushort)(seed * 257);
+        if (underlying == typeof(byte)) return (byte)((_seed % 250) + 1);
+        if (underlying == typeof(short)) return (short)(-_seed * 131);
+        if (underlying == typeof(ushort)) return (ushort)(_seed * 257);
         // Spread the values over all three widths of the tagged integer.
-        if (underlying == typeof(int)) return (seed % 3) switch { 0 => seed, 1 => -seed * 301, _ => seed * 100_003 };
-        if (underlying == typeof(long)) return seed * 1_000_000_007L;
-        if (underlying == typeof(float)) return seed + 0.25f;
+        if (underlying == typeof(int)) return (_seed % 3) switch { 0 => _seed, 1 => -_seed * 301, _ => _seed * 100_003 };
+        if (underlying == typeof(long)) return _seed * 1_000_000_007L;
+        if (underlying == typeof(float)) return _seed + 0.25f;
         if (underlying == typeof(bool)) return true;
-        if (underlying == typeof(string)) return $"text {seed} ✓";
-        if (underlying == typeof(Guid)) return new Guid(Enumerable.Range(seed, 16).Select(i => (byte)i).ToArray());
-        if (underlying == typeof(DateTime)) return new DateTime(2026, 3, 1, 12, 0, seed % 60, DateTimeKind.Utc);
-        if (underlying == typeof(byte[])) return new[] { (byte)seed, (byte)(seed + 1), (byte)(seed + 2), (byte)(seed + 3) };
-        if (underlying == typeof(List<int>)) return new List<int> { seed, 300, -1 };
+        if (underlying == typeof(string)) return $"text {_seed} ✓";
+        if (underlying == typeof(Guid)) return new Guid(Enumerable.Range(_seed, 16).Select(i => (byte)i).ToArray());
+        if (underlying == typeof(DateTime)) return new DateTime(2026, 3, 1, 12, 0, _seed % 60, DateTimeKind.Utc);
+        if (underlying == typeof(byte[])) return new[] { (byte)_seed, (byte)(_seed + 1), (byte)(_seed + 2), (byte)(_seed + 3) };
+        if (underlying == typeof(List<int>)) return new List<int> { _seed, 300, -1 };
 
         if (underlying.IsGenericType && underlying.GetGenericTypeDefinition() == typeof(List<>))
         {

@@ -35,7 +35,7 @@ public class RoundTripTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void RecordsComeBackAsTheyWent(Type type)
+    public void Records_come_back_as_they_went(Type type)
     {
         var original = Fill(type);
         var bytes = ((EntityBase)original).Serialize(RoomWire.Factory);
@@ -49,7 +49,7 @@ public class RoundTripTests
 
     [Theory]
     [MemberData(nameof(Messages))]
-    public void MessagesComeBackThroughTheMessageTable(Type type)
+    public void Messages_come_back_through_the_message_table(Type type)
     {
         var original = (MessageBase)Fill(type);
         var bytes = original.Serialize(RoomWire.Factory);

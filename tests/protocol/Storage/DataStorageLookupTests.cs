@@ -8,14 +8,14 @@ namespace Quorvan.Protocol.Tests.Storage;
 
 public class DataStorageLookupTests
 {
-    private readonly DataStorage storage = Loaded();
+    private readonly DataStorage _storage = Loaded();
 
     [Fact]
     public void An_assembled_plane_shares_its_catalogue_record()
     {
-        var plane = storage.AssemblePlayerPlane(42, FighterLevel2, unlocked: true);
+        var plane = _storage.AssemblePlayerPlane(42, FighterLevel2, unlocked: true);
 
-        Assert.Same(storage.Planes[1], plane.Plane);
+        Assert.Same(_storage.Planes[1], plane.Plane);
         Assert.Equal(42, plane.PlayerId);
         Assert.Equal(FighterLevel2, plane.PlaneId);
         Assert.True(plane.Unlocked);
@@ -25,38 +25,38 @@ public class DataStorageLookupTests
 
         // A change made through one plane is what every later plane of that record gets.
         plane.Plane!.AbilityParameters!.ClipSize = 9;
-        Assert.Equal(9, storage.AssembleBotPlane(FighterLevel2).Plane!.AbilityParameters!.ClipSize);
+        Assert.Equal(9, _storage.AssembleBotPlane(FighterLevel2).Plane!.AbilityParameters!.ClipSize);
     }
 
     [Fact]
     public void A_bot_plane_belongs_to_nobody_and_is_locked()
     {
-        var plane = storage.AssembleBotPlane(Bomber);
+        var plane = _storage.AssembleBotPlane(Bomber);
 
         Assert.Equal(-1, plane.PlayerId);
         Assert.False(plane.Unlocked);
-        Assert.Same(storage.Planes[2], plane.Plane);
+        Assert.Same(_storage.Planes[2], plane.Plane);
     }
 
     [Fact]
     public void Unknown_planes_are_reported_by_id()
     {
         Assert.Equal("Plane construction is failed - no plane with Id 999",
-            Assert.Throws<StorageException>(() => storage.AssemblePlayerPlane(1, 999, false)).Message);
-        Assert.Equal("Plane 999 was not found", Assert.Throws<StorageException>(() => storage.GetModelId(999)).Message);
-        Assert.Equal(BomberModel, storage.GetModelId(Bomber));
+            Assert.Throws<StorageException>(() => _storage.AssemblePlayerPlane(1, 999, false)).Message);
+        Assert.Equal("Plane 999 was not found", Assert.Throws<StorageException>(() => _storage.GetModelId(999)).Message);
+        Assert.Equal(BomberModel, _storage.GetModelId(Bomber));
     }
 
     [Fact]
     public void Lookups_take_the_first_match_in_list_order()
     {
         var duplicate = Plane(FighterLevel1, 77, 1, PlaneClass.Attacker, AbilityType.Laser);
-        storage.Planes.Add(duplicate);
-        storage.Parameters.Add(IntParameter(ParameterNames.BoostersValue, 99));
+        _storage.Planes.Add(duplicate);
+        _storage.Parameters.Add(IntParameter(ParameterNames.BoostersValue, 99));
 
-        Assert.Equal(FighterModel, storage.GetModelId(FighterLevel1));
-        Assert.NotSame(duplicate, storage.AssembleBotPlane(FighterLevel1).Plane);
-        Assert.Equal(25, storage.GetParameterValue<int>(ParameterNames.BoostersValue));
+        Assert.Equal(FighterModel, _storage.GetModelId(FighterLevel1));
+        Assert.NotSame(duplicate, _storage.AssembleBotPlane(FighterLevel1).Plane);
+        Assert.Equal(25, _storage.GetParameterValue<int>(ParameterNames.BoostersValue));
     }
 
     [Theory]
@@ -67,33 +67,33 @@ public class DataStorageLookupTests
     [InlineData(FighterModel, MaxPlaneLevel, false)]
     [InlineData(FighterModel, 255, false)]
     public void Next_evolution_exists_only_below_the_cap_and_in_the_catalogue(int model, byte level, bool exists) =>
-        Assert.Equal(exists, storage.IsNextEvolutionExists(model, level));
+        Assert.Equal(exists, _storage.IsNextEvolutionExists(model, level));
 
     [Fact]
     public void Next_evolution_is_the_record_one_level_up_or_a_failure_naming_the_current_level()
     {
-        Assert.Same(storage.Planes[1], storage.GetNextEvolution(FighterModel, 1));
+        Assert.Same(_storage.Planes[1], _storage.GetNextEvolution(FighterModel, 1));
         Assert.Equal("Plane 1 level 2 not found",
-            Assert.Throws<StorageException>(() => storage.GetNextEvolution(FighterModel, 2)).Message);
+            Assert.Throws<StorageException>(() => _storage.GetNextEvolution(FighterModel, 2)).Message);
         Assert.Equal("Max level reached",
-            Assert.Throws<StorageException>(() => storage.GetNextEvolution(FighterModel, MaxPlaneLevel)).Message);
+            Assert.Throws<StorageException>(() => _storage.GetNextEvolution(FighterModel, MaxPlaneLevel)).Message);
     }
 
     [Fact]
     public void Parameters_are_read_in_their_own_kind_only()
     {
-        storage.Parameters.Add(new GlobalParameter { Name = "Greeting", StringValue = "hi", BoolValue = true });
+        _storage.Parameters.Add(new GlobalParameter { Name = "Greeting", StringValue = "hi", BoolValue = true });
 
-        Assert.Equal(MaxPlaneLevel, storage.GetParameterValue<int>(ParameterNames.MaxPlaneLevel));
-        Assert.Equal(1.5f, storage.GetParameterValue<float>(ParameterNames.ScLevelKoeff));
-        Assert.Equal("hi", storage.GetParameterValue<string>("Greeting"));
-        Assert.True(storage.GetParameterValue<bool>("Greeting"));
+        Assert.Equal(MaxPlaneLevel, _storage.GetParameterValue<int>(ParameterNames.MaxPlaneLevel));
+        Assert.Equal(1.5f, _storage.GetParameterValue<float>(ParameterNames.ScLevelKoeff));
+        Assert.Equal("hi", _storage.GetParameterValue<string>("Greeting"));
+        Assert.True(_storage.GetParameterValue<bool>("Greeting"));
         Assert.Equal("Parameter has null value",
-            Assert.ThrowsAny<Exception>(() => storage.GetParameterValue<int>(ParameterNames.ScLevelKoeff)).Message);
+            Assert.ThrowsAny<Exception>(() => _storage.GetParameterValue<int>(ParameterNames.ScLevelKoeff)).Message);
         Assert.Equal("Parameter maxplanelevel was not found",
-            Assert.Throws<StorageException>(() => storage.GetParameterValue<int>("maxplanelevel")).Message);
+            Assert.Throws<StorageException>(() => _storage.GetParameterValue<int>("maxplanelevel")).Message);
         Assert.Equal("Unknown parameter type System.Double",
-            Assert.Throws<StorageException>(() => storage.GetParameterValue<double>(ParameterNames.ScLevelKoeff)).Message);
+            Assert.Throws<StorageException>(() => _storage.GetParameterValue<double>(ParameterNames.ScLevelKoeff)).Message);
     }
 
     [Theory]
@@ -105,8 +105,8 @@ public class DataStorageLookupTests
     [InlineData(3, 12, null)]
     public void A_slot_row_for_the_plane_wins_over_the_row_for_every_plane(byte slot, int planeId, int? rowId)
     {
-        storage.UpgradeSlotPrices.Clear();
-        storage.UpgradeSlotPrices.AddRange(
+        _storage.UpgradeSlotPrices.Clear();
+        _storage.UpgradeSlotPrices.AddRange(
         [
             new UpgradeSlotPrice { Id = 1, Slot = 1, PlaneId = 0 },
             new UpgradeSlotPrice { Id = 2, Slot = 1, PlaneId = 12 },
@@ -115,23 +115,23 @@ public class DataStorageLookupTests
             new UpgradeSlotPrice { Id = 5, Slot = 2, PlaneId = 7 },
         ]);
 
-        Assert.Equal(rowId, storage.GetUpgradeSlotPrice(slot, planeId)?.Id);
+        Assert.Equal(rowId, _storage.GetUpgradeSlotPrice(slot, planeId)?.Id);
     }
 
     [Fact]
     public void Card_prices_scale_the_slot_price_by_the_level_without_rounding()
     {
-        var install = storage.GetInstallCardPrice(2, Bomber, 1)!;
+        var install = _storage.GetInstallCardPrice(2, Bomber, 1)!;
         Assert.Equal(Currency.SC, install.Currency);
         Assert.Equal(37.5f, install.Value);
 
-        var remove = storage.GetRemoveCardPrice(2, FighterLevel1, 1)!;
+        var remove = _storage.GetRemoveCardPrice(2, FighterLevel1, 1)!;
         Assert.Equal(Currency.HC, remove.Currency);
         Assert.Equal(15f, remove.Value);
 
-        Assert.Equal(40f, storage.GetInstallCardPrice(1, FighterLevel1, 1)!.Value);
-        Assert.Null(storage.GetInstallCardPrice(1, FighterLevel1, 4));
-        Assert.Null(storage.GetRemoveCardPrice(1, FighterLevel1, 4));
+        Assert.Equal(40f, _storage.GetInstallCardPrice(1, FighterLevel1, 1)!.Value);
+        Assert.Null(_storage.GetInstallCardPrice(1, FighterLevel1, 4));
+        Assert.Null(_storage.GetRemoveCardPrice(1, FighterLevel1, 4));
     }
 
     [Fact]
@@ -139,8 +139,8 @@ public class DataStorageLookupTests
     {
         foreach (var price in new Func<Price?>[]
         {
-            () => storage.GetInstallCardPrice(9, Bomber, 4),
-            () => storage.GetRemoveCardPrice(9, Bomber, 4),
+            () => _storage.GetInstallCardPrice(9, Bomber, 4),
+            () => _storage.GetRemoveCardPrice(9, Bomber, 4),
         })
         {
             Assert.Equal("Player level 9 was not found in storage", Assert.Throws<StorageException>(price).Message);
@@ -158,20 +158,20 @@ public class DataStorageLookupTests
     [InlineData(600, 10, 600, 10)]
     [InlineData(10, 10, 0, 1)]
     public void Remaining_price_rounds_halves_to_even_and_is_at_least_one(int left, int price, int total, int expected) =>
-        Assert.Equal(expected, storage.CalcRemainingPrice(left, price, total));
+        Assert.Equal(expected, _storage.CalcRemainingPrice(left, price, total));
 
     [Fact]
     public void Box_tokens_are_the_first_currencies_of_their_type()
     {
-        storage.Currencies.Add(new CurrencyNew { Id = 30, Type = CurrencyType.SmallBoxTokens });
+        _storage.Currencies.Add(new CurrencyNew { Id = 30, Type = CurrencyType.SmallBoxTokens });
 
-        Assert.Equal(3, storage.GetSmallBoxTokens().Id);
-        Assert.Equal(4, storage.GetLargeBoxTokens().Id);
+        Assert.Equal(3, _storage.GetSmallBoxTokens().Id);
+        Assert.Equal(4, _storage.GetLargeBoxTokens().Id);
 
-        storage.Currencies.RemoveAll(c => c.Type is CurrencyType.SmallBoxTokens or CurrencyType.LargeBoxTokens);
+        _storage.Currencies.RemoveAll(c => c.Type is CurrencyType.SmallBoxTokens or CurrencyType.LargeBoxTokens);
         Assert.Equal("Small tokens was not found in storage",
-            Assert.Throws<StorageException>(() => storage.GetSmallBoxTokens()).Message);
+            Assert.Throws<StorageException>(() => _storage.GetSmallBoxTokens()).Message);
         Assert.Equal("Large tokens was not found in storage",
-            Assert.Throws<StorageException>(() => storage.GetLargeBoxTokens()).Message);
+            Assert.Throws<StorageException>(() => _storage.GetLargeBoxTokens()).Message);
     }
 }

@@ -7,23 +7,23 @@ namespace Quorvan.Protocol.Tests.Storage;
 
 public class StorageContainerTests
 {
-    private readonly FakeTimeProvider clock = new();
-    private readonly TestContainer container;
+    private readonly FakeTimeProvider _clock = new();
+    private readonly TestContainer _container;
 
     public StorageContainerTests()
     {
         var logger = new EngineConsoleLogger(LogLevel.Error);
-        container = new TestContainer(new TaskSchedulerFactory(logger, clock), logger);
+        _container = new TestContainer(new TaskSchedulerFactory(logger, _clock), logger);
     }
 
     [Fact]
     public void A_new_container_is_idle_empty_and_not_ready()
     {
-        Assert.Equal(StorageContainerStatus.Idle, container.Status);
-        Assert.Null(container.GetStorage());
-        Assert.Null(container.ContainerVersion);
-        Assert.False(container.IsUpdating);
-        Assert.False(container.IsReadyForRequests());
+        Assert.Equal(StorageContainerStatus.Idle, _container.Status);
+        Assert.Null(_container.GetStorage());
+        Assert.Null(_container.ContainerVersion);
+        Assert.False(_container.IsUpdating);
+        Assert.False(_container.IsReadyForRequests());
     }
 
     [Fact]
@@ -31,27 +31,27 @@ public class StorageContainerTests
     {
         var storage = StorageFixture.Loaded();
 
-        container.Put(storage, updating: true);
-        Assert.False(container.IsReadyForRequests());
+        _container.Put(storage, updating: true);
+        Assert.False(_container.IsReadyForRequests());
 
-        container.Put(storage, updating: false);
-        Assert.True(container.IsReadyForRequests());
-        Assert.Same(storage, container.GetStorage());
+        _container.Put(storage, updating: false);
+        Assert.True(_container.IsReadyForRequests());
+        Assert.Same(storage, _container.GetStorage());
     }
 
     [Fact]
     public void Every_status_change_reaches_every_subscriber_in_order_even_when_it_repeats()
     {
         var heard = new List<string>();
-        container.SubscribeOnStorageUpdated(s => heard.Add($"a:{s}"));
-        var list = container.SubscribeOnStorageUpdated(s => heard.Add($"b:{s}"));
+        _container.SubscribeOnStorageUpdated(s => heard.Add($"a:{s}"));
+        var list = _container.SubscribeOnStorageUpdated(s => heard.Add($"b:{s}"));
         Assert.Equal(2, list.Count);
 
-        container.Change(StorageContainerStatus.CheckingUpdates);
-        container.Change(StorageContainerStatus.CheckingUpdates);
-        container.Change(StorageContainerStatus.Updated);
+        _container.Change(StorageContainerStatus.CheckingUpdates);
+        _container.Change(StorageContainerStatus.CheckingUpdates);
+        _container.Change(StorageContainerStatus.Updated);
 
-        Assert.Equal(StorageContainerStatus.Updated, container.Status);
+        Assert.Equal(StorageContainerStatus.Updated, _container.Status);
         Assert.Equal(
             ["a:CheckingUpdates", "b:CheckingUpdates", "a:CheckingUpdates", "b:CheckingUpdates", "a:Updated", "b:Updated"],
             heard);
@@ -61,49 +61,49 @@ public class StorageContainerTests
     public void A_subscriber_added_while_being_told_hears_from_the_next_change()
     {
         var late = new List<StorageContainerStatus>();
-        container.SubscribeOnStorageUpdated(_ => container.SubscribeOnStorageUpdated(late.Add));
+        _container.SubscribeOnStorageUpdated(_ => _container.SubscribeOnStorageUpdated(late.Add));
 
-        container.Change(StorageContainerStatus.CheckingUpdates);
+        _container.Change(StorageContainerStatus.CheckingUpdates);
         Assert.Empty(late);
-        container.Change(StorageContainerStatus.Updated);
+        _container.Change(StorageContainerStatus.Updated);
         Assert.Equal([StorageContainerStatus.Updated], late);
     }
 
     [Fact]
     public void A_change_without_subscribers_only_sets_the_status()
     {
-        container.Change(StorageContainerStatus.OperationFailed);
+        _container.Change(StorageContainerStatus.OperationFailed);
 
-        Assert.Equal(StorageContainerStatus.OperationFailed, container.Status);
+        Assert.Equal(StorageContainerStatus.OperationFailed, _container.Status);
     }
 
     [Fact]
     public void Start_checks_after_a_second_and_then_every_five()
     {
-        container.Start("1.4.2");
-        Assert.Equal("1.4.2", container.ContainerVersion);
+        _container.Start("1.4.2");
+        Assert.Equal("1.4.2", _container.ContainerVersion);
 
         Advance(999);
-        Assert.Equal(0, container.Checks);
+        Assert.Equal(0, _container.Checks);
         Advance(1);
-        Assert.Equal(1, container.Checks);
+        Assert.Equal(1, _container.Checks);
         Advance(4999);
-        Assert.Equal(1, container.Checks);
+        Assert.Equal(1, _container.Checks);
         Advance(1);
-        Assert.Equal(2, container.Checks);
+        Assert.Equal(2, _container.Checks);
         Advance(10_000);
-        Assert.Equal(4, container.Checks);
+        Assert.Equal(4, _container.Checks);
     }
 
     [Fact]
     public void A_failing_check_does_not_stop_the_next_one()
     {
-        container.FailChecks = true;
-        container.Start("1");
+        _container.FailChecks = true;
+        _container.Start("1");
 
         Advance(6000);
 
-        Assert.Equal(2, container.Checks);
+        Assert.Equal(2, _container.Checks);
     }
 
     private void Advance(int ms)
@@ -111,16 +111,16 @@ public class StorageContainerTests
         // In steps small enough that every due time is passed on its own.
         for (var i = 0; i < ms; i += 10)
         {
-            clock.Advance(TimeSpan.FromMilliseconds(Math.Min(10, ms - i)));
+            _clock.Advance(TimeSpan.FromMilliseconds(Math.Min(10, ms - i)));
         }
     }
 
     private sealed class TestContainer(ITaskSchedulerFactory schedulers, IOndrelLogger logger)
         : StorageContainer(null, logger, Wire.Factory, schedulers)
     {
-        private int checks;
+        private int _checks;
 
-        public int Checks => Volatile.Read(ref checks);
+        public int Checks => Volatile.Read(ref _checks);
 
         public bool FailChecks { get; set; }
 
@@ -134,7 +134,7 @@ public class StorageContainerTests
 
         public override Task CheckUpdates()
         {
-            Interlocked.Increment(ref checks);
+            Interlocked.Increment(ref _checks);
             if (FailChecks)
             {
                 throw new InvalidOperationException("backend away");

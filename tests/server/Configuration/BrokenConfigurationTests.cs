@@ -58,7 +58,7 @@ public class BrokenConfigurationTests
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void NamesTheFileAndTheRecord(string file, string find, string replace, string namedFile, string namedRecord,
+    public void Names_the_file_and_the_record(string file, string find, string replace, string namedFile, string namedRecord,
         string words)
     {
         using var copy = new ConfigCopy();
@@ -73,7 +73,7 @@ public class BrokenConfigurationTests
     }
 
     [Fact]
-    public void AGoalTextWithoutItsValueIsRefusedInBothLanguages()
+    public void A_goal_text_without_its_value_is_refused_in_both_languages()
     {
         using var copy = new ConfigCopy();
         copy.Edit("texts.en.json", "\"goal_open_boxes\": \"Open %N% boxes\"", "\"goal_open_boxes\": \"Open boxes\"");
@@ -88,7 +88,7 @@ public class BrokenConfigurationTests
     }
 
     [Fact]
-    public void AMissingFileIsNamed()
+    public void A_missing_file_is_named()
     {
         using var copy = new ConfigCopy();
         File.Delete(Path.Combine(copy.Directory, "bots.json"));
@@ -99,7 +99,7 @@ public class BrokenConfigurationTests
     }
 
     [Fact]
-    public void EveryBrokenFileIsReportedInOneGo()
+    public void Every_broken_file_is_reported_in_one_go()
     {
         using var copy = new ConfigCopy();
         copy.Edit("shop.json", "\"ExternalId\": \"quorvan.hc.550\"", "\"ExternalId\": \"\"");

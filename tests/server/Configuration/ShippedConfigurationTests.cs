@@ -13,7 +13,7 @@ public class ShippedConfigurationTests
         new(() => ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory, "1.0.0"));
 
     [Fact]
-    public void PayloadReadsBackWithTheClientsReaderToItsLastByte()
+    public void Payload_reads_back_with_the_clients_reader_to_its_last_byte()
     {
         var config = Shipped.Value;
 
@@ -33,7 +33,7 @@ public class ShippedConfigurationTests
     }
 
     [Fact]
-    public void DatabaseVersionFollowsTheContentAndNothingElse()
+    public void Database_version_follows_the_content_and_nothing_else()
     {
         var again = ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory, "1.0.0");
         Assert.Equal(Shipped.Value.Payload, again.Payload);
@@ -47,7 +47,7 @@ public class ShippedConfigurationTests
 
     // Planes are read the way battle reads them: through an assembled plane, not the raw records.
     [Fact]
-    public void EveryPlaneAssemblesWithAnAbilityItCanUse()
+    public void Every_plane_assembles_with_an_ability_it_can_use()
     {
         var storage = Shipped.Value.Storage;
         foreach (var record in storage.Planes)
@@ -66,7 +66,7 @@ public class ShippedConfigurationTests
     }
 
     [Fact]
-    public void EvolvingFollowsEachModelToTheTopLevel()
+    public void Evolving_follows_each_model_to_the_top_level()
     {
         var storage = Shipped.Value.Storage;
         var maxLevel = storage.GetParameterValue<int>(ParameterNames.MaxPlaneLevel);
@@ -87,7 +87,7 @@ public class ShippedConfigurationTests
     }
 
     [Fact]
-    public void NewPilotsStartWithTheTutorialPlanes()
+    public void New_pilots_start_with_the_tutorial_planes()
     {
         var config = Shipped.Value;
         Assert.Equal([2, 3], config.StarterPlaneIds);
@@ -98,7 +98,7 @@ public class ShippedConfigurationTests
     }
 
     [Fact]
-    public void EveryParameterSitsInTheSlotItIsAskedFrom()
+    public void Every_parameter_sits_in_the_slot_it_is_asked_from()
     {
         var storage = Shipped.Value.Storage;
         foreach (var (name, kind) in GlobalParameterFile.Known)

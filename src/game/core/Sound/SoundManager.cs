@@ -13,7 +13,7 @@ public class SoundManager : Component
     public const string MusicSourceTag = "MusicAudioSource";
     public const string UiSourceTag = "UIAudioSource";
 
-    static int s_instances;
+    static int _instances;
 
     public AudioListener? UiCameraListener;
     public AudioListener? BattleCameraListener;
@@ -38,16 +38,16 @@ public class SoundManager : Component
     public float MaxDistance = 100;
     public float SpatialBlend = 1;
 
-    readonly int _instanceNumber = Interlocked.Increment(ref s_instances);
+    readonly int _instanceNumber = Interlocked.Increment(ref _instances);
     bool _listensToSettings;
 
     // One manager a world: worlds can run side by side (tests do), and a manager left behind by a world that is
     // gone must never answer for another. Outside any world's flow the last manager made answers, as before.
-    static readonly WorldLocal<SoundManager> s_managers = new();
+    static readonly WorldLocal<SoundManager> Managers = new();
 
     /// <summary>The sound manager of the running world, or none.</summary>
     public static SoundManager? Instance =>
-        s_managers.Value;
+        Managers.Value;
 
     /// <summary>Tells manager copies apart in the log.</summary>
     public int InstanceNumber => _instanceNumber;
@@ -56,7 +56,7 @@ public class SoundManager : Component
     public void Init()
     {
         Info("HI. I am new instance of Sound manager! My name is: " + _instanceNumber);
-        s_managers.Set(World, this);
+        Managers.Set(World, this);
         var managers = World.FindAllWithTag(ManagerTag);
         if (managers.Count >= 2)
         {
@@ -220,7 +220,7 @@ public class SoundManager : Component
         if (_listensToSettings)
             GameContext.Instance.SettingsPropertyChanged.Unsubscribe(SettingChanged);
         _listensToSettings = false;
-        s_managers.Remove(World, this);
+        Managers.Remove(World, this);
     }
 
     void ControlSoundIsOff()

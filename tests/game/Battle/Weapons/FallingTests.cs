@@ -67,7 +67,7 @@ public sealed class FallingTests
     }
 
     [Fact]
-    public void A_bomb_of_a_team_B_bot_driven_here_hits_team_A_not_its_own_side()
+    public void A_bomb_of_a_team_b_bot_driven_here_hits_team_a_not_its_own_side()
     {
         using var rig = new WeaponRig(myTeam: Team.TeamA);
         var bot = Bomber(rig, Team.TeamB, new Vector3(0, 10, 0));

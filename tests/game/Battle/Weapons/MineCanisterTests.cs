@@ -42,7 +42,7 @@ public sealed class MineCanisterTests
     }
 
     [Fact]
-    public void A_team_B_mine_dropped_here_picks_team_A_planes_and_buildings()
+    public void A_team_b_mine_dropped_here_picks_team_a_planes_and_buildings()
     {
         using var rig = new WeaponRig(myTeam: Team.TeamA);
         var bot = rig.Plane(1, Team.TeamB, new Vector3(0, 50, 0), WeaponRig.Catalogue(AbilityType.AeroMines, range: 5, radius: 6, duration: 0));
