@@ -6,6 +6,7 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 source ./tools/needs.sh
+source ./tools/game-build.sh
 needs_system_packages xvfb:Xvfb xvfb:xvfb-run || exit 2
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -25,19 +26,23 @@ step_login() {
   "$bench" login | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
+# The steps that start the game start the build play.sh runs, named by QUORVAN_GAME.
+
 # The window at 1280x720 on a virtual screen with software OpenGL: draw times and their ratio, a battle frame
 # (the battle step's six planes with the game's control layer) and a hangar frame against the same reference, the game's time to
 # its first picture and its resident memory with the window open.
 # The virtual screens never reset: a server that starts over when its last client leaves turns away a window
 # opened just after a look at the screen, as the figures and the game both take.
 step_window() {
-  xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp -noreset" "$bench" window | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+  publish_game || return 1
+  QUORVAN_GAME="$PWD/$game_exe" xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp -noreset" "$bench" window | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 # A returning player's start, embedded servers included, from the process start to the hangar (the median of
 # several starts), and the memory the game holds there.
 step_hangar() {
-  xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp -noreset" "$bench" hangar | grep -E '^[a-z0-9_]+: [-0-9.]+$'
+  publish_game || return 1
+  QUORVAN_GAME="$PWD/$game_exe" xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp -noreset" "$bench" hangar | grep -E '^[a-z0-9_]+: [-0-9.]+$'
 }
 
 # The hangar's panel switch with no window: every panel kind that opens, in turn, through the switcher, the

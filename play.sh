@@ -4,8 +4,8 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-out="src/desktop/bin/Release/net10.0/linux-x64"
-exe="$out/Quorvan"
+source ./tools/game-build.sh
+exe="$game_exe"
 stale() {
   [ ! -x "$exe" ] && return 0
   [ -n "$(find src assets settings Directory.Build.props Directory.Packages.props -type f \
@@ -14,8 +14,7 @@ stale() {
 if stale; then
   echo "building the game..." >&2
   # The build's own report is shown only when it fails, so a start says what it has to say in its own lines.
-  if ! built=$(dotnet build src/desktop/Quorvan.Desktop.csproj -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSummary" 2>&1); then
-    echo "$built" >&2
+  if ! publish_game; then
     echo "play: the build failed" >&2
     exit 1
   fi

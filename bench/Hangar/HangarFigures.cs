@@ -93,7 +93,7 @@ static class HangarFigures
     {
         var log = Path.Combine(data, "game.log");
         var before = File.Exists(log) ? new FileInfo(log).Length : 0;
-        var exe = Path.Combine(AppContext.BaseDirectory, "Quorvan");
+        var exe = PublishedGame.Exe;
         var clock = Stopwatch.StartNew();
         using var game = Process.Start(new ProcessStartInfo(exe, ["--data", data]) { RedirectStandardError = true, RedirectStandardOutput = true })!;
         try

@@ -225,7 +225,7 @@ static class WindowFigures
     static (double FirstPicture, double ResidentMb) GameStart()
     {
         var data = Directory.CreateTempSubdirectory("qv-figures").FullName;
-        var exe = Path.Combine(AppContext.BaseDirectory, "Quorvan");
+        var exe = PublishedGame.Exe;
         using var game = Process.Start(new ProcessStartInfo(exe, ["--data", data]) { RedirectStandardError = true, RedirectStandardOutput = true })!;
         try
         {

@@ -107,10 +107,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Outlines: the grown mesh with its front faces culled, so only the rim behind the body shows.
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        foreach (var r in visible)
-            if (r.OutlineMesh is { } outline)
-                DrawMesh(outline, r.Transform.LocalToWorld, EngineColor.White, null, shader: null);
-        Rlgl.DrawRenderBatchActive();
+        using (var rims = new MeshDraws(plain.Shader))
+        {
+            foreach (var r in visible)
+                if (r.OutlineMesh is { } outline)
+                    rims.Draw(meshes.Get(outline), LibrarySpace.MeshMatrix(r.Transform.LocalToWorld), LibColor.White, DefaultTexture);
+        }
         Rlgl.SetCullFace(1);
 
         // Solid models first; then flat pictures from the farthest to the nearest, so their clear parts show
@@ -120,30 +122,29 @@ public sealed unsafe class SceneRenderer : IDisposable
             .Concat(visible.Where(r => r.SharedMaterial.Shading != MaterialShading.Toon)
                 .OrderBy(r => r.SortingOrder)
                 .ThenByDescending(r => Vector3.DistanceSquared(r.Transform.Position, camPos)));
+        // Runs of meshes with one shader share its binding; the order drawn is kept as it is.
+        var run = (Shader?)null;
+        var draws = default(MeshDraws);
         foreach (var r in ordered)
         {
             var m = r.SharedMaterial;
+            var shader = m.Shading == MaterialShading.Toon ? toon.Shader : plain.Shader;
             var texture = m.Texture is { } name ? PictureFor(name, r, camera) : null;
-            DrawMesh(r.Mesh!, r.Transform.LocalToWorld, m.Color, texture, m.Shading == MaterialShading.Toon ? toon.Shader : null);
+            if (run?.Id != shader.Id)
+            {
+                if (run is not null)
+                    draws.Dispose();
+                draws = new MeshDraws(shader);
+                run = shader;
+            }
+            draws.Draw(meshes.Get(r.Mesh!), LibrarySpace.MeshMatrix(r.Transform.LocalToWorld), ToLib(m.Color), texture?.Id ?? DefaultTexture);
         }
+        if (run is not null)
+            draws.Dispose();
     }
 
-    void DrawMesh(Engine.Drawing.Mesh mesh, Matrix4x4 world, EngineColor tint, Texture2D? texture, Shader? shader)
-    {
-        var gpu = meshes.Get(mesh);
-        var material = plain;
-        var defaultShader = material.Shader;
-        var defaultTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        if (shader is { } s)
-            material.Shader = s;
-        if (texture is { } tex)
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToLib(tint);
-        Raylib.DrawMesh(gpu, material, LibrarySpace.MeshMatrix(world));
-        material.Shader = defaultShader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = defaultTexture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = LibColor.White;
-    }
+    /// <summary>The library's plain white texture, which untextured meshes sample.</summary>
+    uint DefaultTexture => plain.Maps[(int)MaterialMapIndex.Albedo].Texture.Id;
 
     /// <summary>
     /// True when the mesh's box lies wholly in front of the camera and wholly beyond one edge of the screen, so none

@@ -7,7 +7,8 @@ namespace Quorvan.Server.Accounts;
 /// <summary>
 /// Game-mode income: from the level the configuration names, each paying mode fills up over its cooldown, and a
 /// collection credits its amount and starts the cooldown again. The first cooldown starts when the mode is first
-/// offered.
+/// listed; a mode collected before any listing (a pilot who reached the level after the last login holds no record,
+/// and the hangar offers such a mode's income at once) is ready.
 /// </summary>
 public sealed class IncomeRules
 {
@@ -46,8 +47,7 @@ public sealed class IncomeRules
             throw new Refusal("Game mode income is not open at this level");
         var mode = PayingModes.FirstOrDefault(g => g.Id == gameParametersId)
                    ?? throw new Refusal("This game mode pays no income");
-        List(account, utcNow);
-        if (account.IncomeReadyAt[mode.Id] > utcNow)
+        if (account.IncomeReadyAt.TryGetValue(mode.Id, out var readyAt) && readyAt > utcNow)
             throw new Refusal("The income is not ready yet");
         _rules.Credit(account, tx, _rules.ItemTypeOfCurrency(mode.IncomeCurrencyId), 0, mode.IncomeCurrencyValue);
         account.IncomeReadyAt[mode.Id] = utcNow.AddSeconds(mode.IncomeCooldown);

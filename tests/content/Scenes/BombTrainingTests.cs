@@ -104,6 +104,20 @@ public sealed class BombTrainingTests : IDisposable
     }
 
     [Fact]
+    public async Task The_training_closes_cleanly_after_its_plane_is_gone()
+    {
+        var (server, rig) = await LoggedIn(_folder);
+        await using var _ = server;
+        using var __ = rig;
+        var training = Open(rig);
+
+        rig.World.DestroyImmediate(training.MyPlane!.Node);
+        rig.World.Scenes.Load("AppStart");
+        rig.Host.Frames(3);
+        Assert.False(training.IsAlive);
+    }
+
+    [Fact]
     public async Task A_pilot_who_has_trained_gets_the_start_panel_without_the_intro()
     {
         var (server, rig) = await LoggedIn(_folder);

@@ -22,6 +22,7 @@ public sealed class EvolveTests : IDisposable
     [InlineData(8, true, 3, "8/20", 0.4f, false)]
     [InlineData(20, true, 3, "20/20", 1f, true)]
     [InlineData(3, false, 3, "Unlock: 3/10", 0.15f, false)]
+    [InlineData(20, false, 3, "Unlock: 20/10", 1f, false)]
     [InlineData(12, true, 1, "Cards: 12", 1f, false)]
     [InlineData(0, true, 1, "Cards: 0", 0f, false)]
     public void The_bar_counts_toward_the_next_level_and_its_button_opens_with_enough_cards(int cards, bool unlocked,

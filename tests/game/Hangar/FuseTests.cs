@@ -175,6 +175,22 @@ public sealed class FuseTests : IDisposable
     }
 
     [Fact]
+    public void A_second_press_before_the_reply_fuses_nothing_more()
+    {
+        using var rig = Open();
+        rig.ReplyWithPlayer<FuseUpgradeCardResponse>(Route, p => p.UpgradeCards.RemoveAll(c => c.Id is 21 or 22 or 23));
+        Tap(rig, 23, 21, 22);
+
+        rig.Answered(Route, () =>
+        {
+            Places(rig).FuseCards();
+            Places(rig).FuseCards();
+        });
+
+        Assert.Single(rig.Server.Routes, r => r == Route);
+    }
+
+    [Fact]
     public void A_refused_fusion_is_logged_and_keeps_the_choice_and_two_cards_send_nothing()
     {
         using var rig = Open();

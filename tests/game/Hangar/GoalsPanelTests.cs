@@ -200,6 +200,21 @@ public sealed class GoalsPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_second_tap_on_a_gift_before_its_reply_claims_nothing_more()
+    {
+        var popUp = _rig.Mediator.ClaimGoalMessage!;
+        var context = _rig.Game.Context;
+        context.DailyGoals = [Goal(2, 5), Goal(3, 6)];
+        popUp.UpdatePanel(_rig.Mediator, context.DailyGoals[0]);
+
+        popUp.GetPrizes();
+        popUp.GetPrizes();
+        _rig.Until(() => popUp.goalForPlayerId == 3, "the next goal");
+        _rig.Game.Frames(10);
+        Assert.Single(_rig.Backend.Server.Routes, r => r == Claim);
+    }
+
+    [Fact]
     public void A_refused_claim_from_the_pop_up_keeps_it_on_the_same_goal()
     {
         _rig.Backend.Refuse<ClaimDailyGoalGiftResponse>(Claim);

@@ -132,8 +132,11 @@ public sealed class ModePanelTests : IDisposable
         var collected = 0;
         tile.UpdatePanel(_rig.Mediator, GameMode.TeamPlay, 3, 3, 0, "", "desert", false, true, 1, () => collected++, null);
 
+        // A second tap before the reply collects nothing more.
+        tile.GetCurrencyClick();
         tile.GetCurrencyClick();
         _rig.Until(() => collected == 1, "the collection");
+        Assert.Single(_rig.Backend.Server.Routes, r => r == Collect);
         Assert.Equal(1, _rig.Backend.Server.Request<GetGameModeIncomeRequest>(Collect).GameParametersId);
         Assert.Equal([1, 2], _rig.Game.Context.GameModeIncomes!.Select(i => i.GameParametersId));
         Assert.False(tile.GetCurrencyPanel!.ActiveSelf);
@@ -146,6 +149,25 @@ public sealed class ModePanelTests : IDisposable
         _rig.Until(() => _log.Has(LogSeverity.Error, "GetGameModeIncomeResponse error: refused"), "the refusal");
         Assert.True(tile.GetCurrencyPanel.ActiveSelf);
         Assert.Equal(1, collected);
+    }
+
+    [Fact]
+    public void A_collection_answered_after_the_panel_closed_keeps_the_new_incomes_and_logs_nothing()
+    {
+        var fresh = new List<GameModeIncome> { Income(1, TeamCooldown) };
+        _rig.Backend.Server.Reply(Collect, new GetGameModeIncomeResponse { Player = LoginBackend.PlayerWithGuestId(), GameModeIncomes = fresh });
+        var panel = OpenWith(5);
+        panel.ArizonaTmPanel!.GetCurrencyClick();
+        panel.ClosePanel();
+
+        _rig.Until(() => _rig.Game.Context.GameModeIncomes is { Count: 1 }, "the collection");
+        Seconds(1);
+        Assert.False(_log.Has(LogSeverity.Error, "could not start"));
+
+        // The next opening counts down from what the reply brought.
+        var reopened = OpenWith(5, [.. fresh]);
+        Seconds(1);
+        Assert.Equal("02:59:59", reopened.ArizonaTmPanel!.TimerText!.Text);
     }
 
     [Fact]

@@ -72,6 +72,21 @@ public sealed class RepairTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_second_tap_on_the_repair_before_its_reply_pays_nothing_more_and_logs_no_refusal()
+    {
+        var hc = _rig.Player.HC;
+        var message = OpenPopUp();
+
+        message.RepairClick();
+        message.RepairClick();
+        _rig.Until(() => !message.Node.ActiveInHierarchy, "the repair");
+        _rig.Host.Frames(30);
+
+        Assert.Equal(hc - 2, _rig.Player.HC);
+        Assert.False(_log.Has(LogSeverity.Error, "Reparing failed"));
+    }
+
+    [Fact]
     public void A_pilot_short_of_money_is_sent_to_the_bank_s_hard_coins_even_for_a_repair_in_soft_ones()
     {
         Bomber.Plane!.RepairCurrency = Currency.SC;

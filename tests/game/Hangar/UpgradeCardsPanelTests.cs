@@ -202,6 +202,50 @@ public sealed class UpgradeCardsPanelTests : IDisposable
         Assert.Single(rig.Server.Routes, r => r == Install);
     }
 
+    [Fact]
+    public void A_locked_plane_sends_no_install_that_the_backend_would_refuse()
+    {
+        using var rig = new CardsHangarRig(player: p => p.Planes.Single(x => x.Id == OwnedFighter).Unlocked = false);
+        Open(rig);
+        var panel = rig.Upgrades;
+        panel.CardClick(12);
+        panel.SlotClick(2);
+        Assert.False(Shown(panel.InstallButton));
+
+        panel.InstallUpgrade();
+        rig.Frames(5);
+        Assert.DoesNotContain(Install, rig.Server.Routes);
+    }
+
+    [Fact]
+    public void A_second_tap_on_the_price_button_before_the_reply_sends_nothing_more()
+    {
+        using var rig = new CardsHangarRig(player: p => p.UpgradeCards.Single(c => c.Id == 11).PlayerPlaneId = 0);
+        rig.ReplyWithPlayer<InstallUpgradeCardResponse>(Install, p =>
+        {
+            p.UpgradeCards.Single(c => c.Id == 11).PlayerPlaneId = 0;
+            var card = p.UpgradeCards.Single(c => c.Id == 12);
+            (card.PlayerPlaneId, card.Slot) = (OwnedFighter, 2);
+        });
+        Open(rig);
+        var panel = rig.Upgrades;
+        panel.SlotClick(2);
+        panel.CardClick(12);
+
+        rig.Answered(Install, () =>
+        {
+            panel.InstallUpgrade();
+            panel.CardClick(11);
+            panel.InstallUpgrade();
+        });
+        Assert.Single(rig.Server.Routes, r => r == Install);
+
+        // The reply frees the button for the next choice.
+        panel.SlotClick(1);
+        panel.CardClick(11);
+        rig.Answered(Install, panel.InstallUpgrade, () => rig.Server.Routes.Count(r => r == Install) == 2);
+    }
+
     // At a coefficient of 1.265 slot 2 costs 75.9, checked against the balance as 75.
     [Theory]
     [InlineData(75, true)]

@@ -39,9 +39,11 @@ internal sealed class JourneyServers : IAsyncDisposable
     /// <param name="clock">The servers' clock; the wall clock unless a journey plays on a clock of its own.</param>
     /// <param name="backendLog">Told the backend's lines, which otherwise go to the game's log as errors: it logs only what failed.</param>
     /// <param name="edits">Per configuration file name, a change to its whole document, e.g. what a box holds.</param>
+    /// <param name="sendTickMs">How often the realtime servers send, in real milliseconds; the settings' tick unless
+    /// a journey's clock runs faster than the wall clock, where the tick would stretch every round trip.</param>
     public static async Task<JourneyServers> StartAsync(IReadOnlyDictionary<string, IReadOnlyDictionary<string, JsonNode>> modes,
         RoomSettings rooms, IReadOnlyDictionary<string, JsonNode>? parameters = null, TimeProvider? clock = null,
-        Action<string>? backendLog = null, IReadOnlyDictionary<string, Action<JsonNode>>? edits = null)
+        Action<string>? backendLog = null, IReadOnlyDictionary<string, Action<JsonNode>>? edits = null, int? sendTickMs = null)
     {
         var folder = Directory.CreateTempSubdirectory("quorvan-journey-").FullName;
         var config = Directory.CreateDirectory(Path.Combine(folder, "config")).FullName;
@@ -68,7 +70,7 @@ internal sealed class JourneyServers : IAsyncDisposable
         });
         var game = GameSettings.Load();
         var realtime = RealtimeHost.StartFor(backend, configuration.Storage,
-            new RealtimeSettings { ConnectionKey = game.ConnectionKey, SendTickMs = game.SendTickMs, MaxPacketSize = game.PacketSize },
+            new RealtimeSettings { ConnectionKey = game.ConnectionKey, SendTickMs = sendTickMs ?? game.SendTickMs, MaxPacketSize = game.PacketSize },
             new EngineConsoleLogger(LogLevel.Error), rooms, timeProvider: clock);
         return new JourneyServers(folder, backend, realtime);
     }

@@ -79,4 +79,18 @@ public sealed class ProfileTests
         Assert.Equal(3600, Assert.Single(paid.GameModeIncomes).RemainingSeconds);
         await pilot.RefusedAsync<GetGameModeIncomeResponse>(new GetGameModeIncomeRequest(IncomeMode));
     }
+
+    [Fact]
+    public async Task A_pilot_who_reached_the_income_level_after_logging_in_collects_at_once()
+    {
+        await using var rig = await BackendRig.StartAsync();
+        var pilot = await rig.LoginAsync();
+        Assert.Empty(pilot.Init.GameModeIncomes);
+
+        // The hangar holds no income record for this pilot, so it offers the collection straight away.
+        rig.Host.Accounts.WriteMatchResults([new MatchOutcome { AccountId = pilot.Id, Experience = 100 }]);
+        var paid = await pilot.OkAsync<GetGameModeIncomeResponse>(new GetGameModeIncomeRequest(IncomeMode));
+        Assert.Contains(paid.GameModeIncomes, i => i.GameParametersId == IncomeMode && i.RemainingSeconds == 3600);
+        await pilot.RefusedAsync<GetGameModeIncomeResponse>(new GetGameModeIncomeRequest(IncomeMode));
+    }
 }

@@ -138,14 +138,19 @@ public class FuseSlotsCollection : Component
     /// <summary>The fuse button's press: only a full row of places is sent, and the backend checks the price.</summary>
     public void FuseCards()
     {
-        if (_mediator?.NetworkManager is not { } peer || _cards.Count != CardsToFuse())
+        // A second press before the reply would fuse the cards that the first one has spent.
+        if (_fusing || _mediator?.NetworkManager is not { } peer || _cards.Count != CardsToFuse())
             return;
+        _fusing = true;
         peer.SendRequest<FuseUpgradeCardResponse>(new FuseUpgradeCardRequest(_cards.ConvertAll(c => c.Id)), OnOperationComplete);
     }
+
+    bool _fusing;
 
     public void OnOperationComplete(FuseUpgradeCardResponse response)
     {
         ArgumentNullException.ThrowIfNull(response);
+        _fusing = false;
         if (!response.Success)
         {
             MyLogger.LogError("Fuse upgrade card error: " + response.Message);

@@ -50,12 +50,19 @@ public class ClaimGoalMessageBoxScript : Component
     {
         var peer = mediator?.NetworkManager ?? throw new InvalidOperationException("NetworkManager component was not found on GO");
         var player = GameContext.Instance.Player ?? throw new InvalidOperationException("The player is not logged in yet");
+        // A second tap before the reply would claim the same gift again, which the backend refuses.
+        if (_claiming == goalForPlayerId)
+            return;
+        _claiming = goalForPlayerId;
         peer.SendRequest<ClaimDailyGoalGiftResponse>(new ClaimDailyGoalGiftRequest(player.Id, goalForPlayerId), DailyGoalRes);
     }
+
+    int? _claiming;
 
     public void DailyGoalRes(ClaimDailyGoalGiftResponse response)
     {
         ArgumentNullException.ThrowIfNull(response);
+        _claiming = null;
         if (!response.Success)
         {
             MyLogger.LogError("Claim daily goal gift response error: " + response.Message);

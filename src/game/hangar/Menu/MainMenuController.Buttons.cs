@@ -241,13 +241,20 @@ public partial class MainMenuController
     public void RepairClick()
     {
         Screen.UIClick?.Play();
-        if (CurrentPlane is { } plane)
+        // A second tap before the reply would repair a plane that the first one has repaired already.
+        if (CurrentPlane is { } plane && !_repairUnderWay)
+        {
+            _repairUnderWay = true;
             Send<InstantRepairResponse>(new InstantRepairRequest(plane.Id), RepairCompleted);
+        }
     }
+
+    bool _repairUnderWay;
 
     public void RepairCompleted(InstantRepairResponse response)
     {
         ArgumentNullException.ThrowIfNull(response);
+        _repairUnderWay = false;
         if (!response.Success)
         {
             MyLogger.LogError("Reparing failed :" + response.Message);

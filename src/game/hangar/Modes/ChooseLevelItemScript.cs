@@ -102,8 +102,13 @@ public class ChooseLevelItemScript : Component
     {
         MyLogger.Log("Get currency");
         var peer = _mediator?.NetworkManager ?? throw new InvalidOperationException("NetworkManager component was not found on GO");
+        // A second tap before the reply would collect an income that the first one has collected already.
+        if (_collecting)
+            return;
+        _collecting = true;
         peer.SendRequest<GetGameModeIncomeResponse>(new GetGameModeIncomeRequest(_gameModeParametersId), response =>
         {
+            _collecting = false;
             if (!response.Success)
             {
                 MyLogger.LogError("GetGameModeIncomeResponse error: " + response.Message);
@@ -118,10 +123,15 @@ public class ChooseLevelItemScript : Component
                     _gameModeParametersId));
                 return;
             }
-            StartCountdown(record.IncomeCooldown);
+            // A reply that comes after the panel has closed leaves the countdown to the next opening, which starts
+            // it from the list this reply brought.
+            if (IsActiveAndEnabled)
+                StartCountdown(record.IncomeCooldown);
             _getCurrencyCallback?.Invoke();
         });
     }
+
+    bool _collecting;
 
     /// <summary>Ends every countdown of this tile.</summary>
     public void StopTimer() => StopRoutine(TimerRoutine);

@@ -80,7 +80,8 @@ public class CardsPanelWithEvolveScript : Component
         UpdateBarPosition(collected, next.EvolveCards);
         CurrencyButton?.UpdatePanel(mediator, next.EvolveCurrency, next.EvolvePrice, currencySymbol, OnEvolveClick,
             EvolveCaption(mediator, next));
-        CurrencyButton?.SetInteractable(collected >= next.EvolveCards);
+        // The backend evolves only an unlocked plane; a locked one unlocks by its cards instead.
+        CurrencyButton?.SetInteractable(plane.Unlocked && collected >= next.EvolveCards);
     }
 
     /// <summary>The fill, and the colours and arrow that tell whether enough cards are there.</summary>

@@ -94,8 +94,14 @@ public class PlaneIsRepairingMessage : Component
             controller.ShowHCIapPanel();
             return;
         }
+        // A second tap before the reply would repair a plane that the first one has repaired already.
+        if (_repairUnderWay)
+            return;
+        _repairUnderWay = true;
         Peer().SendRequest<InstantRepairResponse>(new InstantRepairRequest(current.Id), RepairCompleted);
     }
+
+    bool _repairUnderWay;
 
     public void FreeRepairClick()
     {
@@ -112,6 +118,7 @@ public class PlaneIsRepairingMessage : Component
     public void RepairCompleted(InstantRepairResponse response)
     {
         ArgumentNullException.ThrowIfNull(response);
+        _repairUnderWay = false;
         if (!response.Success)
         {
             MyLogger.LogError("Reparing failed :" + response.Message);

@@ -30,6 +30,13 @@ public partial class UpgradeCardsPanelScript
         }
         else if (card is not null && _selectedSlot != 0)
         {
+            // The backend installs cards only on a plane the pilot has unlocked, so a locked one offers no price to pay.
+            if (!(CurrentPlane() ?? _plane).Unlocked)
+            {
+                InstallButton?.Node.SetActive(false);
+                (_currentPrice, _currentCurrency) = (null, null);
+                return;
+            }
             price = storage.GetInstallCardPrice(player.Level, _plane.PlaneId, (byte)_selectedSlot);
             (button, other, action) = (InstallButton, RemoveButton, InstallUpgrade);
         }

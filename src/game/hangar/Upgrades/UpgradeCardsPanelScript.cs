@@ -47,6 +47,9 @@ public partial class UpgradeCardsPanelScript : MyPanel
     PlayerPlane? _plane;
     bool _isReturnToPlanesList;
     int _selectedSlot;
+
+    // One install or removal at a time: a second tap before the reply would ask for a slot the first one changes.
+    bool _requestUnderWay;
     int _selectedCardId;
     bool _panelIsUp;
     List<PlayerUpgradeCard>? _cards;
@@ -130,22 +133,24 @@ public partial class UpgradeCardsPanelScript : MyPanel
     public void InstallUpgrade()
     {
         var card = GetSelectedCard();
-        if (card is null || _plane is null || _currentPrice is not { } price || _currentCurrency is not { } currency)
+        if (_requestUnderWay || card is null || _plane is null || _currentPrice is not { } price || _currentCurrency is not { } currency)
             return;
-        if (!HasMoney(currency, price))
+        if (!HasMoney(currency, price) || Mediator?.NetworkManager is null)
             return;
-        Mediator?.NetworkManager?.SendRequest<InstallUpgradeCardResponse>(
+        _requestUnderWay = true;
+        Mediator.NetworkManager.SendRequest<InstallUpgradeCardResponse>(
             new InstallUpgradeCardRequest(card.Id, _plane.Id, (byte)_selectedSlot), OnInstallOperationComplete);
     }
 
     public void RemoveUpgrade()
     {
         var card = CardInSelectedSlot();
-        if (card is null || _currentPrice is not { } price || _currentCurrency is not { } currency)
+        if (_requestUnderWay || card is null || _currentPrice is not { } price || _currentCurrency is not { } currency)
             return;
-        if (!HasMoney(currency, price))
+        if (!HasMoney(currency, price) || Mediator?.NetworkManager is null)
             return;
-        Mediator?.NetworkManager?.SendRequest<RemoveUpgradeCardResponse>(new RemoveUpgradeCardRequest(card.Id), OnOperationComplete);
+        _requestUnderWay = true;
+        Mediator.NetworkManager.SendRequest<RemoveUpgradeCardResponse>(new RemoveUpgradeCardRequest(card.Id), OnOperationComplete);
     }
 
     public void ShowPlaneInfo()
@@ -199,6 +204,7 @@ public partial class UpgradeCardsPanelScript : MyPanel
 
     void OperationComplete(ResponseWithPlayer response)
     {
+        _requestUnderWay = false;
         if (!response.Success)
         {
             MyLogger.LogError("Install/Remove upgrade error: " + response.Message);

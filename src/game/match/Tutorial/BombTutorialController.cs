@@ -208,7 +208,8 @@ public partial class BombTutorialController : ControllerBase<BombTutorialMediato
         // The plane comes from the map's pool, which the scene may tear down first; its events go with it.
         if (_myPlane is { IsAlive: true } plane)
         {
-            plane.CollisionController.CollisionEvent.Unsubscribe(Collision);
+            // The plane may have gone before the training, its components with it; its own events are unhooked all the same.
+            plane.Node.Get<CollisionController>()?.CollisionEvent.Unsubscribe(Collision);
             plane.ProjectileHitEvent.Unsubscribe(ProjectileCollision);
             plane.BombHitEvent.Unsubscribe(BombHitEvent);
         }
