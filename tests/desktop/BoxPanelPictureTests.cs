@@ -57,6 +57,16 @@ public sealed partial class BoxPanelPictureTests : IDisposable
                 Item(ShopItemType.Rating, 0, 12), Item(ShopItemType.Xp, 0, 30),
             ],
         };
+        var first = new BoxOpenResult
+        {
+            OpenId = "first",
+            Items =
+            [
+                Item(ShopItemType.PlaneCard, 4, 10),
+                Item(ShopItemType.UpgradeCard, storage.UpgradeCards.First(c => c.Rarity == Rarity.Common).Id, 1),
+                Item(ShopItemType.SC, 0, 100),
+            ],
+        };
 
         Assert.Equal(0, SetEnv("DISPLAY", _screen.Display, 1));
         var missing = new List<string>();
@@ -90,6 +100,7 @@ public sealed partial class BoxPanelPictureTests : IDisposable
                     var open = Shoot(rig, renderer, "box-open-" + name, width, height, overflowing);
                     Assert.True(open.Count(c => Screenshot.Near(c, Ink, 20)) > 20000, name + ": the outlined cards");
                     AllInside(rig, box.CardsPanel!, width, height, name);
+                    ClearOfTheButtons(box.CardsPanel!, box.RerollButton!.Node, rig.World.Find("ClaimButton")!, name);
                     // The box's tutorial pop-up explains the cards, so it leaves every one of them in sight.
                     mediator.Controller!.ShowTutorial(TutorialStep.BoxOpen);
                     Shoot(rig, renderer, "box-open-tutorial-" + name, width, height, overflowing);
@@ -102,6 +113,15 @@ public sealed partial class BoxPanelPictureTests : IDisposable
                         Shoot(rig, renderer, "box-open-first-" + name, width, height, overflowing);
                         var claim = rig.World.Find("ClaimButton")!.Get<UiRect>()!.ScreenRect;
                         Assert.Equal(width / 2f, claim.Center.X, 1f);
+                        ClearOfTheButtons(box.CardsPanel!, box.RerollButton!.Node, rig.World.Find("ClaimButton")!, name);
+                        box.RerollButton.Node.SetActive(true);
+                        // A first box of three: the claim button alone, under the middle (upgrade) card.
+                        panels.OpenPanel(MyPanelType.OpenChestPanel, [BoxType.Small, first]);
+                        box.chestTap();
+                        rig.Host.Play(TimeSpan.FromSeconds(2.5));
+                        box.RerollButton.Node.SetActive(false);
+                        Shoot(rig, renderer, "box-open-three-" + name, width, height, overflowing);
+                        ClearOfTheButtons(box.CardsPanel!, box.RerollButton.Node, rig.World.Find("ClaimButton")!, name);
                         box.RerollButton.Node.SetActive(true);
                     }
 
@@ -119,6 +139,23 @@ public sealed partial class BoxPanelPictureTests : IDisposable
     }
 
     static BoxItem Item(ShopItemType type, int id, int quantity) => new() { ItemType = type, ItemId = id, DefinedQuantity = quantity };
+
+    /// <summary>The reroll and claim buttons sit under the cards and cover no part of any of them.</summary>
+    static void ClearOfTheButtons(Quorvan.Engine.SceneNode cards, Quorvan.Engine.SceneNode reroll,
+        Quorvan.Engine.SceneNode claim, string name)
+    {
+        // A card's parts may reach past its frame (the plane card's progress bar hangs under it), so every part counts.
+        foreach (var card in cards.Children.SelectMany(c => c.SelfAndDescendants())
+            .Where(c => c.ActiveInHierarchy && c.Get<UiRect>() is not null))
+        {
+            var rect = card.Get<UiRect>()!.ScreenRect;
+            foreach (var button in new[] { reroll, claim }.Where(b => b.ActiveInHierarchy))
+            {
+                var at = button.Get<UiRect>()!.ScreenRect;
+                Assert.False(at.Overlaps(rect), $"{name}: {button.Name} at {at} covers the card {card.Name} at {rect}");
+            }
+        }
+    }
 
     /// <summary>The tutorial pop-up is up, and its captain, bubble and tap line lie clear of every card of the row.</summary>
     static void ClearOfTheCards(StartRig rig, Quorvan.Engine.SceneNode cards, string name)

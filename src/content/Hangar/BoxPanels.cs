@@ -48,7 +48,7 @@ public static class BoxPanels
         node.WithChildren(cards, little);
 
         var reroll = Ui.Button("RerollButton", out var rerollButton, PanelParts.BlueButton, Ui.Bottom,
-            new Vector2(-160, 58), new Vector2(280, 84), () =>
+            new Vector2(-160, 24), new Vector2(280, 84), () =>
             {
                 hangar.Mediator.UIClick?.Play();
                 panel.OnRerollClick();
@@ -56,10 +56,10 @@ public static class BoxPanels
         reroll.AddChild(Ui.Picture("VideoIcon", "kit/video", new Vector2(0, 0.5f), new Vector2(44, 4), new Vector2(54, 54)));
         reroll.AddChild(Ui.Label("RerollText", out _, r => r.Anchor(Ui.Middle, new Vector2(30, 4), new Vector2(180, 56)), 38,
             Palette.Paper, "box_reroll", localized));
-        var claim = Ui.LoudButton("ClaimButton", out var claimButton, out _, Ui.Bottom, new Vector2(160, 58),
+        var claim = Ui.LoudButton("ClaimButton", out var claimButton, out _, Ui.Bottom, new Vector2(160, 24),
             new Vector2(280, 84), "claim", localized);
         claimButton.OnClick.AddListener(panel.OnClaimClick);
-        node.AddChild(ButtonRow.Centred("Buttons", Ui.Bottom, new Vector2(0, 58), 84, 40, reroll, claim));
+        node.AddChild(ButtonRow.Centred("Buttons", Ui.Bottom, new Vector2(0, 24), 84, 40, reroll, claim));
 
         node.AddChild(ChestArea(hangar, panel));
         panel.ChestAnimator = ChestAnimation.Add(node);
