@@ -104,6 +104,17 @@ public static class ModePanels
                 script.GetCurrencyClick, 28));
         collect.SetActive(false);
         script.GetCurrencyPanel = collect;
+        var idle = node.Add<ModeTileIdle>();
+        idle.Tile = script;
+        idle.Row = new SceneNode(name + "IncomeIdle").With<UiRect>(r => r.Stretch()).WithChildren(
+            SheetParts.Icon(name + "IdleImage", out idle.Icon, "icons/box-small",
+                r => r.Anchor(SheetParts.Left, new Vector2(12, 0), new Vector2(58, 58))),
+            SheetParts.Text(name + "IdleAmount", out idle.Amount, r => r.Anchor(SheetParts.Left, new Vector2(72, 0), new Vector2(56, 50)), 30,
+                Palette.Muted, TextAlign.Left),
+            SheetParts.Text(name + "IdleLabel", out _, r => r.Anchor(SheetParts.Right, new Vector2(-12, 0), new Vector2(120, 50)), 26,
+                Palette.Muted, TextAlign.Right, "modes_income", hangar.Localized));
+        idle.Icon.Color = idle.Icon.Color with { A = 0.6f };
+        strip.AddChild(idle.Row);
         strip.AddChild(collect);
         script.PulseAnimator = node.Add<Animator>();
         script.PulseAnimator.Defaults["IsPulse"] = false;

@@ -77,7 +77,7 @@ internal static class ClientTextKeys
         ("Minimum 4 symbols", []), ("Change name first", []), ("Change name error", []),
         // Daily goals, mode choice, settings and the social panels' own words.
         ("panel_back_button", []), ("info_ok", []), ("goals_title", []), ("goals_new", []), ("goals_claimed", []),
-        ("goals_reached", []), ("modes_title", []), ("modes_collect", []), ("settings_title", []), ("settings_music", []),
+        ("goals_reached", []), ("modes_title", []), ("modes_collect", []), ("modes_income", []), ("settings_title", []), ("settings_music", []),
         ("settings_effects", []), ("settings_language", []), ("settings_credits", []), ("settings_feedback", []),
         ("settings_credits_text", []), ("rateus_title", []), ("rateus_text", []), ("rateus_submit", []), ("spin_title", []),
         ("friends_title", []), ("friends_input", []), ("friends_add", []), ("friends_empty", []), ("friends_id_error", []),
