@@ -28,8 +28,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     /// Error lines that the game's rules write on purpose for a player's own input, whole, and only these: a second
     /// buy in the bank while one is under way is dropped; the bank shows every item whatever the balance and the
     /// level and logs the backend's refusal; a refused store purchase stays open in the store, which refuses to
-    /// sell the same item again until it is settled; and a repair the backend has finished while the pop-up still
-    /// counts it down is refused. The pop-up counts on the wall clock, so on this run's fake clock, which the
+    /// sell the same item again until it is settled; a repair the backend has finished while the pop-up still
+    /// counts it down is refused; and the hangar's repair button asks for the repair without checking the purse,
+    /// so a repair the player cannot pay is refused. The pop-up counts on the wall clock, so on this run's fake clock, which the
     /// servers keep too, it lags behind the backend.
     /// </summary>
     static readonly string[] RuledErrors =
@@ -41,9 +42,11 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         "OnPurchaseFailed: FAIL. Product: 'local.quorvan.box.elite', PurchaseFailureReason: ExistingPurchasePending",
         "Buy error: OnPurchaseFailed: FAIL. Product: 'local.quorvan.box.elite', PurchaseFailureReason: ExistingPurchasePending",
         "Reparing failed :The plane is not under repair",
+        "Reparing failed :Not enough HC",
+        "Reparing failed :Not enough SC",
     ];
 
-    [Fact(Skip = "The way back into a match after the run does not yet clear what the run leaves behind (planes under repair, a panel left open): seeds 1739631123 and 1939422375 stop there")]
+    [Fact]
     public async Task Random_hands_on_the_new_pilots_road_log_no_error_and_leave_the_way_into_a_match()
     {
         var seed = Environment.GetEnvironmentVariable("QUORVAN_MONKEY_SEED") switch
@@ -91,7 +94,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         catch (Exception e)
         {
             failure = new MonkeyFailedException($"monkey seed {seed} failed after {monkey.Inputs} inputs on \"{road.Where()}\": "
-                + $"{e.Message}\nthe road: {road.Stuck}\nlast inputs:\n{monkey.Trail}\nlately:\n{pilot.Recorder}", e);
+                + $"{e.Message}\nthe road: {road.Stuck}\nthe screen: {road.Screen()}\nlast inputs:\n{monkey.Trail}\nlately:\n{pilot.Recorder}", e);
         }
         // Closing the game checks its log once more; a failure of the run is the one to tell.
         try
@@ -111,6 +114,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         output.WriteLine("screens: " + Tally(road));
         var unseen = road.PanelKinds.Where(kind => !road.Visited.ContainsKey("hangar panel " + kind)).ToList();
         output.WriteLine("hangar panels never opened: " + (unseen.Count == 0 ? "none" : string.Join(", ", unseen)));
+        output.WriteLine("panels left by no button of their own: " + (road.NoWayOut.Count == 0 ? "none" : string.Join(", ", road.NoWayOut)));
         foreach (var screen in new[] { "comic", "hangar", "lobby", "spawn", "battle", "results", "rewards" })
             Assert.True(road.Visited.ContainsKey(screen), $"monkey seed {seed} never reached the {screen}; the road: {road.Stuck}");
     }

@@ -215,6 +215,36 @@ public sealed class GoalsPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_gift_taken_and_then_tapped_in_the_panel_opened_again_before_or_after_its_reply_is_claimed_once()
+    {
+        using var held = new ManualResetEventSlim();
+        var reply = new ClaimDailyGoalGiftResponse { Player = LoginBackend.PlayerWithGuestId() }.Serialize(LoopbackBackend.Serializers);
+        _rig.Backend.Server.On(Claim, _ =>
+        {
+            held.Wait(TimeSpan.FromSeconds(10));
+            return reply;
+        });
+        var panel = OpenWith(Goal(7, 5), Goal(8, 5));
+        Lines(panel)[0].Btn!.OnClick.Invoke();
+        _rig.UntilAsked(Claim);
+
+        // Opened again while the claim is under way: the same gift once more, then the other one.
+        _rig.Open<GoalsPanelScript>(MyPanelType.GoalsPanel);
+        var again = Lines(panel);
+        again[0].Btn!.OnClick.Invoke();
+        again[1].Btn!.OnClick.Invoke();
+        _rig.UntilAsked(Claim, 2);
+        Assert.Equal([7, 8], _rig.Backend.Server.Requests.Where(r => r.Route == Claim).Select(r =>
+            MessageBase.DeserializeAs<ClaimDailyGoalGiftRequest>(LoopbackBackend.Serializers, r.Body).GoalForPlayerId));
+
+        // After the reply, the line drawn before it catches up instead of claiming.
+        held.Set();
+        _rig.Until(() => _rig.Game.Context.DailyGoals!.TrueForAll(g => g.Completed), "the replies");
+        again[0].Btn!.OnClick.Invoke();
+        Assert.Equal((true, false), (again[0].ClaimedPanel!.ActiveSelf, again[0].Btn!.Node.ActiveSelf));
+    }
+
+    [Fact]
     public void A_refused_claim_from_the_pop_up_keeps_it_on_the_same_goal()
     {
         _rig.Backend.Refuse<ClaimDailyGoalGiftResponse>(Claim);

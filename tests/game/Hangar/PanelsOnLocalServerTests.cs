@@ -1,5 +1,7 @@
 using Brenlow.Messages.ZQ.Entity.Storage;
 using Microsoft.Extensions.Time.Testing;
+using Ondrel.Messages.ZQ.DTO.Requests.DailyGoals;
+using Ondrel.Messages.ZQ.DTO.Responses.DailyGoals;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Game.Tests.Support;
 using Quorvan.Logging;
@@ -74,8 +76,10 @@ public sealed class PanelsOnLocalServerTests : IAsyncLifetime
         rig.Until(() => context.Player!.Experience >= experience + first.DailyGoal!.Experience, "the goal's experience");
         var claimed = context.Player!.Experience;
 
-        // The same gift again, and another pilot's goal: both refused, and the account keeps what it had.
-        lines[0].GetPrizes(first.Id);
+        // The same gift again, asked for past the line that shows it taken, and another pilot's goal: both refused,
+        // and the account keeps what it had.
+        lines[0].Mediator!.NetworkManager!.SendRequest<ClaimDailyGoalGiftResponse>(
+            new ClaimDailyGoalGiftRequest(context.Player!.Id, first.Id), lines[0].DailyGoalRes);
         lines[0].GetPrizes(other.Goals[0]);
         rig.Until(() => log.Count("Claim daily goal gift response error: ") == 2, "both refusals");
         Assert.Equal(claimed, context.Player!.Experience);

@@ -3,6 +3,8 @@ using Kestrum.Levels;
 using Kestrum.Mediators;
 using Quorvan.Engine;
 using Quorvan.Engine.Testing;
+using Quorvan.Engine.Widgets;
+using Quorvan.Services.Advertising;
 
 namespace Quorvan.Journeys.Tests.Support;
 
@@ -12,7 +14,7 @@ namespace Quorvan.Journeys.Tests.Support;
 /// the squad's places and Go, launch, continue, claim) until the next screen shows. So random hands reach the
 /// comic, the hangar and its panels, the lobby, the battle, its results and its rewards, and come round again.
 /// </summary>
-internal sealed class MonkeyRoad(Pilot pilot)
+internal sealed partial class MonkeyRoad(Pilot pilot)
 {
     /// <summary>How many inputs the monkey plays on a screen, each time it arrives there, before the road leads on.</summary>
     static readonly Dictionary<string, int> Shares = new()
@@ -145,7 +147,8 @@ internal sealed class MonkeyRoad(Pilot pilot)
                 TryClick("ComixPage");
                 break;
             case Hangar:
-                TryClick("PlayButton");
+                if (!TryClick("PlayButton") && pilot.World.Find("PlayButton") is { } play)
+                    ClearTheWayTo(play);
                 break;
             case PanelPrefix + nameof(MyPanelType.SquadPanel):
                 FillSquadAndGo();
@@ -164,64 +167,15 @@ internal sealed class MonkeyRoad(Pilot pilot)
                 GameContext.ResetGame();
                 break;
             default:
-                if (_here.StartsWith(PanelPrefix, StringComparison.Ordinal))
+                // A panel that offers no way out of its own is a dead end; the road notes it and leaves by the back door.
+                if (_here.StartsWith(PanelPrefix, StringComparison.Ordinal) && !CloseInFront() && _ledHere > Patience / 2)
+                {
+                    NoWayOut.Add(_here);
                     HangarMediator?.PanelController?.CloseAllPanels();
+                }
                 break;
         }
         pilot.Host.Frames(3);
-    }
-
-    /// <summary>
-    /// From wherever the pilot is, on to the hangar, as a player finishing a match: through the results and the
-    /// rewards, and out of the panels but the squad's, which is where the way into a match goes on.
-    /// </summary>
-    public void BackToHangar()
-    {
-        pilot.Until(() =>
-        {
-            var here = Where();
-            if (here is Hangar or PanelPrefix + nameof(MyPanelType.SquadPanel))
-                return true;
-            MonkeyPlaysHere();
-            _inputsHere = int.MaxValue;
-            if (here.StartsWith(PanelPrefix, StringComparison.Ordinal))
-            {
-                if (!TapAwayPopups())
-                    HangarMediator?.PanelController?.CloseAllPanels();
-                pilot.Host.Frames(3);
-            }
-            else
-                LeadOn();
-            return false;
-        }, "the way back to the hangar", 120);
-    }
-
-    /// <summary>From the hangar by its real buttons into a match: play, the squad's places, Go, the lobby, the battle.</summary>
-    public void IntoAMatch()
-    {
-        if (OpenPanel() != MyPanelType.SquadPanel)
-        {
-            pilot.Until(() =>
-            {
-                if (TapAwayPopups())
-                    return false;
-                if (pilot.CanClick("PlayButton"))
-                {
-                    pilot.Click("PlayButton");
-                    return true;
-                }
-                pilot.Frame();
-                return false;
-            }, "the play button", 10);
-        }
-        pilot.Until(() => OpenPanel() == MyPanelType.SquadPanel, "the squad panel after the play button", 10);
-        pilot.Until(() =>
-        {
-            if (!TapAwayPopups())
-                FillSquadAndGo();
-            return pilot.Lobby is not null;
-        }, "the lobby after the squad's Go", 20);
-        pilot.Until(() => pilot.Battle is not null, "the battle after the lobby", 60);
     }
 
     MainMenuMediator? HangarMediator => pilot.World.FindFirst<MainMenuMediator>();
@@ -253,25 +207,38 @@ internal sealed class MonkeyRoad(Pilot pilot)
         }
     }
 
-    void FillSquadAndGo()
+    /// <summary>
+    /// Fills the squad as a player does, with planes that are not under repair while places are free, then presses
+    /// Go. What covers the tiles or Go, the repair pop-up or a note, goes by its own button; a squad that waits
+    /// only on repairs waits for them. False when nothing could be pressed.
+    /// </summary>
+    bool FillSquadAndGo()
     {
         if (pilot.World.FindFirst<SquadPanelScript>() is not { } squad)
-            return;
+            return false;
         var places = squad.SelectedPlanesCollection?.Children.Count(c => c.ActiveSelf) ?? 0;
-        var open = pilot.World.FindAll<PlanesCollectionItem>().Where(t => !t.IsChecked).ToList();
-        if (squad.SelectedPlanes.Count < places && open.FirstOrDefault(t => CanClick(t.Node)) is { } free)
+        var open = pilot.World.FindAll<PlanesCollectionItem>().Where(t => t.Node.ActiveInHierarchy && !t.IsChecked).ToList();
+        var ready = open.Where(t => !t.IsRepairing).ToList();
+        var go = pilot.World.Find("ButtonGo");
+        var full = squad.SelectedPlanes.Count >= places;
+        if (!full && ready.Count > 0)
         {
-            pilot.Host.Click(free.Node);
-            return;
+            if (ready.FirstOrDefault(t => CanClick(t.Node)) is { } free)
+            {
+                pilot.Host.Click(free.Node);
+                return true;
+            }
         }
-        if (pilot.CanClick("ButtonGo"))
+        else if ((full || open.Count == 0) && go is not null && CanClick(go))
         {
             pilot.Click("ButtonGo");
-            return;
+            return true;
         }
-        Stuck = $"the squad holds {squad.SelectedPlanes.Count} of {places} places; "
+        Stuck = $"the squad holds {squad.SelectedPlanes.Count} of {places} places, {ready.Count} planes ready and "
+            + $"{open.Count - ready.Count} under repair; "
             + (open.Count > 0 ? "a free plane: " + WhyNot(open[0].Node) : "no free plane") + "; Go: "
-            + (pilot.World.Find("ButtonGo") is { } go ? WhyNot(go) : "none");
+            + (go is not null ? WhyNot(go) : "none");
+        return (ready.FirstOrDefault()?.Node ?? go) is { } wanted && ClearTheWayTo(wanted);
     }
 
     /// <summary>Why the road could not lead on, when it last could not.</summary>
@@ -293,9 +260,20 @@ internal sealed class MonkeyRoad(Pilot pilot)
     /// <summary>The button of the pop-up that offers a reached goal's gift, its only way out.</summary>
     const string ClaimGoalTake = "ClaimGoalTake";
 
-    /// <summary>Taps away a pop-up that waits for a tap or a claim, as a player must before going on.</summary>
+    /// <summary>
+    /// Taps away a pop-up that waits for a tap or a claim, as a player must before going on, and closes an advert
+    /// by its close button once it offers one.
+    /// </summary>
     bool TapAwayPopups()
     {
+        if (pilot.World.FindFirst<AdvertPlayer>() is { IsShowing: true } advert)
+        {
+            if (advert.CloseButton is { } close && CanClick(close.Node))
+                pilot.Host.Click(close.Node);
+            else
+                pilot.Frame();
+            return true;
+        }
         foreach (var name in new[] { BattleNames.NpcTalkingPanel, ClaimGoalTake })
         {
             if (pilot.CanClick(name))
@@ -315,10 +293,12 @@ internal sealed class MonkeyRoad(Pilot pilot)
         return false;
     }
 
-    void TryClick(string name)
+    bool TryClick(string name)
     {
-        if (pilot.CanClick(name))
-            pilot.Click(name);
+        if (!pilot.CanClick(name))
+            return false;
+        pilot.Click(name);
+        return true;
     }
 
     bool CanClick(SceneNode node)

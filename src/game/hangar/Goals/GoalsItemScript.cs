@@ -67,19 +67,28 @@ public class GoalsItemScript : Component
     {
         var peer = Mediator?.NetworkManager ?? throw new InvalidOperationException("NetworkManager component was not found on GO");
         var player = GameContext.Instance.Player ?? throw new InvalidOperationException("The player is not logged in yet");
-        // A second tap before the reply would claim the same gift again, which the backend refuses.
-        if (_claiming == goalForPlayerId)
+        // The panel may have been opened again since a line drawn before took the gift: its reply has marked the
+        // goal, and this line only catches up.
+        if (goal is { Completed: true } taken && taken.Id == goalForPlayerId && Mediator is { } mediator)
+        {
+            UpdatePanel(mediator, taken);
             return;
-        _claiming = goalForPlayerId;
-        peer.SendRequest<ClaimDailyGoalGiftResponse>(new ClaimDailyGoalGiftRequest(player.Id, goalForPlayerId), DailyGoalRes);
+        }
+        // A second tap before the reply, on this line or on one drawn since, would claim the same gift again,
+        // which the backend refuses. The claims under way are the panel's, which outlives its lines.
+        var underWay = Node.GetInParents<GoalsPanelScript>()?.ClaimsUnderWay;
+        if (underWay?.Add(goalForPlayerId) == false)
+            return;
+        peer.SendRequest<ClaimDailyGoalGiftResponse>(new ClaimDailyGoalGiftRequest(player.Id, goalForPlayerId), response =>
+        {
+            underWay?.Remove(goalForPlayerId);
+            DailyGoalRes(response);
+        });
     }
-
-    int? _claiming;
 
     public void DailyGoalRes(ClaimDailyGoalGiftResponse response)
     {
         ArgumentNullException.ThrowIfNull(response);
-        _claiming = null;
         if (!response.Success)
         {
             MyLogger.LogError("Claim daily goal gift response error: " + response.Message);

@@ -20,6 +20,9 @@ public class GoalsPanelScript : MyPanel
     [Wired] public SceneNode? GoalsListTransform;
     [Wired] public Button? GetNewGoals;
 
+    /// <summary>The goals whose gift a line has claimed and whose reply has not come yet.</summary>
+    internal HashSet<int> ClaimsUnderWay { get; } = [];
+
     public override void OpenPanel(List<object>? parameters)
     {
         Node.SetActive(true);
