@@ -21,8 +21,12 @@ public sealed class IncomeRules
     IEnumerable<GameParameters> PayingModes =>
         _rules.Storage.GameParameters.Where(g => g.IncomeCurrencyValue > 0 && g.IncomeCooldown > 0);
 
-    /// <summary>Every paying mode's timer, none below the start level; timers not yet running start now.</summary>
-    public List<GameModeIncome> List(Account account, DateTime utcNow)
+    /// <summary>
+    /// Every paying mode's timer, none below the start level; timers not yet running start now, unless
+    /// <paramref name="startTimers"/> is false. A collection's reply starts none: the hangar still offers those
+    /// modes at once, as it did before the reply, and must find them ready.
+    /// </summary>
+    public List<GameModeIncome> List(Account account, DateTime utcNow, bool startTimers = true)
     {
         if (account.Level < StartLevel)
             return [];
@@ -30,7 +34,11 @@ public sealed class IncomeRules
         foreach (var mode in PayingModes)
         {
             if (!account.IncomeReadyAt.TryGetValue(mode.Id, out var readyAt))
+            {
+                if (!startTimers)
+                    continue;
                 account.IncomeReadyAt[mode.Id] = readyAt = utcNow.AddSeconds(mode.IncomeCooldown);
+            }
             list.Add(new GameModeIncome
             {
                 Id = (long)account.Id << 16 | (uint)mode.Id,

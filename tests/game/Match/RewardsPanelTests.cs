@@ -10,6 +10,7 @@ using Ondrel.Messages.ZQ.Entity.Wallet;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 using Quorvan.Game.Tests.Support;
+using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Match;
 
@@ -155,6 +156,32 @@ public sealed class RewardsPanelTests : IDisposable
         Assert.Equal(4, _ads.Shown.Count);
         Assert.Equal(5, Small(info).Value);
         Assert.True(_panel.Getx2Button!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_prize_reply_that_comes_after_the_rewards_are_gone_redraws_nothing()
+    {
+        using var log = new LogCapture();
+        using var held = new ManualResetEventSlim();
+        var reply = new WatchAdForPrizeResponse().Serialize(LoopbackBackend.Serializers);
+        _rig.Backend!.Server.On("Ad/WatchAdForPrize", _ =>
+        {
+            held.Wait(TimeSpan.FromSeconds(10));
+            return reply;
+        });
+        var info = Info(small: 5, large: 0, sc: 0, rating: 0);
+        _panel.UpdatePanel(_mediator, info);
+        _panel.Getx2Click();
+        Watch(rewarded: true);
+
+        _rig.World.Destroy(_panel.Node);
+        _rig.Game.Frames();
+        held.Set();
+        _rig.Game.FramesUntil(() => !_panel.IsDoubling, "the prize reply");
+        _rig.Game.Frames();
+
+        Assert.Equal(5, Small(info).Value);
+        Assert.DoesNotContain(log.Lines, l => l.Severity >= LogSeverity.Error);
     }
 
     void Watch(bool rewarded)

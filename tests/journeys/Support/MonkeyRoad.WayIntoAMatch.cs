@@ -16,9 +16,9 @@ internal sealed partial class MonkeyRoad
 {
     /// <summary>
     /// The names of the buttons that put a panel, a pop-up or a note away; the box, unlock and new-level panels go
-    /// by their claim.
+    /// by their claim. A mode tile's backdrop, named for its map, picks the mode and is no way back.
     /// </summary>
-    static readonly Regex WayOutName = new("(Close|Back|Ok|Cancel|Claim)(Button)?$", RegexOptions.CultureInvariant);
+    static readonly Regex WayOutName = new("((Close|Ok|Cancel|Claim)(Button)?|BackButton|(Panel|Modes)Back)$", RegexOptions.CultureInvariant);
 
     /// <summary>Panels the road found no button of their own to leave by, during the run.</summary>
     public SortedSet<string> NoWayOut { get; } = [];

@@ -180,22 +180,32 @@ internal sealed partial class MonkeyRoad(Pilot pilot)
 
     MainMenuMediator? HangarMediator => pilot.World.FindFirst<MainMenuMediator>();
 
-    /// <summary>The panel a player sees in front: the open one other than the main panel, else the main panel.</summary>
+    /// <summary>
+    /// The panel a player sees in front: of the shown panels other than the main panel the one drawn last, which
+    /// covers the rest, else the main panel. Two can be shown at once: the squad panel stays open before the first
+    /// flight while another opens beneath it.
+    /// </summary>
     MyPanelType? OpenPanel()
     {
         if (HangarMediator?.PanelController is not { } panels)
             return null;
-        MyPanelType? open = null;
-        foreach (var panel in panels.Panels)
+        var shown = panels.Panels.Where(p => p.IsOpen && p.Node.ActiveInHierarchy).ToList();
+        return shown.Where(p => p.Type != MyPanelType.MainPanel).OrderBy(p => DrawnAt(p.Node)).LastOrDefault()?.Type
+            ?? shown.FirstOrDefault()?.Type;
+    }
+
+    /// <summary>The place of a node among its siblings, which are drawn in that order.</summary>
+    static int DrawnAt(SceneNode node)
+    {
+        if (node.Parent is not { } parent)
+            return 0;
+        var siblings = parent.Children;
+        for (var at = 0; at < siblings.Count; at++)
         {
-            if (panel.IsOpen && panel.Node.ActiveInHierarchy)
-            {
-                if (panel.Type != MyPanelType.MainPanel)
-                    return panel.Type;
-                open = panel.Type;
-            }
+            if (siblings[at] == node)
+                return at;
         }
-        return open;
+        return 0;
     }
 
     void NotePanelKinds()

@@ -93,4 +93,24 @@ public sealed class ProfileTests
         Assert.Contains(paid.GameModeIncomes, i => i.GameParametersId == IncomeMode && i.RemainingSeconds == 3600);
         await pilot.RefusedAsync<GetGameModeIncomeResponse>(new GetGameModeIncomeRequest(IncomeMode));
     }
+
+    [Fact]
+    public async Task Collecting_one_modes_income_leaves_another_never_listed_ready_to_collect()
+    {
+        const int OtherMode = 2;
+        await using var rig = await BackendRig.StartAsync(s =>
+        {
+            var deathMatch = s.GameParameters.Single(g => g.Id == OtherMode);
+            (deathMatch.IncomeCurrencyId, deathMatch.IncomeCurrencyValue, deathMatch.IncomeCooldown) = (2, 30, 7200);
+        });
+        var pilot = await rig.LoginAsync();
+        rig.Host.Accounts.WriteMatchResults([new MatchOutcome { AccountId = pilot.Id, Experience = 100 }]);
+
+        // The hangar offers both at once; the first reply must not start the other's cooldown behind its back.
+        var first = await pilot.OkAsync<GetGameModeIncomeResponse>(new GetGameModeIncomeRequest(IncomeMode));
+        Assert.DoesNotContain(first.GameModeIncomes, i => i.GameParametersId == OtherMode);
+        var second = await pilot.OkAsync<GetGameModeIncomeResponse>(new GetGameModeIncomeRequest(OtherMode));
+        Assert.Equal([(IncomeMode, 3600), (OtherMode, 7200)],
+            second.GameModeIncomes.Select(i => (i.GameParametersId, i.RemainingSeconds)).Order());
+    }
 }

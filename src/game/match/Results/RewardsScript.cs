@@ -107,7 +107,9 @@ public class RewardsScript : Component
     {
         ArgumentNullException.ThrowIfNull(response);
         _prizePending = false;
-        if (!response.Success)
+        // A reply that comes once the player has left the rewards has no panel to redraw; the backend has paid
+        // the prize all the same, and the game may be logging in again by now.
+        if (!response.Success || !IsAlive)
             return;
         if (SmallTokens() is { Value: > 0 } small)
             small.Value *= 2;

@@ -25,7 +25,10 @@ internal static class ProfileRoutes
         Route.ForAccount<GetGameModeIncomeRequest, GetGameModeIncomeResponse>(call =>
         {
             call.Services.Incomes.Collect(call.Account, call.Tx, call.Request.GameParametersId, call.Now);
-            return new GetGameModeIncomeResponse { GameModeIncomes = call.Services.Incomes.List(call.Account, call.Now) };
+            return new GetGameModeIncomeResponse
+            {
+                GameModeIncomes = call.Services.Incomes.List(call.Account, call.Now, startTimers: false),
+            };
         }),
     ];
 
