@@ -12,7 +12,7 @@ sealed unsafe class GpuMeshes : IDisposable
 {
     const int KeepFrames = 600;
 
-    readonly Dictionary<EngineMesh, (Mesh Gpu, int Version, long LastUsed)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<EngineMesh, (Mesh Gpu, int Version, long LastUsed, bool Opaque)> _uploaded = new(ReferenceEqualityComparer.Instance);
     long _frame;
 
     public Mesh Get(EngineMesh mesh)
@@ -25,8 +25,15 @@ sealed unsafe class GpuMeshes : IDisposable
         if (_uploaded.ContainsKey(mesh))
             Raylib.UnloadMesh(e.Gpu);
         var gpu = Upload(mesh);
-        _uploaded[mesh] = (gpu, mesh.Version, _frame);
+        _uploaded[mesh] = (gpu, mesh.Version, _frame, mesh.Colors.All(c => c.A >= 1f));
         return gpu;
+    }
+
+    /// <summary>True when every vertex of the mesh is fully opaque, as last uploaded.</summary>
+    public bool IsOpaque(EngineMesh mesh)
+    {
+        Get(mesh);
+        return _uploaded[mesh].Opaque;
     }
 
     /// <summary>Marks a frame's end and lets go of meshes unused for long.</summary>

@@ -10,6 +10,7 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
 {
     readonly Dictionary<(string Name, int Width, int Height, bool Stretch, bool Repeat), Texture2D> _textures = [];
     readonly HashSet<string> _reported = [];
+    readonly HashSet<uint> _opaque = [];
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -45,6 +46,7 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
                 onMissing?.Invoke($"Picture '{name}' cannot be drawn: {e.Message}");
             return null;
         }
+        var opaque = IsOpaque(picture.Rgba);
         fixed (byte* pixels = picture.Rgba)
         {
             var image = new Image
@@ -61,7 +63,21 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
         // A beam repeats its picture along itself; a picture on a surface must not bleed in from its far edge.
         Raylib.SetTextureWrap(t, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _textures[key] = t;
+        if (opaque)
+            _opaque.Add(t.Id);
         return t;
+    }
+
+    /// <summary>True for a texture made here whose every pixel is opaque.</summary>
+    public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture.Id);
+
+    static bool IsOpaque(byte[] rgba)
+    {
+        // Alpha is the top byte of each little-endian pixel.
+        foreach (var pixel in System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba))
+            if (pixel < 0xFF000000u)
+                return false;
+        return true;
     }
 
     public void Dispose()
@@ -69,5 +85,6 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
         foreach (var t in _textures.Values)
             Raylib.UnloadTexture(t);
         _textures.Clear();
+        _opaque.Clear();
     }
 }

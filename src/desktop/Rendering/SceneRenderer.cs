@@ -14,14 +14,12 @@ namespace Quorvan.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    readonly GpuMeshes _meshes = new();
-    readonly ToonShader _toon = new();
+    readonly ModelPass _models;
     readonly Pictures _pictures;
     readonly FontAtlas _fonts;
     readonly OutlinedText _outlined;
     readonly List<ICanvasPass> _passes = [];
     readonly Action<string> _report;
-    Raylib_cs.Material _plain;
 
     public SceneRenderer(Typefaces typefaces, string assetsFolder, Action<string> report)
     {
@@ -29,7 +27,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _pictures = new Pictures(new SvgRaster(typefaces), assetsFolder);
         _fonts = new FontAtlas(typefaces);
         _outlined = new OutlinedText(_fonts.Faces);
-        _plain = Raylib.LoadMaterialDefault();
+        _models = new ModelPass(_pictures, report);
     }
 
     internal FontAtlas Fonts => _fonts;
@@ -37,6 +35,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     internal Pictures Pictures => _pictures;
 
     internal OutlinedText Outlined => _outlined;
+
+    /// <summary>Draws the flat pictures behind every model before the models (true), or all of them after.</summary>
+    internal bool BackdropFirst
+    {
+        get => _models.BackdropFirst;
+        set => _models.BackdropFirst = value;
+    }
+
+    internal int BackdropDrawnFirst => _models.BackdropDrawn;
 
     /// <summary>Adds a 2D pass drawn over the world each frame, in order.</summary>
     public void AddCanvasPass(ICanvasPass pass)
@@ -66,17 +73,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToLib(camera.Background));
             var view = View(camera);
             Raylib.BeginMode3D(view);
-            DrawModels(world, camera);
+            _models.Draw(world, camera);
             DrawFlat(world, camera);
             Raylib.EndMode3D();
             DrawTexts(world, camera, height);
+            // The world is handed over before the widgets are sent, to be filled meanwhile.
+            GpuQueue.Flush();
         }
         var frame = new CanvasFrame(width, height) { Region = region };
         foreach (var pass in _passes)
             pass.Draw(frame);
         if (region is not null)
             Raylib.EndScissorMode();
-        _meshes.EndFrame();
+        _models.EndFrame();
         _outlined.EndFrame();
     }
 
@@ -95,107 +104,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
-    void DrawModels(World world, Camera camera)
-    {
-        var visible = world.FindAll<MeshRenderer>().Where(r => r.IsVisible && r.Mesh is { TriangleCount: > 0 } && !OutOfView(r, camera)).ToList();
-        if (visible.Count == 0)
-            return;
-        var shading = Light.Main(world)?.Shading(ToonShading.Default) ?? ToonShading.Default;
-        var towardViewer = -Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
-        _toon.Apply(shading, towardViewer);
-
-        // Outlines: the grown mesh with its front faces culled, so only the rim behind the body shows.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(0);
-        using (var rims = new MeshDraws(_plain.Shader))
-        {
-            foreach (var r in visible)
-                if (r.OutlineMesh is { } outline)
-                    rims.Draw(_meshes.Get(outline), LibrarySpace.MeshMatrix(r.Transform.LocalToWorld), LibColor.White, DefaultTexture);
-        }
-        Rlgl.SetCullFace(1);
-
-        // Solid models first; then flat pictures from the farthest to the nearest, so their clear parts show
-        // what lies behind them.
-        var camPos = camera.Transform.Position;
-        var ordered = visible.Where(r => r.SharedMaterial.Shading == MaterialShading.Toon)
-            .Concat(visible.Where(r => r.SharedMaterial.Shading != MaterialShading.Toon)
-                .OrderBy(r => r.SortingOrder)
-                .ThenByDescending(r => Vector3.DistanceSquared(r.Transform.Position, camPos)));
-        // Runs of meshes with one shader share its binding; the order drawn is kept as it is.
-        var run = (Shader?)null;
-        var draws = default(MeshDraws);
-        foreach (var r in ordered)
-        {
-            var m = r.SharedMaterial;
-            var shader = m.Shading == MaterialShading.Toon ? _toon.Shader : _plain.Shader;
-            var texture = m.Texture is { } name ? PictureFor(name, r, camera) : null;
-            if (run?.Id != shader.Id)
-            {
-                if (run is not null)
-                    draws.Dispose();
-                draws = new MeshDraws(shader);
-                run = shader;
-            }
-            draws.Draw(_meshes.Get(r.Mesh!), LibrarySpace.MeshMatrix(r.Transform.LocalToWorld), ToLib(m.Color), texture?.Id ?? DefaultTexture);
-        }
-        if (run is not null)
-            draws.Dispose();
-    }
-
-    /// <summary>The library's plain white texture, which untextured meshes sample.</summary>
-    uint DefaultTexture => _plain.Maps[(int)MaterialMapIndex.Albedo].Texture.Id;
-
-    /// <summary>
-    /// True when the mesh's box lies wholly in front of the camera and wholly beyond one edge of the screen, so none
-    /// of it can show: most planes and shots of a battle are out of view, and software drawing pays for every vertex.
-    /// </summary>
-    static bool OutOfView(MeshRenderer r, Camera camera)
-    {
-        var (min, max) = r.Mesh!.Bounds();
-        var m = r.Transform.LocalToWorld;
-        // The outline is the mesh grown along its normals; a margin keeps its rim from being cut at an edge.
-        const float Margin = 16;
-        bool left = true, right = true, below = true, above = true;
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            var p = camera.WorldToScreenPoint(Vector3.Transform(corner, m));
-            if (p.Z <= camera.NearClip)
-                return false;
-            left &= p.X < -Margin;
-            right &= p.X > camera.ScreenWidth + Margin;
-            below &= p.Y < -Margin;
-            above &= p.Y > camera.ScreenHeight + Margin;
-        }
-        return left || right || below || above;
-    }
-
-    /// <summary>A picture on a mesh is drawn at the size the mesh covers on screen.</summary>
-    Texture2D? PictureFor(string name, MeshRenderer r, Camera camera)
-    {
-        var (min, max) = r.Mesh!.Bounds();
-        var m = r.Transform.LocalToWorld;
-        var a = camera.WorldToScreenPoint(Vector3.Transform(min, m));
-        var b = camera.WorldToScreenPoint(Vector3.Transform(max, m));
-        var w = (int)MathF.Min(4096, MathF.Abs(b.X - a.X));
-        var h = (int)MathF.Min(4096, MathF.Abs(b.Y - a.Y));
-        return _pictures.Get(name, Ladder(w), Ladder(h), _report);
-    }
-
-    /// <summary>
-    /// The size to draw a surface's picture at: the next rung of a ladder whose rungs lie a factor of the square
-    /// root of two apart. The battle camera widens its view with speed, so a layer of scenery covers a slightly
-    /// different size every frame; on rungs it keeps a few textures and draws no new one while it flies, where
-    /// every 32 pixels would be another full-width picture to draw and keep.
-    /// </summary>
-    internal static int Ladder(int pixels)
-    {
-        var rung = 32.0;
-        while (rung < pixels && rung < 4096)
-            rung *= Math.Sqrt(2);
-        return (int)Math.Min(4096, Math.Ceiling(rung));
-    }
+    /// <summary>The size to draw a surface's picture at (<see cref="ModelPass.Ladder"/>).</summary>
+    internal static int Ladder(int pixels) => ModelPass.Ladder(pixels);
 
     void DrawFlat(World world, Camera camera)
     {
@@ -307,11 +217,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _meshes.Dispose();
+        _models.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();
         _outlined.Dispose();
-        _toon.Dispose();
     }
 }
 

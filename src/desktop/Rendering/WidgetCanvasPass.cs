@@ -12,10 +12,17 @@ namespace Quorvan.Desktop.Rendering;
 sealed class WidgetCanvasPass(World world, OutlinedText outlined, Pictures pictures, Action<string> report) : ICanvasPass
 {
     readonly Stack<Rectangle> _clips = new();
+    readonly CanvasCover _cover = new();
     UiDrawList? _prepared;
     Rectangle? _region;
 
     public int Order => 100;
+
+    /// <summary>Leaves out what an opaque picture drawn later covers whole (true), or draws every command.</summary>
+    internal bool SkipCovered { get; set; } = true;
+
+    /// <summary>How many commands the last frame left out as covered.</summary>
+    internal int CoveredLastFrame { get; private set; }
 
     /// <summary>Builds this frame's widget drawing ahead of <see cref="Draw"/>, which then draws it.</summary>
     public UiDrawList Prepare() => _prepared = world.Ui.BuildDrawList();
@@ -27,8 +34,17 @@ sealed class WidgetCanvasPass(World world, OutlinedText outlined, Pictures pictu
         var height = frame.ScreenHeight;
         _region = frame.Region;
         _clips.Clear();
-        foreach (var c in list.Commands)
+        var commands = list.Commands;
+        var hidden = SkipCovered ? _cover.Hidden(commands, frame.ScreenWidth * (float)height, c => IsOpaqueCover(c, height)) : default;
+        CoveredLastFrame = 0;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
+            if (hidden.Length > 0 && hidden[i])
+            {
+                CoveredLastFrame++;
+                continue;
+            }
             switch (c.Kind)
             {
                 case UiDrawKind.Fill:
@@ -117,9 +133,7 @@ sealed class WidgetCanvasPass(World world, OutlinedText outlined, Pictures pictu
             Raylib.DrawTextureNPatch(sliced, patch, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0, tint);
             return;
         }
-        var fullW = (int)MathF.Ceiling(dest.Width / MathF.Max(1e-3f, c.Uv.Width));
-        var fullH = (int)MathF.Ceiling(dest.Height / MathF.Max(1e-3f, c.Uv.Height));
-        if (pictures.Get(c.Picture, fullW, fullH, report) is not { } texture)
+        if (PlainTexture(c, height) is not { } texture)
             return;
         // The part picked counts from the lower left of the picture; texture rows count from its top.
         var source = new Rectangle(
@@ -129,6 +143,20 @@ sealed class WidgetCanvasPass(World world, OutlinedText outlined, Pictures pictu
             c.Uv.Height * texture.Height);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
     }
+
+    /// <summary>The texture a picture that is not sliced is drawn from, at the size it is shown.</summary>
+    Texture2D? PlainTexture(in UiDrawCommand c, int height)
+    {
+        var dest = ToLibrary(c.Rect, height);
+        var fullW = (int)MathF.Ceiling(dest.Width / MathF.Max(1e-3f, c.Uv.Width));
+        var fullH = (int)MathF.Ceiling(dest.Height / MathF.Max(1e-3f, c.Uv.Height));
+        return pictures.Get(c.Picture!, fullW, fullH, report);
+    }
+
+    /// <summary>A whole picture, not sliced, drawn untinted by any see-through colour from a texture with no clear pixel.</summary>
+    bool IsOpaqueCover(in UiDrawCommand c, int height) =>
+        c.Picture is not null && c.Slice.IsEmpty && c.Color.A8 == 255 && c.Rect.Width > 0 && c.Rect.Height > 0
+        && PlainTexture(c, height) is { } texture && pictures.IsOpaque(texture);
 
     void DrawText(in UiDrawCommand c, int height)
     {
