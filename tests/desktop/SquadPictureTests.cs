@@ -79,7 +79,7 @@ public sealed partial class SquadPictureTests : IDisposable
             var storage = ConfigurationLoader.Load(ConfigurationLoader.DefaultDirectory).Storage;
             storage.SetPlayer(Pilot(storage), SerializationRules.AllInfo);
             context.Locale = russian ? Locales.Russian : Locales.English;
-            context.LastPlayerUpdateTime = context.LastPlanesUpdateTime = DateTime.Now;
+            context.LastPlayerUpdateTime = context.LastPlanesUpdateTime = clock.GetLocalNow().DateTime;
             // A video is ready, so the free repairs are offered too.
             context.Services.Advertising = new ReadyVideo();
             using var renderer = new SceneRenderer(typefaces, Pictures.DefaultFolder, missing.Add);

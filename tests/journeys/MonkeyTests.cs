@@ -29,9 +29,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     /// buy in the bank while one is under way is dropped; the bank shows every item whatever the balance and the
     /// level and logs the backend's refusal; a refused store purchase stays open in the store, which refuses to
     /// sell the same item again until it is settled; a repair the backend has finished while the pop-up still
-    /// counts it down is refused (the pop-up counts on the wall clock, so on this run's fake clock, which the
-    /// servers keep too, it lags behind the backend); and the hangar's repair button asks for the repair without
-    /// checking the purse, so a repair the player cannot pay is refused.
+    /// counts down its last second is refused (the pop-up counts from the moment the record arrived, a little after
+    /// the backend's); and the hangar's repair button asks for the repair without checking the purse, so a repair
+    /// the player cannot pay is refused.
     /// </summary>
     static readonly string[] RuledErrors =
     [

@@ -17,10 +17,11 @@ public sealed class ModeTileIdle : Component
 
     protected override void Update()
     {
-        if (Tile?.TimerText is not { } timer || Tile.GetCurrencyPanel is not { } collect || Row is null)
+        if (Tile?.GetCurrencyPanel is not { } collect || Row is null)
             return;
-        // A tile that pays nothing has nothing to say.
-        var idle = !timer.Enabled && !collect.ActiveSelf && Tile.PriceText?.Text is { Length: > 0 } price && price != "0";
+        // A countdown owns the strip from its start, before its clock first shows; a tile that pays nothing has
+        // nothing to say.
+        var idle = !Tile.IsCountingDown && !collect.ActiveSelf && Tile.PriceText?.Text is { Length: > 0 } price && price != "0";
         if (Row.ActiveSelf != idle)
             Row.SetActive(idle);
         if (!idle)

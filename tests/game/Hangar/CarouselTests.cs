@@ -149,7 +149,7 @@ public sealed class CarouselTests
     {
         using var rig = new HangarRig().Open();
         rig.Player.Planes[0].RepairSecondsRemaining = remaining;
-        rig.Game.Context.LastPlanesUpdateTime = DateTime.Now.AddSeconds(-elapsed - 0.5);
+        rig.Game.Context.LastPlanesUpdateTime = rig.Game.Clock.GetLocalNow().DateTime.AddSeconds(-elapsed - 0.5);
 
         rig.Controller.CheckRepair();
 

@@ -57,7 +57,7 @@ public sealed class HangarTutorialTests
         using var rig = new HangarRig();
         rig.Player.TutorialStatus = ToGoals | TutorialStep.Goals;
         rig.Player.Planes[0].RepairSecondsRemaining = 120;
-        rig.Game.Context.LastPlanesUpdateTime = DateTime.Now;
+        rig.Game.Context.LastPlanesUpdateTime = rig.Game.Clock.GetLocalNow().DateTime;
         rig.Open();
         Assert.True(rig.Controller.IsRepairPanelShown);
 

@@ -206,7 +206,7 @@ public sealed class RepairTests : IAsyncLifetime
     public void A_record_never_stamped_counts_as_repaired_and_the_countdown_reads_the_record_of_now()
     {
         var held = new PlayerPlane { Id = _bomber, RepairSecondsRemaining = 60 };
-        Assert.Equal(0, RepairCountdown.RemainingSeconds(held, DateTime.MinValue));
+        Assert.Equal(0, RepairCountdown.RemainingSeconds(held, DateTime.MinValue, DateTime.Now));
         // The tile keeps the plane it was drawn with; a reply since then replaced it in the record.
         Assert.NotSame(held, RepairCountdown.Current(held));
         Assert.Same(Bomber, RepairCountdown.Current(held));
@@ -219,7 +219,7 @@ public sealed class RepairTests : IAsyncLifetime
         (record.RepairSeconds, record.RepairPrice) = (3600, 10);
         Bomber.RepairSecondsRemaining = 1620;
         // Half a second ahead, so the countdown holds still while the test reads it.
-        _rig.Context.LastPlayerUpdateTime = DateTime.Now.AddSeconds(0.5);
+        _rig.Context.LastPlayerUpdateTime = _rig.Clock.GetLocalNow().DateTime.AddSeconds(0.5);
 
         var message = OpenPopUp();
 

@@ -182,6 +182,23 @@ public sealed class SquadPanelTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_repair_counts_down_on_the_games_clock()
+    {
+        Mode(1, 3);
+        var bomber = _rig.Player.Planes.First(p => p.PlaneId == 3).Id;
+        _rig.LosePlanesInAMatch(bomber);
+        _rig.LogIn();
+        var tile = Tiles(OpenSquad()).Single(t => t.SelectedPlane!.Id == bomber);
+        var left = RepairCountdown.Current(tile.SelectedPlane!).RepairSecondsRemaining;
+        Assert.True(tile.IsRepairing && left > 1);
+
+        _rig.Host.Play(TimeSpan.FromSeconds(left - 1));
+        Assert.True(tile.IsRepairing);
+        _rig.Host.Play(TimeSpan.FromSeconds(2.05));
+        Assert.False(tile.IsRepairing);
+    }
+
+    [Fact]
     public void Before_the_first_flight_the_squad_stays_open_and_says_why_and_afterwards_closing_drops_the_choice()
     {
         Mode(1, 3);

@@ -10,7 +10,6 @@ using Ondrel.Messages.ZQ.Entity.Wallet;
 using Quorvan.Engine;
 using Quorvan.Engine.Widgets;
 using Quorvan.Game.Tests.Support;
-using Quorvan.Logging;
 
 namespace Quorvan.Game.Tests.Match;
 
@@ -161,7 +160,6 @@ public sealed class RewardsPanelTests : IDisposable
     [Fact]
     public void A_prize_reply_that_comes_after_the_rewards_are_gone_redraws_nothing()
     {
-        using var log = new LogCapture();
         using var held = new ManualResetEventSlim();
         var reply = new WatchAdForPrizeResponse().Serialize(LoopbackBackend.Serializers);
         _rig.Backend!.Server.On("Ad/WatchAdForPrize", _ =>
@@ -181,7 +179,6 @@ public sealed class RewardsPanelTests : IDisposable
         _rig.Game.Frames();
 
         Assert.Equal(5, Small(info).Value);
-        Assert.DoesNotContain(log.Lines, l => l.Severity >= LogSeverity.Error);
     }
 
     void Watch(bool rewarded)

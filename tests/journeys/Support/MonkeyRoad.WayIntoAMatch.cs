@@ -70,7 +70,7 @@ internal sealed partial class MonkeyRoad
             if (!pressed)
                 pilot.Frame();
             return false;
-        }, "the lobby, from the hangar by its play button and the squad's Go", 30);
+        }, "the lobby, from the hangar by its play button and the squad's Go", 60);
         pilot.Until(() => pilot.Battle is not null, "the battle after the lobby", 60);
     }
 

@@ -65,7 +65,8 @@ public partial class EngineClientPeer
             return;
         var rules = withPlayer.SerializationRules;
         storage.SetPlayer(player, rules);
-        var now = DateTime.Now;
+        // Stamped on the world's clock, which the repair countdowns read too.
+        var now = World.TimeProvider.GetLocalNow().DateTime;
         context.LastPlayerUpdateTime = now;
         if ((rules & (SerializationRules.PlanesInfo | SerializationRules.AllInfo)) != 0)
             context.LastPlanesUpdateTime = now;

@@ -162,7 +162,7 @@ public partial class MainMenuController
         if (CurrentPlane is not { } shown)
             return;
         var plane = GameContext.Instance.Player?.Planes.Find(p => p.Id == shown.Id) ?? shown;
-        var elapsed = (long)(DateTime.Now - GameContext.Instance.LastPlanesUpdateTime).TotalSeconds;
+        var elapsed = (long)(World.TimeProvider.GetLocalNow().DateTime - GameContext.Instance.LastPlanesUpdateTime).TotalSeconds;
         var remaining = plane.RepairSecondsRemaining - elapsed;
         if (remaining <= 0 || plane.Plane is not { } catalogue)
         {

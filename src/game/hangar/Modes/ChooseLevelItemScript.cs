@@ -161,7 +161,12 @@ public class ChooseLevelItemScript : Component
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", left.Hours, left.Minutes, left.Seconds);
     }
 
-    void StartCountdown(int seconds) => StartRoutine(TimerRoutine, Countdown(seconds));
+    /// <summary>Whether the countdown runs; its clock shows only from its first tick, a second after it starts.</summary>
+    public bool IsCountingDown => _countdown is { IsRunning: true };
+
+    Routine? _countdown;
+
+    void StartCountdown(int seconds) => _countdown = StartRoutine(TimerRoutine, Countdown(seconds));
 
     IEnumerator Countdown(int seconds)
     {

@@ -55,7 +55,8 @@ public class PlaneIsRepairingMessage : Component
         if (plane is null)
             return;
         var current = RepairCountdown.Current(plane);
-        var remaining = RepairCountdown.RemainingSeconds(current, GameContext.Instance.LastPlayerUpdateTime);
+        var remaining = RepairCountdown.RemainingSeconds(current, GameContext.Instance.LastPlayerUpdateTime,
+            World.TimeProvider.GetLocalNow().DateTime);
         if (remaining <= 0)
         {
             CompleteRepair();

@@ -10,14 +10,15 @@ using Quorvan.Engine.Widgets;
 public static class RepairCountdown
 {
     /// <summary>
-    /// The record's repair seconds less the whole seconds since <paramref name="receivedAt"/>, the moment the
-    /// record came (the local clock the network facade stamps it with). Counted in 64 bits: a record never
-    /// stamped is centuries old, and its seconds would not fit in 32.
+    /// The record's repair seconds less the whole seconds from <paramref name="receivedAt"/>, the moment the
+    /// record came, to <paramref name="now"/>, both read from the world's clock (the network facade stamps the
+    /// record with it). Counted in 64 bits: a record never stamped is centuries old, and its seconds would not fit
+    /// in 32.
     /// </summary>
-    public static int RemainingSeconds(PlayerPlane plane, DateTime receivedAt)
+    public static int RemainingSeconds(PlayerPlane plane, DateTime receivedAt, DateTime now)
     {
         ArgumentNullException.ThrowIfNull(plane);
-        var elapsed = (DateTime.Now - receivedAt).Ticks / TimeSpan.TicksPerSecond;
+        var elapsed = (now - receivedAt).Ticks / TimeSpan.TicksPerSecond;
         return (int)Math.Clamp(plane.RepairSecondsRemaining - elapsed, 0, int.MaxValue);
     }
 

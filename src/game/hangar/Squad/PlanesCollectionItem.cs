@@ -75,7 +75,8 @@ public class PlanesCollectionItem : Component
             return;
         // The record is replaced by every reply, so the countdown reads the plane the record holds now.
         var plane = RepairCountdown.Current(SelectedPlane);
-        var remaining = RepairCountdown.RemainingSeconds(plane, GameContext.Instance.LastPlayerUpdateTime);
+        var remaining = RepairCountdown.RemainingSeconds(plane, GameContext.Instance.LastPlayerUpdateTime,
+            World.TimeProvider.GetLocalNow().DateTime);
         if (remaining <= 0)
         {
             StopRoutine(RepairTimerName);
