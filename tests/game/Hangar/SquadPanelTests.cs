@@ -182,6 +182,28 @@ public sealed class SquadPanelTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_squad_left_open_while_every_plane_came_to_be_offered_is_drawn_again_by_go_and_then_fills()
+    {
+        _rig.Context.GameMode = GameMode.TeamPlay;
+        Mode(1, 3);
+        var panel = OpenSquad();
+        _rig.Host.Click(Tiles(panel).Single());
+        Assert.Equal((1, 0), Places(panel));
+
+        // The box opened over the squad, which stays open before the first flight: every plane is offered now.
+        _rig.CompleteSteps(TutorialStep.BoxOpen);
+        _rig.Host.Click(panel.ButtonGo!);
+        Assert.True(panel.BadPlanesCount!.Node.ActiveSelf);
+        Assert.Equal((1, 1), Places(panel));
+        _rig.Host.Click(panel.BadPlanesCount.Node);
+        _rig.Host.Click(Tiles(panel).Single(t => !t.IsChecked));
+        _rig.Host.Click(panel.ButtonGo!);
+
+        Assert.Equal(SceneController.LobbyScene, _rig.World.Scenes.ActiveSceneName);
+        Assert.Equal(2, _rig.Context.MatchContext!.PlanesSelectedForFight!.Count);
+    }
+
+    [Fact]
     public void A_repair_counts_down_on_the_games_clock()
     {
         Mode(1, 3);

@@ -172,6 +172,7 @@ internal sealed partial class MonkeyRoad
                 lines.Add("planes: " + string.Join(", ", player.Planes.Select(p =>
                     $"{p.Id}/{p.PlaneId}{(p.Unlocked ? "" : " locked")} repair {p.RepairSecondsRemaining}")));
                 lines.Add("purse: " + string.Join(", ", (player.Wallet?.Items ?? []).Select(i => $"{i.CurrencyId}:{i.Quantity}")));
+                lines.Add($"tutorial steps done: {player.TutorialStatus}");
             }
             return string.Join('\n', lines);
         }

@@ -73,6 +73,11 @@ public class SquadPanelScript : MyPanel
     {
         PlayClick();
         var needed = GetPlanesCountForBattle();
+        // Before the first flight the panel stays open under the others, so the planes it may offer can change
+        // while it shows an older grid (a box opened over it offers every plane): it is drawn again, the choice
+        // kept, and the places it now asks for can be filled.
+        if (needed != _maxPlanesSelect)
+            UpdatePanel();
         if (SelectedPlanes.Count < needed)
         {
             var key = GameContext.Instance.GameMode == GameMode.Tutorial ? "messagebox_wrongplanecount1" : "messagebox_wrongplanecount";
