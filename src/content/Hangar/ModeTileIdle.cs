@@ -5,8 +5,9 @@ using Quorvan.Engine.Widgets;
 namespace Quorvan.Content.Hangar;
 
 /// <summary>
-/// Keeps a mode tile's income strip from standing empty: while the tile shows neither its countdown nor its collect
-/// panel (a pilot below the income level, or a tile that pays nothing yet), the strip says, dimmed, what the mode pays.
+/// Keeps an open mode tile's income strip from standing empty: while the tile shows neither its countdown nor its
+/// collect panel (a pilot below the income level), the strip says, dimmed, what the mode pays. A locked tile offers no
+/// income at all, so its strip stays empty.
 /// </summary>
 public sealed class ModeTileIdle : Component
 {
@@ -19,10 +20,10 @@ public sealed class ModeTileIdle : Component
     {
         if (Tile?.GetCurrencyPanel is not { } collect || Row is null)
             return;
-        // A countdown owns the strip from its start, before its clock first shows; a tile that pays nothing has
-        // nothing to say.
+        // A countdown owns the strip from its start, before its clock first shows; a tile that pays nothing, or that
+        // cannot be picked, has nothing to say.
         var price = Tile.PriceText?.Text ?? "";
-        var idle = !Tile.IsCountingDown && !collect.ActiveSelf && price is { Length: > 0 } and not "0";
+        var idle = !Tile.IsLocked && !Tile.IsCountingDown && !collect.ActiveSelf && price is { Length: > 0 } and not "0";
         if (Row.ActiveSelf != idle)
             Row.SetActive(idle);
         if (!idle)

@@ -8,9 +8,9 @@ namespace Quorvan.Content.Tests.Hangar;
 
 /// <summary>
 /// The dimmed income line of a mode tile, through the built panel: it fills the strip only while the tile shows
-/// neither its countdown nor its collect panel, and only for a mode that pays. The shipped modes pay three small-box
-/// tokens for a team match (the desert and the locked iceberg tile), one large-box token for a deathmatch and nothing
-/// for the boosted deathmatch of the locked cave tile; incomes are collected from level 3.
+/// neither its countdown nor its collect panel, only for a mode that pays and never on a locked tile. The shipped
+/// modes pay three small-box tokens for a team match (the desert and the locked iceberg tile), one large-box token for
+/// a deathmatch and nothing for the boosted deathmatch of the locked cave tile; incomes are collected from level 3.
 /// </summary>
 [Collection(StartRoad.Name)]
 public sealed class ModeTileIdleTests(ModeHangar hangar) : IClassFixture<ModeHangar>
@@ -48,14 +48,15 @@ public sealed class ModeTileIdleTests(ModeHangar hangar) : IClassFixture<ModeHan
 
     public static TheoryData<byte, int, int, string?[]> Strips => new()
     {
-        // Below the income level nothing can be collected: every tile that pays says what, the cave stays empty.
-        { 2, -1, -1, ["+3", "+1", "+3", null] },
-        // From the income level the open tiles offer to collect instead; the locked iceberg never does.
-        { 3, -1, -1, [null, null, "+3", null] },
-        { 3, 0, 0, [null, null, "+3", null] },
+        // Below the income level nothing can be collected: every open tile says what it pays; the locked iceberg,
+        // though its mode pays, offers nothing and says nothing.
+        { 2, -1, -1, ["+3", "+1", null, null] },
+        // From the income level the open tiles offer to collect instead.
+        { 3, -1, -1, [null, null, null, null] },
+        { 3, 0, 0, [null, null, null, null] },
         // A running countdown fills its strip at any level, from the moment the panel opens.
-        { 2, 3600, -1, [null, "+1", "+3", null] },
-        { 5, 3600, 7200, [null, null, "+3", null] },
+        { 2, 3600, -1, [null, "+1", null, null] },
+        { 5, 3600, 7200, [null, null, null, null] },
     };
 
     [Theory]
@@ -76,8 +77,8 @@ public sealed class ModeTileIdleTests(ModeHangar hangar) : IClassFixture<ModeHan
     {
         var tiles = Open(2);
         var resources = hangar.Mediator.ResourceController!;
-        Sprite?[] icons = [resources.SmallBoxTokenSprite, resources.LargeBoxTokenSprite, resources.SmallBoxTokenSprite];
-        Assert.Equal(icons, tiles.Take(3).Select(t => Idle(t).Icon!.Sprite));
+        Sprite?[] icons = [resources.SmallBoxTokenSprite, resources.LargeBoxTokenSprite];
+        Assert.Equal(icons, tiles.Take(2).Select(t => Idle(t).Icon!.Sprite));
         Assert.Equal("Income", hangar.Rig.Text("ArizonaTmIdleLabel"));
     }
 

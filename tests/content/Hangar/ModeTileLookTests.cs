@@ -65,7 +65,7 @@ public sealed class ModeTileLookTests(ModeHangar hangar) : IClassFixture<ModeHan
         hangar.Rig.Host.Frames(61);
         Assert.True(tiles[0].TimerPriceText!.Enabled && tiles[1].GetCurrencyPanel!.ActiveSelf);
         Assert.Equal(("+3", "+1"), (tiles[0].TimerPriceText!.Text, tiles[1].PriceText!.Text));
-        // The locked iceberg tile pays as the desert does, and says so on its idle line.
-        Assert.Equal("+3", tiles[2].Node.Get<ModeTileIdle>()!.Amount!.Text);
+        // The locked iceberg tile's mode pays as the desert's does, but a tile that cannot be picked offers nothing.
+        Assert.False(tiles[2].Node.Get<ModeTileIdle>()!.Row!.ActiveInHierarchy);
     }
 }
