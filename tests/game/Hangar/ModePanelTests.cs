@@ -137,6 +137,7 @@ public sealed class ModePanelTests : IDisposable
         tile.GetCurrencyClick();
         _rig.Until(() => collected == 1, "the collection");
         Assert.Single(_rig.Backend.Server.Routes, r => r == Collect);
+        Assert.True(_log.Has(LogSeverity.Information, "Get currency"));
         Assert.Equal(1, _rig.Backend.Server.Request<GetGameModeIncomeRequest>(Collect).GameParametersId);
         Assert.Equal([1, 2], _rig.Game.Context.GameModeIncomes!.Select(i => i.GameParametersId));
         Assert.False(tile.GetCurrencyPanel!.ActiveSelf);
@@ -208,5 +209,10 @@ public sealed class ModePanelTests : IDisposable
         Assert.Equal((false, true, false), (tile.IsLocked, tile.GameModeButton!.Interactable, tile.LockImage!.Enabled));
         tile.Lock();
         Assert.Equal((true, false, true), (tile.IsLocked, tile.GameModeButton.Interactable, tile.LockImage.Enabled));
+
+        tile.StartPulsing();
+        Assert.True(tile.PulseAnimator!.GetBool("IsPulse"));
+        tile.StopPulsing();
+        Assert.False(tile.PulseAnimator.GetBool("IsPulse"));
     }
 }
