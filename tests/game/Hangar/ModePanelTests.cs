@@ -76,6 +76,12 @@ public sealed class ModePanelTests : IDisposable
         Assert.Same(mediator.ResourceController.SmallBoxTokenSprite, tiles[0].CurrencyImage!.Sprite);
         Assert.Same(mediator.ResourceController.LargeBoxTokenSprite, tiles[1].TimerPriceImage!.Sprite);
         Assert.Equal(["+3", "+1"], tiles.Take(2).Select(t => t.PriceText!.Text));
+
+        // A currency that is neither token leaves both icons as they were.
+        var drawn = new Quorvan.Engine.Widgets.Sprite("drawn", 1, 1);
+        tiles[3].CurrencyImage!.Sprite = tiles[3].TimerPriceImage!.Sprite = drawn;
+        tiles[3].UpdatePanel(mediator, GameMode.DeathMatchWithBoosters, 2, 99, 0, "", "cave", true, false, 5, null, null);
+        Assert.Equal([drawn, drawn], new[] { tiles[3].CurrencyImage!.Sprite, tiles[3].TimerPriceImage!.Sprite });
     }
 
     [Fact]
