@@ -18,6 +18,8 @@ public static class ModePanels
     static readonly Vector2 WindowSize = new(268, 164);
     static readonly Color TeamSign = Color.FromHex("#5aa6f0");
     static readonly Color DeathMatchSign = Color.FromHex("#f07a6e");
+    static readonly Sprite Frame = new("hangar/modes/frame", 96, 96, Insets.All(24));
+    const float BackdropInset = 12;
 
     public static void Build(HangarBuild hangar)
     {
@@ -50,7 +52,7 @@ public static class ModePanels
         tile = script;
 
         // The map's backdrop fills the tile and is its button; the collect button lies above it and takes its own clicks.
-        var back = new SceneNode(name + "Back").With<UiRect>(r => r.Stretch(Insets.All(8)));
+        var back = new SceneNode(name + "Back").With<UiRect>(r => r.Stretch(Insets.All(BackdropInset)));
         back.With<UiImage>(i =>
         {
             i.Sprite = new Sprite("hangar/modes/desert", 280, 460);
@@ -61,6 +63,13 @@ public static class ModePanels
             b.TargetGraphic = back.Get<UiImage>();
             b.OnClick.AddListener(script.GameModeClick);
             script.GameModeButton = b;
+        });
+        // Every tile, locked or open, frames its backdrop alike: a dark rim with rounded corners inside the slate.
+        var frame = new SceneNode(name + "Frame").With<UiRect>(r => r.Stretch(Insets.All(BackdropInset))).With<UiImage>(i =>
+        {
+            i.Sprite = Frame;
+            i.Kind = ImageKind.Sliced;
+            i.RaycastTarget = false;
         });
         var window = new SceneNode(name + "Billboard").With<UiRect>(r => r.Anchor(Ui.Top, new Vector2(0, -14), WindowSize))
             .With<UiImage>(i =>
@@ -85,6 +94,8 @@ public static class ModePanels
                 Palette.Paper),
             Ui.Label(name + "MapName", out script.MapName, r => r.Anchor(Ui.Top, new Vector2(0, -52), new Vector2(236, 32)), 24,
                 Palette.Paper));
+
+        var facts = Facts(name, hangar, script);
 
         var strip = SheetParts.Tinted(name + "Income", SheetParts.Row, r => r.Anchor(Ui.Bottom, new Vector2(0, 16), new Vector2(WindowSize.X, 104)),
             SheetParts.DeepRowColor,
@@ -118,6 +129,29 @@ public static class ModePanels
         strip.AddChild(collect);
         script.PulseAnimator = node.Add<Animator>();
         script.PulseAnimator.Defaults["IsPulse"] = false;
-        return node.WithChildren(back, window, sign, strip);
+        return node.WithChildren(back, frame, window, sign, facts, strip);
+    }
+
+    /// <summary>The line between the sign and the income strip: the match's size and its length.</summary>
+    static SceneNode Facts(string name, HangarBuild hangar, ChooseLevelItemScript script)
+    {
+        var row = SheetParts.Tinted(name + "Facts", SheetParts.Row, r => r.Anchor(Ui.Bottom, new Vector2(0, 126), new Vector2(WindowSize.X, 44)),
+            SheetParts.DeepRowColor.WithAlpha(0.82f),
+            SheetParts.Icon(name + "PlayersIcon", out var playersIcon, "icons/people",
+                r => r.Anchor(SheetParts.Left, new Vector2(10, 0), new Vector2(30, 30))),
+            SheetParts.Text(name + "Players", out var players, r => r.Anchor(SheetParts.Left, new Vector2(44, 0), new Vector2(122, 34)), 22,
+                Palette.Paper, TextAlign.Left),
+            SheetParts.Icon(name + "LengthIcon", out var lengthIcon, "icons/clock",
+                r => r.Anchor(SheetParts.Right, new Vector2(-86, 0), new Vector2(26, 26))),
+            SheetParts.Text(name + "Length", out var length, r => r.Anchor(SheetParts.Right, new Vector2(-10, 0), new Vector2(76, 34)), 22,
+                Palette.Paper, TextAlign.Right));
+        var line = row.Add<ModeTileFacts>();
+        line.Tile = script;
+        line.Mediator = hangar.Mediator;
+        line.Players = players;
+        line.Length = length;
+        line.PlayersIcon = playersIcon;
+        line.LengthIcon = lengthIcon;
+        return row;
     }
 }

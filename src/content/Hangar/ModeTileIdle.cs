@@ -21,15 +21,15 @@ public sealed class ModeTileIdle : Component
             return;
         // A countdown owns the strip from its start, before its clock first shows; a tile that pays nothing has
         // nothing to say.
-        var idle = !Tile.IsCountingDown && !collect.ActiveSelf && Tile.PriceText?.Text is { Length: > 0 } price && price != "0";
+        var price = Tile.PriceText?.Text ?? "";
+        var idle = !Tile.IsCountingDown && !collect.ActiveSelf && price is { Length: > 0 } and not "0";
         if (Row.ActiveSelf != idle)
             Row.SetActive(idle);
         if (!idle)
             return;
-        // Only a change is written, so a still hangar stays still.
-        var amount = "+" + Tile.PriceText?.Text;
-        if (Amount is not null && Amount.Text != amount)
-            Amount.Text = amount;
+        // Only a change is written, so a still hangar stays still. The tile's amount is already written as a gain.
+        if (Amount is not null && Amount.Text != price)
+            Amount.Text = price;
         if (Icon is not null && Tile.CurrencyImage?.Sprite is { } sprite && !ReferenceEquals(Icon.Sprite, sprite))
             Icon.Sprite = sprite;
     }

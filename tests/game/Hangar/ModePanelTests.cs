@@ -75,7 +75,7 @@ public sealed class ModePanelTests : IDisposable
         // The team match pays small-box tokens, the deathmatch large ones.
         Assert.Same(mediator.ResourceController.SmallBoxTokenSprite, tiles[0].CurrencyImage!.Sprite);
         Assert.Same(mediator.ResourceController.LargeBoxTokenSprite, tiles[1].TimerPriceImage!.Sprite);
-        Assert.Equal(["3", "1"], tiles.Take(2).Select(t => t.PriceText!.Text));
+        Assert.Equal(["+3", "+1"], tiles.Take(2).Select(t => t.PriceText!.Text));
     }
 
     [Fact]

@@ -48,6 +48,9 @@ public class ChooseLevelItemScript : Component
 
     public string MapNameValue => _mapName;
 
+    /// <summary>The id of the tile's <c>GameParameters</c> record, as the last filling gave it.</summary>
+    public int GameModeParametersId => _gameModeParametersId;
+
     public void UpdatePanel(MainMenuMediator mediator, GameMode gameMode, int price, int currencyId, int timerValue,
         string localizedGameModeName, string mapName, bool isLocked, bool isShowCurrencyPanel, int gameModeParametersId,
         Action? getCurrencyCallback, Action? gameModeClickCallback)
@@ -66,7 +69,7 @@ public class ChooseLevelItemScript : Component
         else
             StartCountdown(timerValue);
 
-        var priceText = price.ToString(CultureInfo.InvariantCulture);
+        var priceText = IncomeText(price);
         PriceText!.Text = priceText;
         TimerPriceText!.Text = priceText;
         if (mediator.NetworkManager?.Storage is { } storage && mediator.ResourceController is { } resources)
@@ -153,6 +156,9 @@ public class ChooseLevelItemScript : Component
     public void StartPulsing() => PulseAnimator?.SetBool(PulseParameter, true);
 
     public void StopPulsing() => PulseAnimator?.SetBool(PulseParameter, false);
+
+    /// <summary>An income as the tile shows it: what the player gains, signed ("+3"); nothing to gain reads "0".</summary>
+    public static string IncomeText(int amount) => amount.ToString("+0;-0;0", CultureInfo.InvariantCulture);
 
     /// <summary>The clock as hours, minutes and seconds; whole days are not shown.</summary>
     public static string FormatCountdown(int seconds)
