@@ -16,6 +16,7 @@ using Quorvan.Desktop.Rendering;
 using Quorvan.Engine;
 using Quorvan.Engine.Input;
 using Quorvan.Engine.Platform;
+using Quorvan.Engine.Widgets;
 using Quorvan.Server.Configuration;
 using Raylib_cs;
 using SkiaSharp;
@@ -137,7 +138,13 @@ public sealed class BattlePictureTests : IDisposable
             controller.PlaneDestroyed(new DestroyEvent { TargetUniqueIndex = 3, PlayerUniqueIndex = Me, WeaponClass = WeaponClass.MachineGun, TeamAPlanes = 9, TeamBPlanes = 6 });
             controller.PlaneDamaged(new DamageEvent { TargetUniqueIndex = 2, Damage = 24, IsCrit = true });
             if (map == "desert")
+            {
+                // The advice and the stall countdown at once, as a stall's own advice shows them.
                 mediator.AdvicePanel!.Init("tm_battle_advice_planes", 0, false, true);
+                world.Input.KeyDown(Key.Q);
+                Frames(world, host, clock, 2);
+                world.Input.KeyUp(Key.Q);
+            }
             if (map == "iceberg")
                 controller.DisplayGameOverGUI();
             Frames(world, host, clock, 10);
@@ -147,6 +154,14 @@ public sealed class BattlePictureTests : IDisposable
                 Raylib.BeginDrawing();
                 renderer.Draw(world, Width, Height);
                 Raylib.EndDrawing();
+            }
+            if (map == "desert")
+            {
+                // The countdown reads below the advice, not under it.
+                var advice = world.Find("AdvicePopup")!.Get<UiRect>()!.ScreenRect;
+                var stalling = world.Find("StallingText")!.Get<UiRect>()!;
+                Assert.True(stalling.Node.ActiveInHierarchy, "the stall countdown is shown");
+                Assert.False(advice.Overlaps(stalling.ScreenRect), $"the stall countdown {stalling.ScreenRect} lies under the advice {advice}");
             }
             var path = Path.Combine(AppContext.BaseDirectory, "pictures", "battle-" + map + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -23,9 +23,10 @@ public static class BattleNotices
     /// <summary>Seconds an advice stays up when the battle gives no time of its own.</summary>
     public const float AdviceSeconds = 5;
 
+    /// <summary>The stall countdown, below the advice pop-up, which tells a stalling pilot what to do at the same time.</summary>
     public static SceneNode Stalling(GamePlayScreenMediator mediator, List<Localized> localized)
     {
-        var node = Ui.Label("StallingText", out var text, r => r.Anchor(Ui.Top, new Vector2(0, -150), new Vector2(600, 60)), 44,
+        var node = Ui.Label("StallingText", out var text, r => r.Anchor(Ui.Top, new Vector2(0, -200), new Vector2(600, 60)), 44,
             Palette.Alarm, "stalling", localized);
         node.SetActive(false);
         mediator.StallingText = text;
