@@ -98,6 +98,26 @@ public sealed class EvolveTests : IDisposable
     }
 
     [Fact]
+    public void The_result_shows_the_plane_that_evolved_when_the_carousel_has_moved_on_before_the_reply()
+    {
+        using var rig = new CardsHangarRig(player: p => p.Planes[0].CardsCollected = 25);
+        rig.ReplyWithPlayer<EvolveResponse>("Hangar/Evolve", p => p.Planes[0].PlaneId = FighterLevel2);
+        rig.Controller.MoveTo(OwnedFighter);
+        var bar = rig.Mediator.CardsPanelWithEvolve!;
+        rig.Click(bar.CurrencyButton!.Node);
+
+        // The reply is read in a later frame than the confirming tap, by when the carousel shows the next plane.
+        rig.Answered("Hangar/Evolve", () =>
+        {
+            rig.Host.Click(bar.CurrencyButton.Node);
+            rig.Controller.MoveTo(OwnedBomber);
+        });
+
+        Assert.True(rig.Evolved.Node.ActiveSelf);
+        Assert.Equal(OwnedFighter, rig.Evolved.PlayerPlaneId);
+    }
+
+    [Fact]
     public void A_refused_evolution_is_logged_and_the_caption_comes_back()
     {
         using var rig = new CardsHangarRig(player: p => p.Planes[0].CardsCollected = 25);

@@ -120,7 +120,10 @@ public class CardsPanelWithEvolveScript : Component
             return;
         // A short balance has opened the bank on the price's tab; it is turned to the gold tab, where it ends.
         if (controller.IsEnoughMoneyOpenIap(next.EvolveCurrency, next.EvolvePrice))
+        {
+            _evolving = _plane.Id;
             _mediator.NetworkManager?.SendRequest<EvolveResponse>(new EvolveRequest(_plane.Id), EvolveCompleted);
+        }
         else
             controller.ShowHCIapPanel();
     }
@@ -138,15 +141,22 @@ public class CardsPanelWithEvolveScript : Component
         ArgumentNullException.ThrowIfNull(response);
         if (!response.Success)
         {
+            _evolving = null;
             MyLogger.LogError("Evolve failed :" + response.Message);
             ResetFirstEvolveClick();
             return;
         }
 
         _mediator?.Controller?.RefreshPlane();
-        if (_plane is not null)
-            _mediator?.PanelController?.OpenPanel(MyPanelType.EvolvePlanePanel, [_plane.Id]);
+        // The bar may show another plane by now, since the carousel moved on before the reply: the result is the
+        // evolved plane's.
+        if ((_evolving ?? _plane?.Id) is { } evolved)
+            _mediator?.PanelController?.OpenPanel(MyPanelType.EvolvePlanePanel, [evolved]);
+        _evolving = null;
     }
+
+    /// <summary>The plane whose evolution was asked for last, until its reply.</summary>
+    int? _evolving;
 
     static string EvolveCaption(MediatorBase mediator, Plane next) =>
         string.Format(CultureInfo.InvariantCulture, "{0} {1}", mediator.Localize("evolve_to_level"), next.PlaneLevel);
