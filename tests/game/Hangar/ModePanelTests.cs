@@ -69,6 +69,8 @@ public sealed class ModePanelTests : IDisposable
         Assert.Equal(["desert", "desertdm", "iceberg", "cave"], tiles.Select(t => t.MapNameValue));
         var mediator = _rig.Mediator;
         Assert.Equal(mediator.Localize("deathmatch"), tiles[3].GameModeName!.Text);
+        string[] captions = [mediator.Localize("team_deathmatch"), mediator.Localize("deathmatch")];
+        Assert.Equal([captions[0], captions[1], captions[0], captions[1]], tiles.Select(t => t.GameModeName!.Text));
         Assert.Equal(mediator.GetLocalizedMapName("iceberg"), tiles[2].MapName!.Text);
         Assert.Same(mediator.ResourceController!.VostokBillboard, tiles[2].BillboardImage!.Sprite);
         Assert.Same(mediator.ResourceController.GolkondaMapImage, tiles[3].MapImage!.Sprite);
@@ -76,6 +78,10 @@ public sealed class ModePanelTests : IDisposable
         Assert.Same(mediator.ResourceController.SmallBoxTokenSprite, tiles[0].CurrencyImage!.Sprite);
         Assert.Same(mediator.ResourceController.LargeBoxTokenSprite, tiles[1].TimerPriceImage!.Sprite);
         Assert.Equal(["+3", "+1"], tiles.Take(2).Select(t => t.PriceText!.Text));
+
+        // A locked tile offers no collection even when its filling allows one.
+        tiles[2].UpdatePanel(mediator, GameMode.TeamPlay, 3, 3, 0, "", "iceberg", true, true, 1, null, null);
+        Assert.False(tiles[2].GetCurrencyPanel!.ActiveSelf);
 
         // A currency that is neither token leaves both icons as they were.
         var drawn = new Quorvan.Engine.Widgets.Sprite("drawn", 1, 1);
