@@ -9,9 +9,9 @@ namespace Quorvan.Desktop.Rendering;
 /// <summary>
 /// Draws a world's meshes: models with their ink outlines first drawn inside out, then flat pictures from the
 /// farthest to the nearest, so their clear parts show what lies behind them. Flat pictures that lie wholly behind
-/// every model are drawn before the models instead, which leaves the same picture when the models are opaque, and
-/// handed to the driver at once: a software driver then fills the backdrop on its own threads while this thread
-/// sends the models.
+/// every model are drawn before the models instead, which leaves the same picture as long as no model shows what
+/// lies behind it, and handed to the driver at once: a software driver then fills the backdrop on its own threads
+/// while this thread sends the models.
 /// </summary>
 sealed unsafe class ModelPass(Pictures pictures, Action<string> report) : IDisposable
 {
