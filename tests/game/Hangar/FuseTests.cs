@@ -190,6 +190,36 @@ public sealed class FuseTests : IDisposable
         Assert.Single(rig.Server.Routes, r => r == Route);
     }
 
+    /// <summary>An install answered after the fuse screen was drawn: the record now holds the card on a plane.</summary>
+    static void InstalledMeanwhile(CardsHangarRig rig, int id)
+    {
+        var cards = rig.Player.UpgradeCards;
+        var at = cards.FindIndex(c => c.Id == id);
+        cards[at] = new PlayerUpgradeCard { Id = id, UpgradeCardId = cards[at].UpgradeCardId, PlayerId = 42, PlayerPlaneId = 1 };
+    }
+
+    [Fact]
+    public void A_card_installed_after_it_was_chosen_or_drawn_is_neither_fused_nor_chosen()
+    {
+        using var rig = Open();
+        Tap(rig, 21, 22, 23);
+        InstalledMeanwhile(rig, 22);
+
+        Places(rig).FuseCards();
+
+        Assert.DoesNotContain(Route, rig.Server.Routes);
+        Assert.Equal([21, 23], Places(rig).Cards.Select(c => c.Id));
+        Assert.DoesNotContain(22, rig.Fuse.CardsCollection!.Cards.Select(c => c.Id));
+        Assert.False(Places(rig).Button!.Node.ActiveSelf);
+
+        // A grid card drawn before its install's reply is not taken either.
+        using var other = Open();
+        InstalledMeanwhile(other, 23);
+        Tap(other, 23);
+        Assert.Empty(Places(other).Cards);
+        Assert.DoesNotContain(23, other.Fuse.CardsCollection!.Cards.Select(c => c.Id));
+    }
+
     [Fact]
     public void A_refused_fusion_is_logged_and_keeps_the_choice_and_two_cards_send_nothing()
     {

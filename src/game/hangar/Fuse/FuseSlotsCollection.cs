@@ -58,8 +58,32 @@ public class FuseSlotsCollection : Component
     {
         if (_mediator is null || _cards.Count >= CardsToFuse())
             return;
+        // A card installed since the grid was drawn (its reply came later) is no longer the player's to fuse.
+        if (!FreeCards().Exists(c => c.Id == card.Id))
+        {
+            CardCollection?.Init(_mediator, FreeCards());
+            return;
+        }
         _cards.Add(card);
         Init(_mediator, _cards);
+    }
+
+    /// <summary>The player's uninstalled cards as the record holds them now.</summary>
+    static List<PlayerUpgradeCard> FreeCards() =>
+        Kestrum.Context.GameContext.Instance.Player?.UpgradeCards.FindAll(c => c.PlayerPlaneId == 0) ?? [];
+
+    /// <summary>
+    /// Takes out of the places the cards that the record no longer holds free (an install answered after they were
+    /// chosen) and draws both parts again; true when there were any.
+    /// </summary>
+    bool DropCardsNoLongerFree()
+    {
+        var free = FreeCards();
+        if (_mediator is null || _cards.RemoveAll(c => !free.Exists(f => f.Id == c.Id)) == 0)
+            return false;
+        Init(_mediator, _cards);
+        CardCollection?.Init(_mediator, free);
+        return true;
     }
 
     /// <summary>Takes the card out of its place; an empty place hands over 0 and only redraws.</summary>
@@ -69,8 +93,7 @@ public class FuseSlotsCollection : Component
             return;
         _cards.RemoveAll(c => c.Id == cardId);
         Init(_mediator, _cards);
-        var free = Kestrum.Context.GameContext.Instance.Player?.UpgradeCards.FindAll(c => c.PlayerPlaneId == 0) ?? [];
-        CardCollection?.Init(_mediator, free);
+        CardCollection?.Init(_mediator, FreeCards());
     }
 
     public bool IsCardSelectedForFuse(int playerCardId) => _cards.Exists(c => c.Id == playerCardId);
@@ -139,7 +162,7 @@ public class FuseSlotsCollection : Component
     public void FuseCards()
     {
         // A second press before the reply would fuse the cards that the first one has spent.
-        if (_fusing || _mediator?.NetworkManager is not { } peer || _cards.Count != CardsToFuse())
+        if (_fusing || _mediator?.NetworkManager is not { } peer || _cards.Count != CardsToFuse() || DropCardsNoLongerFree())
             return;
         _fusing = true;
         peer.SendRequest<FuseUpgradeCardResponse>(new FuseUpgradeCardRequest(_cards.ConvertAll(c => c.Id)), OnOperationComplete);
@@ -159,10 +182,7 @@ public class FuseSlotsCollection : Component
         ResetSelection();
         CardCollection?.ResetSelection();
         if (_mediator is not null)
-        {
-            var free = Kestrum.Context.GameContext.Instance.Player?.UpgradeCards.FindAll(c => c.PlayerPlaneId == 0) ?? [];
-            CardCollection?.Init(_mediator, free);
-        }
+            CardCollection?.Init(_mediator, FreeCards());
         Button?.Node.SetActive(false);
     }
 
