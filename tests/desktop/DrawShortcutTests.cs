@@ -33,9 +33,7 @@ public sealed class DrawShortcutTests : IDisposable
     {
         var (fast, slow, drawnEarly) = DrawBoth(() => Scene(planeAlpha, outline), (r, _, on) => r.BackdropFirst = on, (r, _) => r.BackdropDrawnFirst);
 
-        Assert.Equal(slow.Length, fast.Length);
-        var differing = Enumerable.Range(0, slow.Length).Count(i => slow[i] != fast[i]);
-        Assert.Equal(0, differing);
+        Assert.Equal(0, Screenshot.DifferingPixels(slow, fast));
         // A see-through plane with no ink behind it keeps the backdrop after it, where it always was.
         Assert.Equal(backdropFirst ? 3 : 0, drawnEarly);
     }
@@ -45,8 +43,7 @@ public sealed class DrawShortcutTests : IDisposable
     {
         var (fast, slow, covered) = DrawBoth(Widgets, (_, w, on) => w.SkipCovered = on, (_, w) => w.CoveredLastFrame);
 
-        Assert.Equal(slow.Length, fast.Length);
-        Assert.Equal(0, Enumerable.Range(0, slow.Length).Count(i => slow[i] != fast[i]));
+        Assert.Equal(0, Screenshot.DifferingPixels(slow, fast));
         // The fill and the panel inside the opaque picture; not the wall past its edges, nor the fill below it, nor
         // what lies under the see-through copy, nor the label drawn over it.
         Assert.Equal(2, covered);
@@ -56,7 +53,7 @@ public sealed class DrawShortcutTests : IDisposable
     /// A scene drawn with a shortcut on and off: both screens' pixels, and what the shortcut reports of the frame
     /// drawn with it on.
     /// </summary>
-    (uint[] On, uint[] Off, int Report) DrawBoth(Func<IEnumerable<SceneNode>> scene, Action<SceneRenderer, WidgetCanvasPass, bool> shortcut, Func<SceneRenderer, WidgetCanvasPass, int> report)
+    (byte[] On, byte[] Off, int Report) DrawBoth(Func<IEnumerable<SceneNode>> scene, Action<SceneRenderer, WidgetCanvasPass, bool> shortcut, Func<SceneRenderer, WidgetCanvasPass, int> report)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _screen.OpenWindow(Width, Height, "shortcuts");
@@ -85,7 +82,7 @@ public sealed class DrawShortcutTests : IDisposable
         }
     }
 
-    static unsafe uint[] Shot(SceneRenderer renderer, World world)
+    static byte[] Shot(SceneRenderer renderer, World world)
     {
         // Two frames, so the second draws with every picture already made.
         for (var i = 0; i < 2; i++)
@@ -94,17 +91,7 @@ public sealed class DrawShortcutTests : IDisposable
             renderer.Draw(world, Width, Height);
             Raylib.EndDrawing();
         }
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var pixels = new uint[image.Width * image.Height];
-            new ReadOnlySpan<uint>(image.Data, pixels.Length).CopyTo(pixels);
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return Screenshot.ScreenBytes();
     }
 
     static IEnumerable<SceneNode> Scene(float planeAlpha, float outline)

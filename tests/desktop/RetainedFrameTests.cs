@@ -123,18 +123,7 @@ public sealed class RetainedFrameTests : IDisposable
         return Screen();
     }
 
-    static unsafe byte[] Screen()
-    {
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    static byte[] Screen() => Screenshot.ScreenBytes();
 
     static IEnumerable<SceneNode> Scene()
     {

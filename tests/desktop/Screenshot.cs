@@ -23,6 +23,32 @@ sealed class Screenshot
         return new Screenshot(bitmap.Width, bitmap.Height, bitmap.Pixels);
     }
 
+    /// <summary>The window's pixels as drawn, four bytes each, read straight from the screen.</summary>
+    public static unsafe byte[] ScreenBytes()
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>How many pixels of two reads of the same window differ.</summary>
+    public static int DifferingPixels(byte[] a, byte[] b)
+    {
+        if (a.Length != b.Length)
+            throw new ArgumentException($"Screens of {a.Length} and {b.Length} bytes", nameof(b));
+        var differing = 0;
+        for (var i = 0; i < a.Length; i += 4)
+            if (!a.AsSpan(i, 4).SequenceEqual(b.AsSpan(i, 4)))
+                differing++;
+        return differing;
+    }
+
     /// <summary>Colour at a point counted from the top left, as the screen shows it.</summary>
     public SKColor this[int x, int y] => _pixels[(y * Width) + x];
 

@@ -105,7 +105,7 @@ sealed unsafe class ModelPass(Pictures pictures, Action<string> report) : IDispo
         float near = float.PositiveInfinity, far = float.NegativeInfinity;
         for (var i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var corner = Corner(min, max, i);
             var depth = Vector3.Dot(Vector3.Transform(corner, m) - camPos, forward);
             near = MathF.Min(near, depth);
             far = MathF.Max(far, depth);
@@ -154,7 +154,7 @@ sealed unsafe class ModelPass(Pictures pictures, Action<string> report) : IDispo
         bool left = true, right = true, below = true, above = true;
         for (var i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var corner = Corner(min, max, i);
             var p = camera.WorldToScreenPoint(Vector3.Transform(corner, m));
             if (p.Z <= camera.NearClip)
                 return false;
@@ -165,6 +165,10 @@ sealed unsafe class ModelPass(Pictures pictures, Action<string> report) : IDispo
         }
         return left || right || below || above;
     }
+
+    /// <summary>One of the eight corners of a box, by the bits of its number.</summary>
+    static Vector3 Corner(Vector3 min, Vector3 max, int i) =>
+        new((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
 
     /// <summary>A picture on a mesh is drawn at the size the mesh covers on screen.</summary>
     Texture2D? PictureFor(string name, MeshRenderer r, Camera camera)
