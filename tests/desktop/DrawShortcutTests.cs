@@ -39,6 +39,19 @@ public sealed class DrawShortcutTests : IDisposable
     }
 
     [Fact]
+    public void Flat_pictures_drawn_by_their_squares_leave_the_same_picture()
+    {
+        var (fast, slow, cut) = DrawBoth(() => Scene(1f, Outline.DefaultWidth), (r, _, on) => r.CutPictures = on, (r, _) => r.CutLastFrame);
+
+        // A piece's corners are found on the quad from the picture's, so the picture point a pixel reads can differ
+        // in its last bit, and the filtered colour of a few pixels along the pieces' edges by one step.
+        Assert.InRange(Screenshot.LargestDifference(slow, fast), 0, 1);
+        Assert.InRange(Screenshot.DifferingPixels(slow, fast), 0, Width * Height / 5000);
+        // The three layers of the backdrop and the see-through cloud in front, whose opaque squares stay blended.
+        Assert.Equal(4, cut);
+    }
+
+    [Fact]
     public void Widgets_under_an_opaque_picture_are_left_out_and_the_picture_stays_the_same()
     {
         var (fast, slow, covered) = DrawBoth(Widgets, (_, w, on) => w.SkipCovered = on, (_, w) => w.CoveredLastFrame);

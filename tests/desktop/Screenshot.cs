@@ -49,6 +49,17 @@ sealed class Screenshot
         return differing;
     }
 
+    /// <summary>The largest difference of any channel of any pixel between two screens' bytes.</summary>
+    public static int LargestDifference(byte[] a, byte[] b)
+    {
+        if (a.Length != b.Length)
+            throw new ArgumentException($"Screens of {a.Length} and {b.Length} bytes", nameof(b));
+        var largest = 0;
+        for (var i = 0; i < a.Length; i++)
+            largest = Math.Max(largest, Math.Abs(a[i] - b[i]));
+        return largest;
+    }
+
     /// <summary>Colour at a point counted from the top left, as the screen shows it.</summary>
     public SKColor this[int x, int y] => _pixels[(y * Width) + x];
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quorvan.Engine;
 using Quorvan.Engine.Drawing;
 using Raylib_cs;
@@ -20,6 +21,7 @@ sealed unsafe class ModelPass(Pictures pictures, Action<string> report) : IDispo
     readonly InkShader _ink = new();
     readonly List<MeshRenderer> _solids = [];
     readonly List<MeshRenderer> _flats = [];
+    readonly ConditionalWeakTable<Engine.Drawing.Mesh, CutEntry> _cuts = [];
     Raylib_cs.Material _plain = Raylib.LoadMaterialDefault();
 
     /// <summary>Draws the flat pictures behind the models before them (true), or every one after them.</summary>
@@ -27,6 +29,16 @@ sealed unsafe class ModelPass(Pictures pictures, Action<string> report) : IDispo
 
     /// <summary>How many flat pictures the last frame drew before its models.</summary>
     internal int BackdropDrawn { get; private set; }
+
+    /// <summary>
+    /// Draws a flat picture by its squares, leaving out the clear ones and copying the opaque ones unblended
+    /// (true), or whole. Software drawing blends every pixel a picture covers; a backdrop layer is mostly sky it
+    /// lets through or ground it hides.
+    /// </summary>
+    internal bool CutPictures { get; set; } = true;
+
+    /// <summary>How many flat pictures the last frame drew cut into squares.</summary>
+    internal int CutLastFrame { get; private set; }
 
     /// <summary>The library's plain white texture, which untextured meshes sample.</summary>
     uint DefaultTexture => _plain.Maps[(int)MaterialMapIndex.Albedo].Texture.Id;
@@ -36,6 +48,7 @@ sealed unsafe class ModelPass(Pictures pictures, Action<string> report) : IDispo
         _solids.Clear();
         _flats.Clear();
         BackdropDrawn = 0;
+        CutLastFrame = 0;
         foreach (var r in world.FindAll<MeshRenderer>())
         {
             if (!r.IsVisible || r.Mesh is not { TriangleCount: > 0 } || OutOfView(r, camera))
@@ -131,11 +144,50 @@ sealed unsafe class ModelPass(Pictures pictures, Action<string> report) : IDispo
                 draws = new MeshDraws(shader);
                 run = shader;
             }
-            draws.Draw(_meshes.Get(r.Mesh!), LibrarySpace.MeshMatrix(r.Transform.LocalToWorld), SceneRenderer.ToLib(m.Color), texture?.Id ?? DefaultTexture);
+            var matrix = LibrarySpace.MeshMatrix(r.Transform.LocalToWorld);
+            var tint = SceneRenderer.ToLib(m.Color);
+            if (CutPictures && m.Shading != MaterialShading.Toon && texture is { } t && CutInto(r.Mesh!, t) is { } cut)
+            {
+                CutLastFrame++;
+                // Opaque squares under an opaque tint need no blending: what they cover is replaced either way.
+                var copy = cut.Solid && m.Color.A >= 1f;
+                if (cut.Opaque is { } opaque)
+                {
+                    if (copy)
+                        Rlgl.DisableColorBlend();
+                    draws.Draw(_meshes.Get(opaque), matrix, tint, t.Id);
+                    if (copy)
+                        Rlgl.EnableColorBlend();
+                }
+                if (cut.Mixed is { } mixed)
+                    draws.Draw(_meshes.Get(mixed), matrix, tint, t.Id);
+                continue;
+            }
+            draws.Draw(_meshes.Get(r.Mesh!), matrix, tint, texture?.Id ?? DefaultTexture);
         }
         if (run is not null)
             draws.Dispose();
     }
+
+    /// <summary>
+    /// A quad's picture cut into its opaque and mixed squares (<see cref="QuadCells"/>), kept while the mesh and its
+    /// texture stay; null when the mesh is no plain quad or the picture has no square to leave out or copy.
+    /// </summary>
+    Cut? CutInto(Engine.Drawing.Mesh mesh, Texture2D texture)
+    {
+        if (_cuts.TryGetValue(mesh, out var kept) && kept.Version == mesh.Version && kept.Texture == texture.Id)
+            return kept.Pieces;
+        Cut? pieces = null;
+        if (pictures.CellsOf(texture) is { Pays: true } cells && QuadCells.Split(mesh, cells, texture.Width, texture.Height) is { } split)
+            pieces = new Cut(split.Opaque, split.Mixed, mesh.Colors.All(c => c.A >= 1f));
+        _cuts.AddOrUpdate(mesh, new CutEntry(mesh.Version, texture.Id, pieces));
+        return pieces;
+    }
+
+    /// <summary>The pieces of a cut picture, and whether the quad's own colours are all opaque.</summary>
+    sealed record Cut(Engine.Drawing.Mesh? Opaque, Engine.Drawing.Mesh? Mixed, bool Solid);
+
+    sealed record CutEntry(int Version, uint Texture, Cut? Pieces);
 
     /// <summary>The ink of an outline: its vertices all carry the one colour it was grown with.</summary>
     static LibColor Ink(Engine.Drawing.Mesh outline) =>

@@ -11,6 +11,7 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
     readonly Dictionary<(string Name, int Width, int Height, bool Stretch, bool Repeat), Texture2D> _textures = [];
     readonly HashSet<string> _reported = [];
     readonly HashSet<uint> _opaque = [];
+    readonly Dictionary<uint, PictureCells> _cells = [];
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -65,11 +66,16 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
         _textures[key] = t;
         if (opaque)
             _opaque.Add(t.Id);
+        if (picture.Width >= 2 * PictureCells.Size && picture.Height >= 2 * PictureCells.Size)
+            _cells[t.Id] = PictureCells.Of(picture.Rgba, picture.Width, picture.Height);
         return t;
     }
 
     /// <summary>True for a texture made here whose every pixel is opaque.</summary>
     public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture.Id);
+
+    /// <summary>The clear, opaque and mixed squares of a texture made here, when it is large enough to be worth cutting.</summary>
+    public PictureCells? CellsOf(Texture2D texture) => _cells.GetValueOrDefault(texture.Id);
 
     static bool IsOpaque(byte[] rgba)
     {
@@ -86,5 +92,6 @@ sealed unsafe class Pictures(SvgRaster raster, string assetsFolder) : IDisposabl
             Raylib.UnloadTexture(t);
         _textures.Clear();
         _opaque.Clear();
+        _cells.Clear();
     }
 }

@@ -45,6 +45,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     internal int BackdropDrawnFirst => _models.BackdropDrawn;
 
+    /// <summary>Draws flat pictures by their squares (true) or whole (<see cref="ModelPass.CutPictures"/>).</summary>
+    internal bool CutPictures
+    {
+        get => _models.CutPictures;
+        set => _models.CutPictures = value;
+    }
+
+    internal int CutLastFrame => _models.CutLastFrame;
+
     /// <summary>Adds a 2D pass drawn over the world each frame, in order.</summary>
     public void AddCanvasPass(ICanvasPass pass)
     {
