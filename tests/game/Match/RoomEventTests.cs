@@ -42,6 +42,29 @@ public sealed class RoomEventTests
         Assert.Contains("GameplayPlaneDowned", rig.Analytics.Names);
     }
 
+    [Fact]
+    public void In_the_tutorial_the_lost_planes_last_hit_arriving_after_its_loss_leaves_the_next_plane_whole()
+    {
+        using var rig = new MatchRig(GameMode.Tutorial, configure: s =>
+            s.Planes.Add(StorageFixture.Plane(2, 1, 1, PlaneClass.Fighter, AbilityType.Rocket)), others: Rivals);
+        GameContext.Instance.Player!.Planes.Add(rig.Storage.AssemblePlayerPlane(1, 2, true));
+        rig.Start();
+        var lost = rig.Plane(MatchRig.Me)!;
+
+        // The room sends the fatal hit and the loss together; the loss can come in first.
+        rig.Room.Deliver(new DestroyEvent { TargetUniqueIndex = MatchRig.Me, PlayerUniqueIndex = MatchRig.Me, WeaponClass = WeaponClass.Terminator });
+        rig.Room.Deliver(new DamageEvent { TargetUniqueIndex = MatchRig.Me, PlayerUniqueIndex = MatchRig.Me, Damage = (ushort)lost.MaxHealth, WeaponClass = WeaponClass.Terminator });
+        rig.Frames(2);
+
+        var next = rig.Plane(MatchRig.Me);
+        Assert.NotNull(next);
+        Assert.NotSame(lost, next);
+        Assert.Equal(next.MaxHealth, next.CurrentHealth);
+        // Hits on the new plane count as ever.
+        rig.Room.Deliver(new DamageEvent { TargetUniqueIndex = MatchRig.Me, Damage = 30 });
+        Assert.Equal(next.MaxHealth - 30, next.CurrentHealth);
+    }
+
     [Theory]
     [InlineData(WeaponClass.Terminator, KillNotificationType.Suicide, null)]
     [InlineData(WeaponClass.RamSelfFoe, KillNotificationType.Suicide, null)]

@@ -124,10 +124,26 @@ internal sealed class BattleSpawnFlow(GamePlayScreenControllerBase battle)
         HideGameplayHUD();
         if (fightList is { Count: > 0 })
         {
-            DisplaySpawnGUI();
-            DrawSpawnPanelWhenShown();
+            if (GamePlayScreenControllerBase.RoomModeIs(GameMode.Tutorial))
+                battle.StartRoutine("TutorialRespawn", RespawnAfterLoss());
+            else
+            {
+                DisplaySpawnGUI();
+                DrawSpawnPanelWhenShown();
+            }
         }
         Mediator.AdvicePanel?.ClearAdvices();
+    }
+
+    /// <summary>
+    /// The tutorial's plane takes off again by itself, a frame after the loss: the room sends the fatal hit with
+    /// the loss, and the hit can arrive after it, where it would come off the new plane of the same pilot.
+    /// </summary>
+    IEnumerator RespawnAfterLoss()
+    {
+        yield return null;
+        DisplaySpawnGUI();
+        DrawSpawnPanelWhenShown();
     }
 
     public void DisplaySpawnGUI()
