@@ -113,8 +113,9 @@ public class GameServer : RealtimeServer
     {
         lock (_roomSync)
         {
-            var seat = FindSeat(s => s.SessionId == connection.SessionId);
-            if (seat is null || seat.Room.Id != request.RoomId)
+            // The session's seat in the room asked for: one it still holds in a room it is leaving is another.
+            var seat = FindSeat(s => s.SessionId == connection.SessionId && s.Room.Id == request.RoomId);
+            if (seat is null)
                 return "No seat in this room";
             if (!request.Properties.TryGetValue(BackendIdProperty, out var backendId) || backendId is not int id
                 || id != connection.BackendId || id != seat.BackendId)

@@ -42,6 +42,22 @@ public class RoomJoinOverUdpTests
     }
 
     [Fact]
+    public void A_session_still_seated_in_a_room_it_is_leaving_joins_the_room_it_was_given_next()
+    {
+        using var rig = new RoomRig();
+        var leaving = rig.Join(1);
+        rig.Until(() => leaving.Room is not null, "the first room");
+
+        // Its link to the first room is not closed yet when the next room's join arrives.
+        var next = rig.Join(4, session: leaving.Session);
+        rig.Until(() => next.Room is not null || next.Reports.Any(r => !r.IsSuccess), "the next room");
+
+        Assert.DoesNotContain(next.Reports, r => !r.IsSuccess);
+        Assert.Equal(GameMode.Tutorial, next.Room!.Mode);
+        Assert.NotNull(next.Me);
+    }
+
+    [Fact]
     public void The_tutorial_starts_at_once_with_a_friendly_bot_and_pays_nothing()
     {
         using var rig = new RoomRig();
