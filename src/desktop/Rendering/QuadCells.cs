@@ -127,9 +127,7 @@ static class QuadCells
             var k = quad.Colors;
             if (k.Length != 4)
                 return EngineColor.White;
-            static EngineColor Mix(EngineColor a, EngineColor b, float t) =>
-                new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
-            return Mix(Mix(k[c.TopLeft], k[c.TopRight], u), Mix(k[c.BottomLeft], k[c.BottomRight], u), v);
+            return EngineColor.Lerp(EngineColor.Lerp(k[c.TopLeft], k[c.TopRight], u), EngineColor.Lerp(k[c.BottomLeft], k[c.BottomRight], u), v);
         }
 
         public EngineMesh? Build(string name)
