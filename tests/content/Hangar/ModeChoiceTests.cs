@@ -1,3 +1,4 @@
+using Kestrum.Context;
 using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.Entity.Gameplay;
 using Quorvan.Content.Tests.Support;
@@ -45,5 +46,17 @@ public sealed class ModeChoiceTests(ModeHangar hangar) : IClassFixture<ModeHanga
         Assert.Equal((GameMode.SinglePlayDeathMatch, "desertdm"), (context.GameMode, context.MapName));
         Assert.True(Panels.IsOpen(MyPanelType.SquadPanel));
         Assert.False(panel.Node.ActiveSelf);
+        // The hangar's mode card names the choice, and goes on naming it in another language.
+        var caption = hangar.Mediator.GameModeName!;
+        Assert.Equal("Deathmatch", caption.Text);
+        try
+        {
+            context.ChangeProperty(GameContext.LocaleKey, Locales.Russian);
+            Assert.Equal("Схватка", caption.Text);
+        }
+        finally
+        {
+            context.ChangeProperty(GameContext.LocaleKey, Locales.English);
+        }
     }
 }

@@ -3,6 +3,7 @@ using Brenlow.Messages.ZQ.Entity.Storage;
 using Kestrum.Context;
 using Kestrum.Helpers;
 using Kestrum.Levels;
+using Kestrum.Mediators;
 using Ondrel.Messages.ZQ.DTO.Requests;
 using Ondrel.Messages.ZQ.DTO.Requests.Repair;
 using Ondrel.Messages.ZQ.DTO.Requests.Social;
@@ -181,7 +182,13 @@ public partial class MainMenuController
                 throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
         }
         if (Screen.GameModeName is { } name)
+        {
+            // A caption that follows the language does so by the chosen mode's key: every stored setting, the choice
+            // stored below among them, has the screen's texts localised again.
+            if (name.Node.Get<Localized>() is { } localized)
+                localized.LocKey = caption;
             name.Text = Screen.Localize(caption);
+        }
         if (Screen.LevelButtonImage is { } image)
             image.Sprite = Screen.GetBillboardSprite(mapName);
         context.ChangeProperty(GameContext.GameModeKey, effective);
