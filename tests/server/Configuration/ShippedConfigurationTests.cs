@@ -3,6 +3,7 @@ using Ondrel.Common.Utils.Helpers;
 using Ondrel.Common.Utils.Logging;
 using Ondrel.Common.Utils.Serialization;
 using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Boxes;
 using Quorvan.Server.Configuration;
 
 namespace Quorvan.Server.Tests.Configuration;
@@ -43,6 +44,24 @@ public class ShippedConfigurationTests
         copy.Edit("levels.json", "\"Money\": 100,", "\"Money\": 101,");
         var changed = ConfigurationLoader.Load(copy.Directory, "1.0.0");
         Assert.NotEqual(again.DatabaseVersion, changed.DatabaseVersion);
+    }
+
+    // The plane collection's information on a group shows the boxes its cards come from, by the group's rarity; the
+    // shipped boxes must hold cards of that rarity's planes, or the pilot is told of drops that never come.
+    [Theory]
+    [InlineData(Rarity.Uncommon, new[] { BoxType.Small, BoxType.Large, BoxType.Elite })]
+    [InlineData(Rarity.Rare, new[] { BoxType.Small, BoxType.Large, BoxType.Elite })]
+    public void Each_box_the_collection_names_for_a_rarity_holds_cards_of_its_planes(Rarity rarity, BoxType[] named)
+    {
+        var storage = Shipped.Value.Storage;
+        var models = storage.Planes.Where(p => p.PlaneLevel == 1 && p.Rarity == rarity).Select(p => p.ModelId).ToHashSet();
+        Assert.NotEmpty(models);
+        foreach (var type in named)
+        {
+            var box = storage.Boxes.Single(b => b.Type == type);
+            var held = box.Items!.Where(i => i.ItemType == ShopItemType.PlaneCard && models.Contains(i.ItemId)).ToList();
+            Assert.True(held.Count > 0, $"{type} box holds no {rarity} plane card");
+        }
     }
 
     // Planes are read the way battle reads them: through an assembled plane, not the raw records.
