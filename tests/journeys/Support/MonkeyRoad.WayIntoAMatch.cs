@@ -15,10 +15,17 @@ namespace Quorvan.Journeys.Tests.Support;
 internal sealed partial class MonkeyRoad
 {
     /// <summary>
-    /// The names of the buttons that put a panel, a pop-up or a note away; the box, unlock and new-level panels go
-    /// by their claim. A mode tile's backdrop, named for its map, picks the mode and is no way back.
+    /// The names of the buttons that put a panel, a pop-up or a note away without asking anything of it. A mode
+    /// tile's backdrop, named for its map, picks the mode and is no way back.
     /// </summary>
-    static readonly Regex WayOutName = new("((Close|Ok|Cancel|Claim)(Button)?|BackButton|(Panel|Modes)Back)$", RegexOptions.CultureInvariant);
+    static readonly Regex LeaveName = new("((Close|Cancel)(Button)?|BackButton|(Panel|Modes)Back)$", RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// The names of the buttons that put a panel away by accepting it: the box, unlock and new-level panels go by
+    /// their claim, a note by its OK. Only where nothing leaves without: an OK that sends what was typed, as the
+    /// change of name's does, stays up while the text is refused.
+    /// </summary>
+    static readonly Regex AcceptName = new("(Ok|Claim)(Button)?$", RegexOptions.CultureInvariant);
 
     /// <summary>Panels the road found no button of their own to leave by, during the run.</summary>
     public SortedSet<string> NoWayOut { get; } = [];
@@ -117,17 +124,21 @@ internal sealed partial class MonkeyRoad
     }
 
     /// <summary>
-    /// The first shown button under <paramref name="layer"/> that puts something away: one named so, or a note that
-    /// a tap puts away; when <paramref name="reachable"/>, only one that a press in its middle reaches.
+    /// The first shown button under <paramref name="layer"/> that puts something away: one that leaves, or a note that
+    /// a tap puts away, else one that accepts; when <paramref name="reachable"/>, only one that a press in its middle
+    /// reaches.
     /// </summary>
-    SceneNode? WayOutIn(SceneNode layer, bool reachable)
+    SceneNode? WayOutIn(SceneNode layer, bool reachable) =>
+        WayOutIn(layer, reachable, LeaveName, notes: true) ?? WayOutIn(layer, reachable, AcceptName, notes: false);
+
+    SceneNode? WayOutIn(SceneNode layer, bool reachable, Regex names, bool notes)
     {
-        if (layer.Get<Button>() is not null && (WayOutName.IsMatch(layer.Name) || layer.Get<InfoPanel>() is not null)
+        if (layer.Get<Button>() is not null && (names.IsMatch(layer.Name) || (notes && layer.Get<InfoPanel>() is not null))
             && layer.ActiveInHierarchy && (!reachable || CanClick(layer)))
             return layer;
         foreach (var child in layer.Children)
         {
-            if (child.ActiveSelf && WayOutIn(child, reachable) is { } way)
+            if (child.ActiveSelf && WayOutIn(child, reachable, names, notes) is { } way)
                 return way;
         }
         return null;
