@@ -168,7 +168,7 @@ public sealed class EvolveTests : IDisposable
 
         var panel = rig.Evolved;
         Assert.True(panel.Node.ActiveSelf);
-        Assert.Equal("+1 card slots", panel.SlotsText!.Text);
+        Assert.Equal("Card slots: +1", panel.SlotsText!.Text);
         Assert.Equal("Plane 102", panel.PlaneName!.Text);
         Assert.Equal("520<color=#63D471FF>+120</color>", panel.SpecificationPanel!.Health!.Text);
         Assert.Equal("5", panel.SpecificationPanel.MaxSpeed!.Text);
