@@ -113,12 +113,8 @@ public sealed class BankPictureTests
                 Raylib.EndDrawing();
             }
             overflowing.AddRange(TextAudit.Faults(world, name, width, height));
-            var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return (Screenshot.Load(path), bank.Content!.Children.Count(c => c.ActiveSelf));
+            var shot = Screenshot.Keep(name);
+            return (shot, bank.Content!.Children.Count(c => c.ActiveSelf));
         }
         finally
         {

@@ -71,12 +71,8 @@ public sealed class BattleMapPictureTests : IDisposable
             renderer.Draw(world, Width, Height);
             Raylib.EndDrawing();
         }
-        var path = Path.Combine(AppContext.BaseDirectory, "pictures", "map-" + map.Name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return Screenshot.Load(path);
+        var shot = Screenshot.Keep("map-" + map.Name);
+        return shot;
     }
 
     static (int R, int G, int B) Average(Screenshot shot, int top, int rows)

@@ -99,11 +99,7 @@ public sealed class BattlePanelPictureTests : IDisposable
             renderer.Draw(world, Width, Height);
             Raylib.EndDrawing();
         }
-        var path = Path.Combine(AppContext.BaseDirectory, "pictures", "panel-" + name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return Screenshot.Load(path);
+        var shot = Screenshot.Keep("panel-" + name);
+        return shot;
     }
 }

@@ -163,13 +163,9 @@ public sealed class BattlePictureTests : IDisposable
                 Assert.True(stalling.Node.ActiveInHierarchy, "the stall countdown is shown");
                 Assert.False(advice.Overlaps(stalling.ScreenRect), $"the stall countdown {stalling.ScreenRect} lies under the advice {advice}");
             }
-            var path = Path.Combine(AppContext.BaseDirectory, "pictures", "battle-" + map + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
+            var shot = Screenshot.Keep("battle-" + map);
             world.Log.AssertNoUnexpectedErrors();
-            return Screenshot.Load(path);
+            return shot;
         }
         finally
         {

@@ -197,12 +197,7 @@ public sealed partial class BoxPanelPictureTests : IDisposable
             Raylib.EndDrawing();
         }
         overflowing.AddRange(TextAudit.Faults(rig.World, name, width, height));
-        var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        var shot = Screenshot.Load(path);
+        var shot = Screenshot.Keep(name);
         Assert.Equal((width, height), (shot.Width, shot.Height));
         return shot;
     }

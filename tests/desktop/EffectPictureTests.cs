@@ -173,12 +173,8 @@ public sealed class EffectPictureTests : IDisposable
             renderer.Draw(world, Width, Height);
             Raylib.EndDrawing();
         }
-        var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return Screenshot.Load(path);
+        var shot = Screenshot.Keep(name);
+        return shot;
     }
 
     static SceneNode Put(World world, SceneNode template, Vector3 at, Quaternion? rotation)

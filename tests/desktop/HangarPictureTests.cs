@@ -163,13 +163,9 @@ public sealed partial class HangarPictureTests : IDisposable
             overflowing.AddRange(TextAudit.Faults(world, name, width, height));
             look?.Invoke(world);
             var texts = world.Ui.BuildDrawList().Texts().ToList();
-            var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
+            var shot = Screenshot.Keep(name);
             world.Log.AssertNoUnexpectedErrors();
-            return (Screenshot.Load(path), texts);
+            return (shot, texts);
         }
         finally
         {

@@ -166,12 +166,8 @@ public sealed class HangarSheetPictureTests
             renderer.Draw(world, width, height);
             Raylib.EndDrawing();
             faults.AddRange(TextAudit.Faults(world, name, width, height));
-            var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return Screenshot.Load(path);
+            var shot = Screenshot.Keep(name);
+            return shot;
         }
         finally
         {

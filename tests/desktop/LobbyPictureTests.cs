@@ -158,12 +158,8 @@ public sealed partial class LobbyPictureTests : IDisposable
             Assert.DoesNotContain(Names[pilots % Names.Length], pilots < Names.Length ? texts : []);
             if (countdown is { } shown)
                 Assert.Contains(LobbyScreenController.FormatCountdown(shown), texts);
-            var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return Screenshot.Load(path);
+            var shot = Screenshot.Keep(name);
+            return shot;
         }
         finally
         {

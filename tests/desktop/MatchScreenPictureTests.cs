@@ -280,12 +280,8 @@ public sealed class MatchScreenPictureTests : IDisposable
                 _renderer.Draw(_world, width, height);
                 Raylib.EndDrawing();
             }
-            var path = Path.Combine(AppContext.BaseDirectory, "pictures", Name(screenName) + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            _shots[screenName] = Screenshot.Load(path);
+            var shot = Screenshot.Keep(Name(screenName));
+            _shots[screenName] = shot;
             Texts[screenName] = [.. _world.Ui.BuildDrawList().Texts()];
             missing.AddRange(TextAudit.Faults(_world, Name(screenName), width, height));
         }

@@ -23,6 +23,20 @@ sealed class Screenshot
         return new Screenshot(bitmap.Width, bitmap.Height, bitmap.Pixels);
     }
 
+    /// <summary>
+    /// The window as drawn, kept as pictures/<paramref name="name"/>.png beside the tests, where it can be looked at,
+    /// and read back.
+    /// </summary>
+    public static Screenshot Keep(string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        return Load(path);
+    }
+
     /// <summary>The window's pixels as drawn, four bytes each, read straight from the screen.</summary>
     public static unsafe byte[] ScreenBytes()
     {

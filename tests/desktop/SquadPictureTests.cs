@@ -171,12 +171,8 @@ public sealed partial class SquadPictureTests : IDisposable
     {
         Frames(world, host, clock, renderer, width, height, 3);
         faults.AddRange(TextAudit.Faults(world, name, width, height));
-        var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return Screenshot.Load(path);
+        var shot = Screenshot.Keep(name);
+        return shot;
     }
 
     static void Check(bool holds, string what, List<string> faults)

@@ -209,12 +209,8 @@ public sealed class TrainingPictureTests : IDisposable
                     Raylib.EndDrawing();
                 }
                 overflowing.AddRange(TextAudit.Faults(host.World, name, width, height));
-                var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, path);
-                Raylib.UnloadImage(image);
-                return Screenshot.Load(path);
+                var shot = Screenshot.Keep(name);
+                return shot;
             }
             finally
             {

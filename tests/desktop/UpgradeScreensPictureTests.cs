@@ -178,12 +178,8 @@ public sealed class UpgradeScreensPictureTests : IDisposable
                 Raylib.EndDrawing();
             }
             overflowing.AddRange(TextAudit.Faults(World, name, _width, _height));
-            var path = Path.Combine(AppContext.BaseDirectory, "pictures", name + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return Screenshot.Load(path);
+            var shot = Screenshot.Keep(name);
+            return shot;
         }
 
         public void Dispose()
