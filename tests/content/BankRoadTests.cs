@@ -1,6 +1,7 @@
 using Kestrum.Mediators;
 using Kestrum.Services;
 using Ondrel.Messages.ZQ.Entity;
+using Ondrel.Messages.ZQ.Entity.Boxes;
 using Quorvan.Content.Tests.Support;
 using Quorvan.Engine.Widgets;
 
@@ -32,7 +33,12 @@ public sealed class BankRoadTests : IDisposable
     [Fact]
     public async Task Each_tab_sells_through_its_route_and_lands_on_the_account()
     {
-        await using var server = await LocalServer.StartAsync(_folder.Sub("server"));
+        // This backend offers the elite box only from level 2, so that a store purchase of it is refused.
+        await using var server = await LocalServer.StartAsync(_folder.Sub("server"), change: c =>
+        {
+            foreach (var item in c.Storage.ShopItems.Where(i => i.ItemType == ShopItemType.Box && i.ItemId == (int)BoxType.Elite))
+                item.ConditionValue = 2;
+        });
         var data = _folder.Sub("data");
         HangarStep(server, data);
 
@@ -62,7 +68,7 @@ public sealed class BankRoadTests : IDisposable
             rig.Until(() => panels.IsOpen(MyPanelType.OpenChestPanel), "the box panel");
             Assert.Equal(sc + 500 - 300, rig.Context.Player!.SC);
 
-            // The elite offer needs level 2: the backend refuses it and the store keeps it open.
+            // The backend refuses the elite offer to a first-level pilot, and the store keeps the purchase open.
             panels.OpenPanel(MyPanelType.IapPanel, [ShopItemType.Box]);
             rig.Host.Frame();
             rig.Host.Click(Lines(bank)[3].BuyButton!);
@@ -84,13 +90,8 @@ public sealed class BankRoadTests : IDisposable
         await using var server = await LocalServer.StartAsync(_folder.Sub("server"));
         var data = _folder.Sub("data");
         HangarStep(server, data);
-        using (var first = new StartRig(server.Url, data, services: Prices))
-        {
-            // The elite pack is offered from level 2.
-            first.Until(() => first.Context.Player is not null, "the login");
-            server.Host.Accounts.WriteMatchResults([new Quorvan.Server.Backend.MatchOutcome { AccountId = first.Context.Player!.Id, Experience = 100 }]);
-        }
 
+        // A first-level pilot: the bank offers every item to every pilot.
         using var rig = new StartRig(server.Url, data, services: Prices);
         var bank = OpenBank(rig, ShopItemType.Box);
         var panels = rig.World.FindFirst<MainMenuMediator>()!.PanelController!;
@@ -100,7 +101,6 @@ public sealed class BankRoadTests : IDisposable
         rig.Host.Frame();
         Assert.NotEmpty(box.BoxItems);
         Assert.False(box.RerollButton!.Node.ActiveInHierarchy);
-
     }
 
     /// <summary>A new pilot past the comic, so the next start lands in the hangar.</summary>

@@ -26,9 +26,8 @@ public sealed class MonkeyTests(ITestOutputHelper output)
 
     /// <summary>
     /// Error lines that the game's rules write on purpose for a player's own input, whole, and only these: a second
-    /// buy in the bank while one is under way is dropped; the bank shows every item whatever the balance and the
-    /// level and logs the backend's refusal; a refused store purchase stays open in the store, which refuses to
-    /// sell the same item again until it is settled; a repair the backend has finished while the pop-up still
+    /// buy in the bank while one is under way is dropped; the bank shows every item whatever the balance and
+    /// logs the backend's refusal; a store purchase not yet settled refuses to sell the same item again; a repair the backend has finished while the pop-up still
     /// counts down its last second is refused (the pop-up counts from the moment the record arrived, a little after
     /// the backend's); and the hangar's repair button asks for the repair without checking the purse, so a repair
     /// the player cannot pay is refused.
@@ -38,7 +37,6 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         "IAP is locked",
         "Buy unsuccessfull: Not enough HC",
         "Buy unsuccessfull: Not enough SC",
-        "Buy unsuccessfull: The item is not offered at this level",
         "OnPurchaseFailed: FAIL. Product: 'local.quorvan.box.elite', PurchaseFailureReason: ExistingPurchasePending",
         "Buy error: OnPurchaseFailed: FAIL. Product: 'local.quorvan.box.elite', PurchaseFailureReason: ExistingPurchasePending",
         "Reparing failed :The plane is not under repair",

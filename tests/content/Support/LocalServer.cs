@@ -12,9 +12,11 @@ internal sealed class LocalServer : IAsyncDisposable
 
     public string Url => Host.Url.GetLeftPart(UriPartial.Authority);
 
-    public static async Task<LocalServer> StartAsync(string folder, BackendSettings? settings = null)
+    /// <summary>Starts the servers; <paramref name="change"/> may alter the loaded configuration the backend serves by.</summary>
+    public static async Task<LocalServer> StartAsync(string folder, BackendSettings? settings = null, Action<LoadedConfiguration>? change = null)
     {
         var configuration = ConfigurationLoader.Load(Path.Combine(AppContext.BaseDirectory, "config"));
+        change?.Invoke(configuration);
         var options = new BackendOptions(configuration, folder) { Log = _ => { } };
         return new LocalServer(await BackendHost.StartAsync(settings is null ? options : options with { Settings = settings }));
     }

@@ -50,11 +50,12 @@ public sealed class ShippedEconomyTests
     }
 
     [Fact]
-    public async Task Every_app_store_item_of_the_shop_can_be_bought_with_a_store_token()
+    public async Task Every_app_store_item_of_the_shop_can_be_bought_by_a_new_pilot_with_a_store_token()
     {
+        // The bank shows every line to every pilot: one refused after the store took the payment stays open.
         await using var rig = await BackendRig.StartShippedAsync(Shipped.Value);
         var pilot = await rig.LoginAsync();
-        foreach (var item in rig.Storage.ShopItems.Where(i => i.Currency == Currency.Real && i.ConditionValue <= 1))
+        foreach (var item in rig.Storage.ShopItems.Where(i => i.Currency == Currency.Real))
         {
             var reply = await pilot.OkAsync<BuyResponse>(new BuyRequest
             {
