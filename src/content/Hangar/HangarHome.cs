@@ -125,7 +125,7 @@ public static class HangarHome
         return node;
     }
 
-    static SceneNode Stars(out StarsPanelScript stars)
+    internal static SceneNode Stars(out StarsPanelScript stars)
     {
         var row = Ui.Group("StarsPanel", r => r.Anchor(Ui.Middle, new Vector2(0, 174), new Vector2(230, 42)));
         var panel = row.Add<StarsPanelScript>();

@@ -104,7 +104,7 @@ static class SquadTemplates
         return node;
     }
 
-    /// <summary>Five stars in a row; the level lights them from the right.</summary>
+    /// <summary>Five stars in a row, lit from the left by the plane's level.</summary>
     public static SceneNode Stars(string name, out StarsPanelScript stars, Action<UiRect> place)
     {
         var node = new SceneNode(name).With<UiRect>(place).With<RowLayout>(l =>

@@ -202,7 +202,7 @@ public static class UpgradePanels
         return popup;
     }
 
-    /// <summary>Five stars in a row, lit from the right by the plane's level.</summary>
+    /// <summary>Five stars in a row; the level lights the fifth first, so it stands leftmost and the row fills from the left.</summary>
     public static SceneNode Stars(out StarsPanelScript stars, Vector2 anchor, Vector2 position)
     {
         var row = Ui.Group("StarsPanel", r => r.Anchor(anchor, position, new Vector2(130, 26)));
@@ -212,7 +212,7 @@ public static class UpgradePanels
         var images = new UiImage[5];
         for (var i = 0; i < 5; i++)
         {
-            row.AddChild(Ui.Picture("Star" + (i + 1), out images[i], "kit/star-on", Ui.TopLeft, new Vector2(1 + (i * 26), -1),
+            row.AddChild(Ui.Picture("Star" + (i + 1), out images[i], "kit/star-on", Ui.TopLeft, new Vector2(1 + ((4 - i) * 26), -1),
                 new Vector2(24, 24)));
         }
         (stars.Star1, stars.Star2, stars.Star3, stars.Star4, stars.Star5) = (images[0], images[1], images[2], images[3], images[4]);
