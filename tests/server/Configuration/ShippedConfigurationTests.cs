@@ -4,6 +4,7 @@ using Ondrel.Common.Utils.Logging;
 using Ondrel.Common.Utils.Serialization;
 using Ondrel.Messages.ZQ.Entity;
 using Ondrel.Messages.ZQ.Entity.Boxes;
+using Ondrel.Messages.ZQ.Entity.Upgrades;
 using Quorvan.Server.Configuration;
 
 namespace Quorvan.Server.Tests.Configuration;
@@ -62,6 +63,43 @@ public class ShippedConfigurationTests
             var held = box.Items!.Where(i => i.ItemType == ShopItemType.PlaneCard && models.Contains(i.ItemId)).ToList();
             Assert.True(held.Count > 0, $"{type} box holds no {rarity} plane card");
         }
+    }
+
+    // A card names what it changes, and on every plane it can be fitted to that figure must move, or the card is
+    // fitted and paid for to no effect. Whole-number figures drop their fraction, so a small percent of a small
+    // number is lost.
+    [Fact]
+    public void Every_card_moves_each_whole_figure_it_names_on_every_plane()
+    {
+        var storage = Shipped.Value.Storage;
+        var figures = new Dictionary<UpgradeParameter, Func<PlayerPlane, int>>
+        {
+            [UpgradeParameter.Damage] = p => p.GunDamage,
+            [UpgradeParameter.Health] = p => p.Health,
+            [UpgradeParameter.ClipSize] = p => p.GunClipSize,
+            [UpgradeParameter.ProjectileCone] = p => p.GunProjectileCone,
+            [UpgradeParameter.AbilityEffectValue] = p => p.AbilityDamage,
+            [UpgradeParameter.AbilityNumberOfUses] = p => p.AbilityClipSize,
+        };
+        var idle = new List<string>();
+        foreach (var card in storage.UpgradeCards)
+        {
+            foreach (var parameter in new[] { card.Parameter1, card.Parameter2, card.Parameter3 })
+            {
+                if (!figures.TryGetValue(parameter, out var read))
+                    continue;
+                foreach (var record in storage.Planes)
+                {
+                    var bare = read(storage.AssembleBotPlane(record.Id));
+                    var plane = storage.AssembleBotPlane(record.Id);
+                    plane.SetUpgrades([card]);
+                    // A figure at nothing (a perfect aim, an ability without a projectile) has nowhere to go.
+                    if (bare != 0 && read(plane) == bare)
+                        idle.Add($"card {card.Id} leaves {parameter} {bare} of plane {record.Id}");
+                }
+            }
+        }
+        Assert.True(idle.Count == 0, string.Join("\n", idle));
     }
 
     // Planes are read the way battle reads them: through an assembled plane, not the raw records.
