@@ -101,6 +101,8 @@ public sealed class BankRoadTests : IDisposable
         rig.Host.Frame();
         Assert.NotEmpty(box.BoxItems);
         Assert.False(box.RerollButton!.Node.ActiveInHierarchy);
+        // Granted with the purchase: the record already counts its cards.
+        Assert.True(box.DrawingGranted);
     }
 
     /// <summary>A new pilot past the comic, so the next start lands in the hangar.</summary>

@@ -125,8 +125,10 @@ public class IapShopItemScript : Component
             && panels.OpenPanel(MyPanelType.OpenChestPanel, [(BoxType)item.ItemId, response.BoxOpenResult!]) is OpenBoxPanelScript box
             && item.Currency == Currency.Real)
         {
-            // The backend grants a box paid with real money at once, so there is no drawing left to draw again.
+            // The backend grants a box paid with real money at once, so there is no drawing left to draw again,
+            // and its cards are already counted in the record.
             box.RerollButton?.Node.SetActive(false);
+            box.DrawingGranted = true;
         }
     }
 

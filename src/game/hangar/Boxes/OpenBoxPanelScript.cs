@@ -49,6 +49,12 @@ public class OpenBoxPanelScript : MyPanel
     /// <summary>The items of the drawing on show.</summary>
     public IReadOnlyList<BoxItem> BoxItems => _boxItems;
 
+    /// <summary>
+    /// True when the drawing on show is already in the player record (a box paid with real money is granted at
+    /// once): its plane cards' bars then start below the record's count by the cards that fly into them.
+    /// </summary>
+    public bool DrawingGranted { get; set; }
+
     public bool IsChestTapped => _isChestTapped;
 
     /// <summary>[BoxType] opens a box by request; [BoxType, BoxOpenResult] shows a box bought in the bank.</summary>
@@ -63,6 +69,7 @@ public class OpenBoxPanelScript : MyPanel
         }
 
         _isChestTapped = false;
+        DrawingGranted = false;
         Mediator?.TutorialManager?.SetTutorialStep(TutorialStep.BoxIntro);
         Mediator?.Controller?.HideTutorialPanel();
         _typeToOpen = (BoxType)parameters[0];
@@ -245,6 +252,8 @@ public class OpenBoxPanelScript : MyPanel
             if (Mediator.GetCard(item.ItemType, item.DefinedQuantity, item.ItemId, 1) is not { } card)
                 continue;
             var copy = World.Instantiate(card, CardsPanel);
+            if (DrawingGranted && copy.Get<FlyingStuffSpawner>() is { } spawner)
+                spawner.Init(Mediator, Math.Max(0, spawner.CurrentCardsCount - spawner.Quantity), spawner.NumberOfCardsToEvolve, spawner.Quantity);
             StartRoutine(CardRoutine, CardFlight(copy));
             placed++;
         }

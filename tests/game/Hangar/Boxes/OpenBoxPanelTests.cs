@@ -75,6 +75,25 @@ public sealed class OpenBoxPanelTests : IDisposable
         _rig.Game.FramesUntil(() => spawner.CurrentCardsCount == 3, "the cards to land");
     }
 
+    [Theory]
+    [InlineData(false, 7)]
+    [InlineData(true, 4)]
+    public void A_plane_cards_bar_ends_at_the_records_count_when_the_drawing_is_already_granted_and_above_it_when_pending(
+        bool granted, int landed)
+    {
+        _rig.Steps(TutorialStep.BoxOpen);
+        var plane = _rig.Player.Planes.Find(p => p.ModelId == StorageFixture.FighterModel)!;
+        plane.CardsCollected = 4;
+        _rig.Open(BoxType.Elite, new BoxOpenResult { OpenId = "bought", Items = [Item(ShopItemType.PlaneCard, StorageFixture.FighterModel, 3)] });
+        Box.DrawingGranted = granted;
+
+        Box.chestTap();
+        var spawner = Box.CardsPanel!.Children[0].Get<FlyingStuffSpawner>()!;
+        _rig.Seconds(2.1);
+        _rig.Game.FramesUntil(() => Flying == 0, "the cards to land");
+        Assert.Equal(landed, spawner.CurrentCardsCount);
+    }
+
     [Fact]
     public void A_drawing_without_a_card_to_show_still_frees_the_claim_two_seconds_after_the_tap()
     {
