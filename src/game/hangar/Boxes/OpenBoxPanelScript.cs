@@ -51,7 +51,7 @@ public class OpenBoxPanelScript : MyPanel
 
     /// <summary>
     /// True when the drawing on show is already in the player record (a box paid with real money is granted at
-    /// once): its plane cards' bars then start below the record's count by the cards that fly into them.
+    /// once): its plane cards' bars then start below the record's count by the cards still to fly into them.
     /// </summary>
     public bool DrawingGranted { get; set; }
 
@@ -246,14 +246,20 @@ public class OpenBoxPanelScript : MyPanel
         if (CardsPanel is null || Mediator is null)
             return;
         var placed = 0;
+        // A granted drawing is in the record already: its cards of a model fly in, in turn, from the count before it.
+        var toCome = _boxItems.Where(i => i.ItemType == ShopItemType.PlaneCard).GroupBy(i => i.ItemId)
+            .ToDictionary(g => g.Key, g => g.Sum(i => i.DefinedQuantity));
         foreach (var item in _boxItems)
         {
             // An item whose card cannot be built is left out; the card factory has said why.
             if (Mediator.GetCard(item.ItemType, item.DefinedQuantity, item.ItemId, 1) is not { } card)
                 continue;
             var copy = World.Instantiate(card, CardsPanel);
-            if (DrawingGranted && copy.Get<FlyingStuffSpawner>() is { } spawner)
-                spawner.Init(Mediator, Math.Max(0, spawner.CurrentCardsCount - spawner.Quantity), spawner.NumberOfCardsToEvolve, spawner.Quantity);
+            if (DrawingGranted && item.ItemType == ShopItemType.PlaneCard && copy.Get<FlyingStuffSpawner>() is { } spawner)
+            {
+                spawner.Init(Mediator, Math.Max(0, spawner.CurrentCardsCount - toCome[item.ItemId]), spawner.NumberOfCardsToEvolve, spawner.Quantity);
+                toCome[item.ItemId] -= item.DefinedQuantity;
+            }
             StartRoutine(CardRoutine, CardFlight(copy));
             placed++;
         }

@@ -76,22 +76,29 @@ public sealed class OpenBoxPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 7)]
-    [InlineData(true, 4)]
-    public void A_plane_cards_bar_ends_at_the_records_count_when_the_drawing_is_already_granted_and_above_it_when_pending(
-        bool granted, int landed)
+    [InlineData(false, new[] { 7, 8 })]
+    [InlineData(true, new[] { 4, 6 })]
+    public void Plane_cards_bars_end_at_the_records_count_when_the_drawing_is_already_granted_and_above_it_when_pending(
+        bool granted, int[] landed)
     {
         _rig.Steps(TutorialStep.BoxOpen);
         var plane = _rig.Player.Planes.Find(p => p.ModelId == StorageFixture.FighterModel)!;
-        plane.CardsCollected = 4;
-        _rig.Open(BoxType.Elite, new BoxOpenResult { OpenId = "bought", Items = [Item(ShopItemType.PlaneCard, StorageFixture.FighterModel, 3)] });
+        plane.CardsCollected = 6;
+        BoxItem[] items =
+        [
+            Item(ShopItemType.PlaneCard, StorageFixture.FighterModel, 1), Item(ShopItemType.SC, 0, 40),
+            Item(ShopItemType.PlaneCard, StorageFixture.FighterModel, 2),
+        ];
+        _rig.Open(BoxType.Elite, new BoxOpenResult { OpenId = "bought", Items = [.. items] });
         Box.DrawingGranted = granted;
 
         Box.chestTap();
-        var spawner = Box.CardsPanel!.Children[0].Get<FlyingStuffSpawner>()!;
+        var spawners = Box.CardsPanel!.Children.Select(c => c.Get<FlyingStuffSpawner>()).OfType<FlyingStuffSpawner>().ToList();
         _rig.Seconds(2.1);
         _rig.Game.FramesUntil(() => Flying == 0, "the cards to land");
-        Assert.Equal(landed, spawner.CurrentCardsCount);
+        // Granted, the two cards of one model count on from the count before the box to the record's; pending, each
+        // counts on from the record as it stands (the claim grants them).
+        Assert.Equal(landed, spawners.Select(s => s.CurrentCardsCount));
     }
 
     [Fact]
