@@ -124,6 +124,8 @@ public static class CardTemplates
         bar.AddChild(Ui.Picture("Track", "kit/bar-track", Ui.Middle, Vector2.Zero, new Vector2(170, 30)));
         bar.AddChild(fill);
         bar.AddChild(Ui.Label("CardsText", out var cardsText, r => r.Stretch(), 18, Palette.Paper));
+        // Its colours are the bar's own, so the count keeps an ink outline to stand out from the fill.
+        cardsText.OutlineWidth = 2;
         bar.AddChild(Ui.Picture("Arrow", out var arrow, "kit/arrow-back", new Vector2(1, 0.5f), new Vector2(14, 0), new Vector2(24, 24)));
         panel.CardsText = cardsText;
         panel.bar = bar;
