@@ -65,6 +65,20 @@ public class ShippedConfigurationTests
         }
     }
 
+    // A locked plane's cards bar fills against its second level's cards and shows its arrow once they are there, as
+    // an unlocked one's does; a second level that takes fewer cards than the unlock would show a locked plane ready.
+    [Fact]
+    public void Every_models_second_level_takes_at_least_the_cards_that_unlock_it()
+    {
+        var planes = Shipped.Value.Storage.Planes;
+        var early = planes.Where(p => p.PlaneLevel == 1)
+            .Select(first => (first, second: planes.Single(p => p.ModelId == first.ModelId && p.PlaneLevel == 2)))
+            .Where(pair => pair.second.EvolveCards < pair.first.EvolveCards)
+            .Select(pair => $"{pair.first.ServiceName}: unlock {pair.first.EvolveCards}, level 2 {pair.second.EvolveCards}")
+            .ToList();
+        Assert.True(early.Count == 0, string.Join("\n", early));
+    }
+
     // A card names what it changes, and on every plane it can be fitted to that figure must move, or the card is
     // fitted and paid for to no effect. Whole-number figures drop their fraction, so a small percent of a small
     // number is lost.
