@@ -38,7 +38,9 @@ public static class HeaderPanels
                 HomeParts.IconButton("SettingsButton", out _, Ui.TopRight, new Vector2(-12, -8), new Vector2(56, 54), "hangar/icon-settings",
                     36, "", hangar.Localized, hangar.Controller.onSettingsClicked));
         hangar.Home.AddChild(bar);
-        hangar.Home.AddChild(PilotCard(hangar, pilot));
+        // The card drops over the side column, so it lies on the main panel after the column's buttons, and so under
+        // every other panel.
+        hangar.Panels.First(p => p.Type == MyPanelType.MainPanel).Node.AddChild(PilotCard(hangar, pilot));
 
         NewLevel(hangar);
         Ratings(hangar);
