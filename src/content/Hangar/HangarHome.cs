@@ -309,7 +309,8 @@ public static class HangarHome
                 i.Kind = ImageKind.Sliced;
                 i.Color = Palette.Paper;
             });
-        field.AddChild(Ui.Label("ChangeNameText", out var typed, r => r.Stretch(new Insets(18, 8, 18, 8)), 30, Palette.Ink,
+        // The field is a dark pill, so the name is written in paper, as every other entry is.
+        field.AddChild(Ui.Label("ChangeNameText", out var typed, r => r.Stretch(new Insets(18, 8, 18, 8)), 30, Palette.Paper,
             align: TextAlign.Left));
         typed.OutlineWidth = 0;
         var input = field.Add<InputField>();
